@@ -1,0 +1,227 @@
+using com.nax.core.host;
+using com.nax.core.misc;
+
+namespace com.nax.core.graphics;
+
+/// <summary>
+/// Turns canvas-unit draws into the host's immediate-mode triangles and lines in an orthographic
+/// projection spanning 0..1 on both axes, with optional rectangle or circle masks for textured draws.
+/// </summary>
+public class RenderTextureDraw
+{
+    public const int MASK_TYPE_NONE = 0;
+    public const int MASK_TYPE_RECT = 1;
+    public const int MASK_TYPE_CIRCLE = 2;
+    public const string TEXTURE_SHADER = "Custom/SimpleTextureDrawShader";
+    public const string COLOR_SHADER = "Custom/ColorRectangleDrawShader";
+    private const float PI = 3.1415927f;
+    private const int CIRCLE_SEGMENTS = 36;
+
+    public int canvasWidth;
+    public int canvasHeight;
+    public int canvasX;
+    public int canvasY;
+    public float ratio = 1f;
+    public int maskType;
+    public float maskX, maskY, maskZ, maskW;
+    public IMaterial colorRectangleMaterial;
+
+    private readonly IDrawDevice device;
+
+    public RenderTextureDraw()
+    {
+        device = Platform.current.draw;
+        colorRectangleMaterial = device.createMaterial(COLOR_SHADER);
+    }
+
+    public void beginDraw(ITexture? canvas, int canvasX, int canvasY, int canvasWidth, int canvasHeight, float ratio, Color clearColor)
+    {
+        this.canvasX = canvasX;
+        this.canvasY = canvasY;
+        this.canvasWidth = canvasWidth;
+        this.canvasHeight = canvasHeight;
+        this.ratio = ratio;
+        if (canvas != null) device.setRenderTarget(canvas);
+        if (clearColor != Color.clear) device.clear(clearColor.r, clearColor.g, clearColor.b, clearColor.a);
+        device.loadOrtho();
+    }
+
+    public void endDraw() => device.setRenderTarget(null);
+
+    public void setRectMask(float x, float y, float width, float height)
+    {
+        maskType = MASK_TYPE_RECT;
+        maskX = x;
+        maskY = canvasHeight - y - height;
+        maskZ = width;
+        maskW = height;
+    }
+
+    public void setCircleMask(float x, float y, float radius)
+    {
+        maskType = MASK_TYPE_CIRCLE;
+        maskX = x;
+        maskY = canvasHeight - y;
+        maskZ = radius;
+        maskW = 0;
+    }
+
+    public void clearMask() => maskType = MASK_TYPE_NONE;
+
+    private float mapX(float x) => (x + canvasX) / canvasWidth;
+    private float mapY(float y) => 1f - (y + canvasY) / canvasHeight;
+
+    /// <summary>Sets tint, mask and pass on a texture material as every textured draw does.</summary>
+    private void applyTextureMaterial(IMaterial material, Color color, bool convertMask)
+    {
+        material.setColor("_Color", color.r, color.g, color.b, color.a);
+        material.setInt("_MaskType", maskType);
+        if (maskType != MASK_TYPE_NONE)
+        {
+            if (convertMask)
+                material.setVector("_MaskInfo", (maskX + canvasX) / ratio, (maskY - canvasY) / ratio, maskZ / ratio, maskW / ratio);
+            else
+                material.setVector("_MaskInfo", maskX, maskY, maskZ, maskW);
+            material.setPass(1);
+        }
+        else
+        {
+            material.setPass(color.isWhite ? 0 : 1);
+        }
+    }
+
+    public void drawTexture(IMaterial? material, TextureSettings? textureSettings, Vector2 position, float rotationAngle,
+        Vector2 scale, Vector2 pivotPoint, Color color)
+    {
+        if (material == null || textureSettings == null) return;
+        float w = textureSettings.width * scale.x;
+        float h = textureSettings.height * scale.y;
+        float px = pivotPoint.x * w;
+        float py = (1f - pivotPoint.y) * h;
+        float theta = rotationAngle * PI / 180f;
+        float baseX = mapX(position.x);
+        float baseY = mapY(position.y);
+        float cos = System.MathF.Cos(theta), sin = System.MathF.Sin(theta);
+
+        // Corner offsets from the pivot, turned by theta (a positive angle turns counter-clockwise).
+        corner(0 - px, 0 - py, cos, sin, baseX, baseY, out float x1, out float y1);
+        corner(0 - px, h - py, cos, sin, baseX, baseY, out float x2, out float y2);
+        corner(w - px, h - py, cos, sin, baseX, baseY, out float x3, out float y3);
+        corner(w - px, 0 - py, cos, sin, baseX, baseY, out float x4, out float y4);
+
+        applyTextureMaterial(material, color, true);
+        Vector2[] uv = textureSettings.uv;
+        device.begin(DrawMode.Triangles);
+        device.color(color.r, color.g, color.b, color.a);
+        device.texCoord(uv[0].x, uv[0].y); device.vertex(x1, y1, 0);
+        device.texCoord(uv[1].x, uv[1].y); device.vertex(x2, y2, 0);
+        device.texCoord(uv[2].x, uv[2].y); device.vertex(x3, y3, 0);
+        device.texCoord(uv[2].x, uv[2].y); device.vertex(x3, y3, 0);
+        device.texCoord(uv[3].x, uv[3].y); device.vertex(x4, y4, 0);
+        device.texCoord(uv[0].x, uv[0].y); device.vertex(x1, y1, 0);
+        device.end();
+    }
+
+    private void corner(float dx, float dy, float cos, float sin, float baseX, float baseY, out float vx, out float vy)
+    {
+        float rx = dx * cos - dy * sin;
+        float ry = dx * sin + dy * cos;
+        vx = baseX + rx / canvasWidth;
+        vy = baseY + ry / canvasHeight;
+    }
+
+    public void drawPolyTexture(IMaterial? material, TextureSettings? textureSettings, Vector2 position, Vector2[] vertices,
+        Vector2[] uv, Color color)
+    {
+        if (material == null || textureSettings == null || vertices.Length < 3 || uv.Length < 3) return;
+        applyTextureMaterial(material, color, true);
+        float bw = textureSettings.baseWidth, bh = textureSettings.baseHeight;
+        device.begin(DrawMode.Triangles);
+        device.color(color.r, color.g, color.b, color.a);
+        for (int i = 0; i < 3; i++)
+        {
+            float u = textureSettings.x / bw + textureSettings.width / bw * uv[i].x;
+            float v = -textureSettings.y / bh - textureSettings.height / bh * uv[i].y;
+            device.texCoord(u, v);
+            device.vertex(mapX(position.x + vertices[i].x), mapY(position.y + vertices[i].y), 0);
+        }
+        device.end();
+    }
+
+    private void beginColor(DrawMode mode, Color color)
+    {
+        colorRectangleMaterial.setPass(0);
+        device.begin(mode);
+        device.color(color.r, color.g, color.b, color.a);
+    }
+
+    private void colorVertex(float x, float y) => device.vertex(mapX(x), mapY(y), 0);
+
+    public void drawColorRectangle(Color color, Vector2 position, Vector2 size)
+    {
+        float l = position.x, t = position.y, r = position.x + size.x, b = position.y + size.y;
+        beginColor(DrawMode.Triangles, color);
+        colorVertex(l, t);
+        colorVertex(l, b);
+        colorVertex(r, b);
+        colorVertex(r, b);
+        colorVertex(r, t);
+        colorVertex(l, t);
+        device.end();
+    }
+
+    public void drawColorLine(Color color, Vector2[] points)
+    {
+        for (int k = 0; k + 1 < points.Length; k++)
+        {
+            beginColor(DrawMode.Lines, color);
+            colorVertex(points[k].x, points[k].y);
+            colorVertex(points[k + 1].x, points[k + 1].y);
+            device.end();
+        }
+    }
+
+    public void drawColorTriangle(Color color, Vector2[] points)
+    {
+        beginColor(DrawMode.Triangles, color);
+        for (int i = 0; i + 2 < points.Length; i += 3)
+        {
+            colorVertex(points[i].x, points[i].y);
+            colorVertex(points[i + 1].x, points[i + 1].y);
+            colorVertex(points[i + 2].x, points[i + 2].y);
+        }
+        device.end();
+    }
+
+    public void drawColorShape(Color color, Vector2[] points, int[]?[] triangleIndexes)
+    {
+        beginColor(DrawMode.Triangles, color);
+        foreach (int[]? list in triangleIndexes)
+        {
+            if (list == null) continue;
+            for (int i = 0; i + 2 < list.Length; i += 3)
+            {
+                colorVertex(points[list[i]].x, points[list[i]].y);
+                colorVertex(points[list[i + 1]].x, points[list[i + 1]].y);
+                colorVertex(points[list[i + 2]].x, points[list[i + 2]].y);
+            }
+        }
+        device.end();
+    }
+
+    public void drawColorCircle(Color color, Vector2 position, float radius)
+    {
+        float cx = mapX(position.x), cy = mapY(position.y);
+        float rx = radius / canvasWidth, ry = radius / canvasHeight;
+        beginColor(DrawMode.Triangles, color);
+        for (int i = 0; i < CIRCLE_SEGMENTS; i++)
+        {
+            float a0 = 2 * PI * i / CIRCLE_SEGMENTS;
+            float a1 = 2 * PI * (i + 1) / CIRCLE_SEGMENTS;
+            device.vertex(cx, cy, 0);
+            device.vertex(cx + rx * System.MathF.Cos(a0), cy + ry * System.MathF.Sin(a0), 0);
+            device.vertex(cx + rx * System.MathF.Cos(a1), cy + ry * System.MathF.Sin(a1), 0);
+        }
+        device.end();
+    }
+}

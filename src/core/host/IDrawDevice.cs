@@ -1,0 +1,63 @@
+namespace com.nax.core.host;
+
+/// <summary>Primitive kinds of an immediate-mode batch.</summary>
+public enum DrawMode { Triangles = 0, Lines = 1 }
+
+/// <summary>
+/// A texture decoded from a PNG. Pixels stay readable on the CPU so that
+/// collision maps can be built from their alpha.
+/// </summary>
+public interface ITexture
+{
+    int width { get; }
+    int height { get; }
+    /// <summary>Alpha 0..255 of the pixel at (x, y), counted from the image's top-left; 0 outside.</summary>
+    byte getAlpha(int x, int y);
+    /// <summary>Releases the GPU side; pixel reads keep working.</summary>
+    void release();
+}
+
+/// <summary>
+/// A material of one of the two shader programs:
+/// "Custom/SimpleTextureDrawShader" (parameters "_MainTex", "_Color", "_MaskType", "_MaskInfo"; passes 0 and 1)
+/// and "Custom/ColorRectangleDrawShader" (vertex colour; pass 0).
+/// Parameters are set first, then a pass is activated, then geometry is sent.
+/// </summary>
+public interface IMaterial
+{
+    string shaderName { get; }
+    void setTexture(string name, ITexture? texture);
+    void setColor(string name, float r, float g, float b, float a);
+    void setInt(string name, int value);
+    void setVector(string name, float x, float y, float z, float w);
+    /// <summary>Makes this material and the given pass current for the geometry that follows.</summary>
+    void setPass(int pass);
+}
+
+/// <summary>
+/// The host's immediate-mode drawing. Coordinates are sent in the orthographic
+/// projection set by <see cref="loadOrtho"/>: (0, 0) the bottom-left and (1, 1) the top-right
+/// of the render target. Texture coordinates follow the atlas convention: u to the right,
+/// v zero or negative from the image's top row downward, wrapping around.
+/// Draws are painted in call order with alpha blending and no depth test.
+/// </summary>
+public interface IDrawDevice
+{
+    IMaterial createMaterial(string shaderName);
+    /// <summary>Selects an off-screen texture as render target, or the screen for null.</summary>
+    void setRenderTarget(ITexture? target);
+    void clear(float r, float g, float b, float a);
+    void loadOrtho();
+    void begin(DrawMode mode);
+    void color(float r, float g, float b, float a);
+    void texCoord(float u, float v);
+    void vertex(float x, float y, float z);
+    void end();
+}
+
+/// <summary>Decodes PNG files into textures.</summary>
+public interface ITextureFactory
+{
+    /// <summary>The decoded texture, or null when the bytes are not a readable PNG.</summary>
+    ITexture? decodePng(byte[] data, string name);
+}
