@@ -1,0 +1,70 @@
+using com.nax.core.graphics;
+using com.nax.core.misc;
+
+namespace com.nax.brimvanemb.scenes;
+
+/// <summary>Builds the scene of each code.</summary>
+public static class SceneFactory
+{
+    public static IScene? create(ScenesManager manager, int code) => code switch
+    {
+        ScenesCodes.SCENE_INTRO_PRELOAD => new PlainScene(manager, code),
+        _ => new PlainScene(manager, code),
+    };
+}
+
+/// <summary>
+/// A plain coloured screen standing in for a scene: the first one waits for the common resources
+/// and moves on, the others go back to the title on the back key, and the title quits.
+/// </summary>
+public class PlainScene : SScene
+{
+    public readonly int code;
+    private int frames;
+
+    public PlainScene(ScenesManager manager, int code) : base(manager)
+    {
+        this.code = code;
+        if (code == ScenesCodes.SCENE_INTRO_PRELOAD)
+        {
+            fadeMode = FADE_MODE_ALPHA;
+            manager.resourcesManager.onResourcesLoaded += onCommonLoaded;
+        }
+        onInitialized();
+    }
+
+    private void onCommonLoaded()
+    {
+        resourcesManager.onResourcesLoaded -= onCommonLoaded;
+        close(ScenesCodes.SCENE_INTRO_LOGO, false);
+    }
+
+    public override void playFadeOutSound()
+    {
+        if (code != ScenesCodes.SCENE_INTRO_PRELOAD) base.playFadeOutSound();
+    }
+
+    public override void makeAction(GameAction action)
+    {
+        if (isAnimated() || action.action != GameAction.BACK_BUTTON_PRESSED) return;
+        if (code == ScenesCodes.SCENE_INTRO_MAIN) com.nax.core.host.Platform.current.app.quit();
+        else close(ScenesCodes.SCENE_INTRO_MAIN, false);
+    }
+
+    public override void update()
+    {
+        frames++;
+        if (code == ScenesCodes.SCENE_INTRO_LOGO && frames == 60 && !isAnimated()) close(ScenesCodes.SCENE_INTRO_MAIN, false);
+        base.update();
+    }
+
+    public override void redraw(GameCanvas canvas)
+    {
+        float hue = code / 12f;
+        canvas.drawColorRectangle(new Color(0.25f + 0.5f * hue, 0.45f, 0.75f - 0.5f * hue, 1), new Vector2(0, 0),
+            new Vector2(GameManager.GAME_WIDTH, GameManager.GAME_HEIGHT));
+        base.redraw(canvas);
+    }
+
+    public override void destroy() => resourcesManager.onResourcesLoaded -= onCommonLoaded;
+}
