@@ -1,0 +1,90 @@
+using Brimvane.Headless;
+using com.nax.brimvanemb;
+using com.nax.brimvanemb.scenes;
+using com.nax.core.graphics;
+using Xunit;
+
+namespace Brimvane.Tests.Shell;
+
+internal sealed class FadeScene : SScene
+{
+    public int updates, destroyed;
+    public FadeScene(ScenesManager manager, int mode) : base(manager)
+    {
+        fadeMode = mode;
+        onInitialized();
+    }
+
+    public override void update()
+    {
+        updates++;
+        base.update();
+    }
+
+    public override void destroy() => destroyed++;
+}
+
+public class FadeTests
+{
+    private static (HeadlessHost host, GameManager game) start()
+    {
+        var host = new HeadlessHost(1000, 1000, dataFolder: null);
+        var game = new GameManager();
+        host.run(game);
+        host.step();
+        return (host, game);
+    }
+
+    [Theory]
+    [InlineData(0, 28)]
+    [InlineData(1, 20)]
+    public void fadeInHoldsInputForItsSteps(int mode, int steps)
+    {
+        var (host, game) = start();
+        var scene = new FadeScene(game.scenesManager!, mode);
+        game.scenesManager!.scene = scene;
+        host.step(); // first redraw starts the fade
+        int n = scene.updates;
+        while (scene.isAnimated() && scene.updates < 100) host.step();
+        Assert.Equal(steps, scene.updates - n);
+    }
+
+    [Theory]
+    [InlineData(0, 7)]
+    [InlineData(1, 20)]
+    public void fadeOutSwitchesOnItsStep(int mode, int step)
+    {
+        var (host, game) = start();
+        var scene = new FadeScene(game.scenesManager!, mode);
+        game.scenesManager!.scene = scene;
+        host.step(60);
+        Assert.False(scene.isAnimated());
+        int n = scene.updates;
+        scene.close(ScenesCodes.SCENE_INTRO_ABOUT, false);
+        while (game.scenesManager.scene == scene && scene.updates < n + 100) host.step();
+        Assert.Equal(step, scene.updates - n);
+        Assert.Equal(1, scene.destroyed);
+        Assert.NotSame(scene, game.scenesManager.scene);
+        Assert.Contains(host.log.lines, l => l.EndsWith("scene " + ScenesCodes.SCENE_INTRO_ABOUT));
+    }
+
+    [Fact]
+    public void closeWithoutAnimationSwitchesAtOnce()
+    {
+        var (host, game) = start();
+        var scene = new FadeScene(game.scenesManager!, 0);
+        game.scenesManager!.scene = scene;
+        scene.close(ScenesCodes.SCENE_MENU_CHAPTERS, true);
+        Assert.Equal(1, scene.destroyed);
+        Assert.NotSame(scene, game.scenesManager.scene);
+    }
+
+    [Fact]
+    public void unknownSceneCodeLeavesNoScene()
+    {
+        var (host, game) = start();
+        game.scenesManager!.setScene(12);
+        Assert.Null(game.scenesManager.scene);
+        host.step();
+    }
+}
