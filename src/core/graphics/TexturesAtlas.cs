@@ -1,0 +1,90 @@
+using System.Collections.Generic;
+using com.nax.core.host;
+using com.nax.core.misc;
+
+namespace com.nax.core.graphics;
+
+/// <summary>One loaded texture with the material bound to it and its named rectangles.</summary>
+public class TexturesAtlas
+{
+    public string url { get; set; }
+    public IMaterial? material { get; set; }
+    /// <summary>The rectangles in the order they were added.</summary>
+    public List<TextureSettings> settings = new List<TextureSettings>();
+    public ITexture? texture;
+
+    public int width => texture?.width ?? 0;
+    public int height => texture?.height ?? 0;
+
+    public TexturesAtlas(string url)
+    {
+        this.url = url;
+    }
+
+    /// <summary>Installs the decoded image: binds it to a new material, adds the whole-texture rectangle and works out every rectangle's uv.</summary>
+    public void setTextureAtlas(ITexture texture)
+    {
+        this.texture = texture;
+        material = Platform.current.draw.createMaterial(RenderTextureDraw.TEXTURE_SHADER);
+        material.setTexture("_MainTex", texture);
+        addTextureSettings(null, 0, 0, texture.width, texture.height);
+        for (int i = 0; i < settings.Count; i++) calcTextureUVSettings(settings[i]);
+    }
+
+    /// <summary>Adds a named rectangle, or replaces in place the first one of the same name.</summary>
+    public void addTextureSettings(string? textureName, int x, int y, int width, int height)
+    {
+        var record = new TextureSettings(textureName, width, height, x, y, width, height);
+        if (texture != null) calcTextureUVSettings(record);
+        for (int i = 0; i < settings.Count; i++)
+        {
+            if (settings[i].textureName == textureName)
+            {
+                settings[i] = record;
+                return;
+            }
+        }
+        settings.Add(record);
+    }
+
+    /// <summary>Fills the record's corner texture coordinates from this atlas's texture size (v runs zero and below from the top row).</summary>
+    public void calcTextureUVSettings(TextureSettings textureSettings)
+    {
+        if (texture == null || texture.width <= 0 || texture.height <= 0) return;
+        float tw = texture.width, th = texture.height;
+        float u0 = textureSettings.x / tw;
+        float u1 = u0 + textureSettings.width / tw;
+        float vTop = -textureSettings.y / th;
+        float vBottom = vTop - textureSettings.height / th;
+        textureSettings.uv[0] = new Vector2(u0, vBottom);
+        textureSettings.uv[1] = new Vector2(u0, vTop);
+        textureSettings.uv[2] = new Vector2(u1, vTop);
+        textureSettings.uv[3] = new Vector2(u1, vBottom);
+    }
+
+    /// <summary>The first rectangle of that name (null finds the whole texture), or null.</summary>
+    public TextureSettings? getTextureSettings(string? textureName)
+    {
+        for (int i = 0; i < settings.Count; i++)
+            if (settings[i].textureName == textureName) return settings[i];
+        return null;
+    }
+
+    /// <summary>Draws a named rectangle; the angle goes to the canvas as it is (counter-clockwise).</summary>
+    public void drawTexture(GameCanvas gameCanvas, string? textureName, Vector2 position, float rotationAngle, Vector2 scale,
+        Vector2 pivotPoint, float alpha)
+    {
+        TextureSettings? record = getTextureSettings(textureName);
+        if (record == null) return;
+        gameCanvas.drawTexture(material, record, position, rotationAngle, scale, pivotPoint, new Color(1, 1, 1, alpha));
+    }
+
+    /// <summary>Releases the texture and the material; the atlas draws nothing afterwards.</summary>
+    public void destroy()
+    {
+        texture?.release();
+        texture = null;
+        material = null;
+        settings.Clear();
+    }
+}
