@@ -39,7 +39,9 @@ public class FrameLoopTests
     [Fact]
     public void startSetsThirtyFramesWithoutVsync()
     {
-        var (host, game, _) = start(1280, 720);
+        var host = new HeadlessHost(1280, 720, dataFolder: null);
+        var game = new GameManager();
+        host.run(game);
         Assert.Equal(30, host.targetFrameRate);
         Assert.Equal(0, host.vSyncCount);
         Assert.Equal(new Vector2(-1, -1), game.gameAction.startPosition);
