@@ -55,7 +55,8 @@ public sealed class UrlOpener : IUrlOpener
             string query;
             try
             {
-                query = Uri.UnescapeDataString(url.Substring(MARKET_SEARCH.Length));
+                // A query string: '+' stands for a space ("pub:NAX+Lantern").
+                query = Uri.UnescapeDataString(url.Substring(MARKET_SEARCH.Length).Replace('+', ' '));
             }
             catch (UriFormatException)
             {
