@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Runtime.InteropServices;
 using com.nax.brimvanemb;
 using com.nax.core.host;
 using Raylib_cs;
@@ -26,7 +27,8 @@ public sealed class DesktopHost : IAppHost
     private DesktopInput? input;
     private AdStandIn? ads;
     private IGameComponent? game;
-    private bool quitRequested;
+    private volatile bool quitRequested;
+    private int signalsSeen;
     private bool destroyed;
     private bool screenshotTaken;
     private int exitCode;
@@ -106,6 +108,12 @@ public sealed class DesktopHost : IAppHost
             new DesktopLocale(), ads, new DesktopRandom(), log);
         Platform.install(platform);
 
+        // Ctrl+C, a closed terminal or a plain kill end the game like closing the window, so the
+        // save is written; a second signal ends the process at once.
+        var signals = new List<PosixSignalRegistration>();
+        foreach (PosixSignal signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP })
+            signals.Add(PosixSignalRegistration.Create(signal, onSignal));
+
         try
         {
             game = createGame();
@@ -118,7 +126,15 @@ public sealed class DesktopHost : IAppHost
             exitCode = 1;
         }
         shutdown();
+        foreach (PosixSignalRegistration r in signals) r.Dispose();
         return exitCode;
+    }
+
+    private void onSignal(PosixSignalContext context)
+    {
+        if (System.Threading.Interlocked.Increment(ref signalsSeen) > 1) return;
+        context.Cancel = true;
+        quitRequested = true;
     }
 
     private void loop()
