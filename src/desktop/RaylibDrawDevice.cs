@@ -143,6 +143,7 @@ void main()
     private bool skipping;
     private bool warnedTarget, warnedTexture;
     private RaylibRenderTarget? activeTarget;
+    private readonly System.Collections.Generic.List<RaylibRenderTarget> renderTargets = new System.Collections.Generic.List<RaylibRenderTarget>();
 
     /// <summary>Batch flushes so far in the frame being drawn, and in the last finished frame.</summary>
     public int flushesThisFrame { get; private set; }
@@ -182,6 +183,7 @@ void main()
         Raylib.EndShaderMode();
         if (activeTarget != null) Raylib.EndTextureMode();
         activeTarget = null;
+        foreach (RaylibRenderTarget t in renderTargets.ToArray()) t.release();
         foreach (Shader s in new[] { texturePlain, textureTinted, colorShader })
             if (s.Id != 0 && s.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(s);
         ready = false;
@@ -202,7 +204,15 @@ void main()
     }
 
     /// <summary>An off-screen texture that can be made the render target.</summary>
-    public RaylibRenderTarget createRenderTarget(int width, int height) => new RaylibRenderTarget(width, height);
+    public RaylibRenderTarget createRenderTarget(int width, int height)
+    {
+        var target = new RaylibRenderTarget(this, width, height);
+        renderTargets.Add(target);
+        return target;
+    }
+
+    internal bool gpuReady => ready;
+    internal void forget(RaylibRenderTarget target) => renderTargets.Remove(target);
 
     public void setRenderTarget(ITexture? target)
     {
@@ -370,22 +380,25 @@ void main()
 /// <summary>An off-screen texture the game can draw into.</summary>
 public sealed class RaylibRenderTarget : ITexture
 {
+    private readonly RaylibDrawDevice device;
     internal RenderTexture2D texture;
     public int width { get; }
     public int height { get; }
 
-    internal RaylibRenderTarget(int width, int height)
+    internal RaylibRenderTarget(RaylibDrawDevice device, int width, int height)
     {
+        this.device = device;
         this.width = width;
         this.height = height;
-        texture = Raylib.LoadRenderTexture(width, height);
+        if (device.gpuReady) texture = Raylib.LoadRenderTexture(width, height);
     }
 
     public byte getAlpha(int x, int y) => 0;
 
     public void release()
     {
-        if (texture.Id != 0) Raylib.UnloadRenderTexture(texture);
+        if (texture.Id != 0 && device.gpuReady) Raylib.UnloadRenderTexture(texture);
         texture = default;
+        device.forget(this);
     }
 }
