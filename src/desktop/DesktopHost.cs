@@ -70,8 +70,20 @@ public sealed class DesktopHost : IAppHost
     {
         log = new DesktopLog(() => platform?.frame ?? 0, Console.Error);
         string? data = dataFolder(options.dataDir, Environment.GetEnvironmentVariable);
-        if (data != null && !log.openFile(data)) data = null;
-        if (data == null) log.log(LogLevel.Warning, "Host: no data folder; progress will not be kept after the game closes");
+        if (data != null)
+        {
+            try
+            {
+                Directory.CreateDirectory(data);
+                log.openFile(data);
+            }
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+            {
+                log.log(LogLevel.Warning, "Host: cannot create the save folder " + data + " (" + e.Message + ")");
+                data = null;
+            }
+        }
+        if (data == null) log.log(LogLevel.Warning, "Host: no save folder; progress will not be kept after the game closes");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -98,7 +110,7 @@ public sealed class DesktopHost : IAppHost
         audio.init();
 
         string assets = options.assetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets");
-        if (!Directory.Exists(assets)) log.log(LogLevel.Warning, "Host: the data folder " + assets + " does not exist; nothing can be loaded");
+        if (!Directory.Exists(assets)) log.log(LogLevel.Warning, "Host: the assets folder " + assets + " does not exist; nothing can be loaded");
         var files = new DesktopFiles(assets, log);
         input = new DesktopInput(script);
         var preferences = new PreferencesStore(data, log);
