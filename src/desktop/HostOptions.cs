@@ -21,7 +21,7 @@ public sealed class HostOptions
         "  --screenshot FILE   write the last drawn frame as a PNG file\n" +
         "  --input FILE        replay scripted mouse input (lines: FRAME down|move|up|back X Y, canvas units)\n" +
         "  --data-dir DIR      where save.json and game.log live (default $XDG_DATA_HOME/brimvane)\n" +
-        "  --assets DIR        the game's data folder (default: assets next to the executable)\n" +
+        "  --assets DIR        the game's assets folder (default: assets next to the executable)\n" +
         "  --ads on|off|fail   advertising stand-in: show cards, never load, or fail every load and show\n" +
         "  --help              print this help\n";
 
