@@ -64,7 +64,8 @@ public class Inventory
         s.addInventoryItem(game.levelId, id, pageIndex + MAX_COUNT);
         if (getItemsCount() <= MAX_COUNT) return;
         int index = indexOf(id);
-        if (index >= 0) pageIndex = index - (MAX_COUNT - 1);
+        if (index < 0) return;
+        pageIndex = index - (MAX_COUNT - 1);
         onInventoryUpdated?.Invoke(true);
     }
 
