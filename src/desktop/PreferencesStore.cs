@@ -39,6 +39,28 @@ public sealed class PreferencesStore : IPreferences
 
     public bool hasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>
+    /// A short fingerprint of every key and value, independent of their order: two stores with the
+    /// same contents have the same checksum. Logged with each completed write.
+    /// </summary>
+    public string checksum()
+    {
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        uint hash = 2166136261;
+        foreach (string key in keys)
+        {
+            object v = values[key];
+            string entry = key + (v is int i ? "=i" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) : "=s" + (string)v) + "\n";
+            foreach (char c in entry)
+            {
+                hash ^= c;
+                hash *= 16777619;
+            }
+        }
+        return hash.ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     public int getInt(string key, int defaultValue) =>
         values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
 
@@ -86,6 +108,8 @@ public sealed class PreferencesStore : IPreferences
             File.Move(temp, path, true);
             mainIsGood = true;
             dirty = false;
+            // One line per completed write: a crash check compares the store it finds on disk with it.
+            log.log(LogLevel.Info, "Save written (" + values.Count + " values, checksum " + checksum() + ")");
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
