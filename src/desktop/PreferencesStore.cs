@@ -18,6 +18,7 @@ public sealed class PreferencesStore : IPreferences
     public const string FILE_NAME = "save.json";
     public const string BACKUP_SUFFIX = ".bak";
     public const string TEMP_SUFFIX = ".tmp";
+    public const string DAMAGED_SUFFIX = ".damaged";
 
     private readonly Dictionary<string, object> values = new Dictionary<string, object>(StringComparer.Ordinal);
     private readonly ILog log;
@@ -135,14 +136,31 @@ public sealed class PreferencesStore : IPreferences
             mainIsGood = true;
             return;
         }
+        // The next write replaces save.json: keep the damaged one aside, as it may be the only copy of the latest progress.
+        string kept = keepDamaged();
         string backup = path + BACKUP_SUFFIX;
         if (File.Exists(backup) && tryRead(backup, out string? backupProblem))
         {
-            log.log(LogLevel.Warning, "Preferences: " + path + " is " + problem + "; restored the save from " + FILE_NAME + BACKUP_SUFFIX);
+            log.log(LogLevel.Warning, "Preferences: " + path + " is " + problem + "; restored the save from " + FILE_NAME + BACKUP_SUFFIX + kept);
             dirty = true;
             return;
         }
-        log.log(LogLevel.Warning, "Preferences: " + path + " is " + problem + " and there is no readable backup; starting with an empty save");
+        log.log(LogLevel.Warning, "Preferences: " + path + " is " + problem + " and there is no readable backup; starting with an empty save" + kept);
+    }
+
+    /// <summary>Copies a damaged save.json to save.json.damaged; says so for the log line, or nothing when it cannot.</summary>
+    private string keepDamaged()
+    {
+        try
+        {
+            if (!File.Exists(path!)) return "";
+            File.Copy(path!, path + DAMAGED_SUFFIX, true);
+            return " (the damaged file is kept as " + FILE_NAME + DAMAGED_SUFFIX + ")";
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            return "";
+        }
     }
 
     /// <summary>Fills the store from the file; on failure the store is left empty and problem says why.</summary>

@@ -48,6 +48,29 @@ public sealed class GameRun
         }
     }
 
+    /// <summary>A press on one frame and a release on the next, at one canvas point.</summary>
+    public void tap(float x, float y, int framesAfter = 1)
+    {
+        host.mouseDown(x, y);
+        step();
+        host.mouseUp(x, y);
+        step(framesAfter);
+    }
+
+    /// <summary>Presses, moves one step a frame, and releases while still moving (a fling).</summary>
+    public void drag(float x1, float y1, float x2, float y2, int steps = 10)
+    {
+        host.mouseDown(x1, y1);
+        step();
+        for (int i = 1; i <= steps; i++)
+        {
+            host.mouseMove(x1 + (x2 - x1) * i / steps, y1 + (y2 - y1) * i / steps);
+            step();
+        }
+        host.mouseUp(x2, y2);
+        step();
+    }
+
     /// <summary>The current scene takes input: loaded and its fade over (or its load failed, so only the back key works).</summary>
     public bool ready => scene is SScene s && (s.loadFailed || s.isInitialized() && !s.isAnimated());
 
@@ -99,6 +122,18 @@ public sealed class GameRun
         trail = string.Join(" > ", seen);
         return -1;
     }
+}
+
+/// <summary>Which parts of the game stand in place of their stand-ins in this build.</summary>
+public static class GameParts
+{
+    private static bool has(string type) => typeof(GameManager).Assembly.GetType(type) != null;
+
+    /// <summary>The front-end scenes (title, menus, story frames) are the real ones.</summary>
+    public static bool frontEnd => has("com.nax.brimvanemb.scenes.introMain.IntroMain");
+
+    /// <summary>Chapter 1 has its own controller, elements and mini-games.</summary>
+    public static bool chapter1 => has("com.nax.brimvanemb.scenes.game.level1.Level1");
 }
 
 /// <summary>Scene codes of the scenes as they stand, whichever classes stand for them.</summary>
@@ -194,9 +229,15 @@ public sealed class SaveChecker
     {
         var copy = new HeadlessPreferences();
         foreach (var kv in store) copy.values[kv.Key] = kv.Value;
+        return load(copy);
+    }
+
+    /// <summary>A settings manager read from the given store.</summary>
+    public static SettingsManager load(IPreferences store)
+    {
         Platform platform = Platform.current;
         IPreferences before = platform.preferences;
-        platform.preferences = copy;
+        platform.preferences = store;
         try
         {
             return new SettingsManager();
