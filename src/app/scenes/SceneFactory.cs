@@ -1,3 +1,4 @@
+using com.nax.brimvanemb.scenes.game;
 using com.nax.core.graphics;
 using com.nax.core.misc;
 
@@ -9,6 +10,7 @@ public static class SceneFactory
     public static IScene? create(ScenesManager manager, int code) => code switch
     {
         ScenesCodes.SCENE_INTRO_PRELOAD => new PlainScene(manager, code),
+        ScenesCodes.SCENE_GAME => new Game(manager),
         _ => new PlainScene(manager, code),
     };
 }
