@@ -6,8 +6,7 @@ namespace com.nax.brimvanemb.scenes.game;
 
 /// <summary>
 /// A chapter without its scenery yet: an empty panorama ring of the chapter's length over a plain
-/// background marked every 100 level units, so that the ring can be scrolled and entered. It loads
-/// the chapter's first atlas (for the inventory sprite) and its sound library like a real chapter.
+/// background marked every 100 level units, so that the ring can be scrolled and entered.
 /// </summary>
 public class PlainLevel : ILevel
 {
@@ -41,9 +40,8 @@ public class PlainLevel : ILevel
             _ => new Color(0.3f, 0.32f, 0.4f, 1),
         };
         game.levelXStartOffset = startOffset;
-        levelResources = new PlainLevelResources(game.resourcesManager, levelNumber);
+        levelResources = new PlainLevelResources(game.resourcesManager);
         levelResources.onResourcesLoaded += onLevelResourcesLoaded;
-        levelResources.onResourcesFailed += onLevelResourcesFailed;
         levelResources.load();
     }
 
@@ -54,8 +52,6 @@ public class PlainLevel : ILevel
         game.help = new SLevelHelp(game);
         game.onLevelInitialized();
     }
-
-    public void onLevelResourcesFailed(string what) => game.onLoadFailed(what);
 
     public void playMusic()
     {
@@ -92,7 +88,6 @@ public class PlainLevel : ILevel
     public void destroy()
     {
         levelResources.onResourcesLoaded -= onLevelResourcesLoaded;
-        levelResources.onResourcesFailed -= onLevelResourcesFailed;
         levelResources.destroy();
     }
 }
