@@ -32,6 +32,7 @@ public class TextsProvider
     public IEnumerator loadInternal(string url)
     {
         string path = url + ".json";
+        missingKeys.Clear();
         AssetFileRead read = AssetFileRead.start(path);
         while (read.pending) yield return null;
 
@@ -75,8 +76,24 @@ public class TextsProvider
     /// <summary>The text of a key, or the key itself when there is none, with its parameters put in.</summary>
     public string getText(string key, string[]? paramPairs)
     {
-        string value = textsDictionary.TryGetValue(key, out string? text) ? text : key;
+        string value;
+        if (textsDictionary.TryGetValue(key, out string? text)) value = text;
+        else
+        {
+            value = key;
+            noteMissing(key);
+        }
         return replaceParams(value, paramPairs);
+    }
+
+    /// <summary>Keys asked for while texts were loaded that the texts file lacks; each is logged once.</summary>
+    public readonly HashSet<string> missingKeys = new HashSet<string>();
+
+    private void noteMissing(string key)
+    {
+        if (!loaded || missingKeys.Contains(key)) return;
+        missingKeys.Add(key);
+        com.nax.core.host.Debug.logWarning("Missing text: " + key);
     }
 
     /// <summary>Replaces "$name" by its value for each name-value pair in order, each pair on the result of the one before.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using com.nax.core.host;
 
 namespace com.nax.core.sounds;
 
@@ -87,10 +88,14 @@ public class SoundsProvider
 
     public void setSoundVolume(string name, float volume) => findLib(name)?.setSoundVolume(name, volume);
 
+    /// <summary>Sound names asked for that no loaded library lists; each is logged once.</summary>
+    public readonly HashSet<string> missingSounds = new HashSet<string>();
+
     private SoundsLib? findLib(string name)
     {
         for (int i = 0; i < cachedLibs.Count; i++)
             if (cachedLibs[i].soundExist(name)) return cachedLibs[i];
+        if (missingSounds.Add(name)) Debug.logWarning("Unknown sound: " + name);
         return null;
     }
 }
