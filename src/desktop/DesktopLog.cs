@@ -1,0 +1,77 @@
+using System;
+using System.IO;
+using System.Text;
+using com.nax.core.host;
+
+namespace Brimvane.Desktop;
+
+/// <summary>The game's log: one line an event, "[frame] Level: message", on stderr and in game.log.</summary>
+public sealed class DesktopLog : ILog, IDisposable
+{
+    public const string FILE_NAME = "game.log";
+
+    private readonly Func<long> frame;
+    private StreamWriter? file;
+    private readonly TextWriter? console;
+
+    public DesktopLog(Func<long> frame, TextWriter? console)
+    {
+        this.frame = frame;
+        this.console = console;
+    }
+
+    /// <summary>Starts writing game.log in the folder (a fresh file each run); false when it cannot be written.</summary>
+    public bool openFile(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var stream = new FileStream(Path.Combine(folder, FILE_NAME), FileMode.Create, FileAccess.Write, FileShare.Read);
+            file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            return true;
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            log(LogLevel.Warning, "Log: cannot write " + Path.Combine(folder, FILE_NAME) + " (" + e.Message + "); logging to stderr only");
+            return false;
+        }
+    }
+
+    public void log(LogLevel level, string message)
+    {
+        string line = "[" + frame() + "] " + level + ": " + message;
+        console?.WriteLine(line);
+        if (file == null) return;
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException || e is ObjectDisposedException)
+        {
+            file = null;
+            console?.WriteLine("[" + frame() + "] Warning: Log: game.log stopped (" + e.Message + ")");
+        }
+    }
+
+    public void Dispose()
+    {
+        file?.Dispose();
+        file = null;
+    }
+}
+
+/// <summary>Unseeded uniform floats in a closed range.</summary>
+public sealed class DesktopRandom : IRandom
+{
+    private readonly Random rng = new Random();
+
+    public float range(float min, float max)
+    {
+        // Next(0, int.MaxValue) gives 0 .. int.MaxValue - 1, so the fraction reaches both 0 and 1.
+        double t = rng.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
+        float f = (float)(min + t * (max - min));
+        if (f < min) f = min;
+        if (f > max) f = max;
+        return f;
+    }
+}

@@ -1,0 +1,300 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using com.nax.core.host;
+using Raylib_cs;
+
+namespace Brimvane.Desktop;
+
+/// <summary>
+/// A decoded Ogg Vorbis clip: a sound effect held whole as a raylib Sound, or a music track
+/// streamed from a native copy of the file (raylib reads the file's bytes while it plays).
+/// Without a sound device only the length is kept and nothing is heard.
+/// </summary>
+public sealed class RaylibClip : IAudioClip
+{
+    public string name { get; }
+    public float lengthSeconds { get; }
+    public readonly bool stream;
+    internal Sound sound;
+    internal bool hasSound;
+    internal Music music;
+    internal bool hasMusic;
+    private IntPtr data;
+    private readonly RaylibAudio audio;
+    public bool released { get; private set; }
+
+    internal RaylibClip(RaylibAudio audio, string name, float lengthSeconds, bool stream)
+    {
+        this.audio = audio;
+        this.name = name;
+        this.lengthSeconds = lengthSeconds;
+        this.stream = stream;
+    }
+
+    internal void setSound(Sound sound)
+    {
+        this.sound = sound;
+        hasSound = true;
+    }
+
+    internal void setMusic(Music music, IntPtr data)
+    {
+        this.music = music;
+        this.data = data;
+        hasMusic = true;
+    }
+
+    public void release()
+    {
+        if (released) return;
+        released = true;
+        audio.forget(this);
+        freeNative();
+    }
+
+    internal void freeNative()
+    {
+        if (hasSound)
+        {
+            Raylib.StopSound(sound);
+            Raylib.UnloadSound(sound);
+            hasSound = false;
+        }
+        if (hasMusic)
+        {
+            Raylib.StopMusicStream(music);
+            Raylib.UnloadMusicStream(music);
+            hasMusic = false;
+        }
+        if (data != IntPtr.Zero)
+        {
+            Marshal.FreeHGlobal(data);
+            data = IntPtr.Zero;
+        }
+    }
+}
+
+/// <summary>A voice: one clip at a time, looping, volume. A looping sound effect is restarted when it ends.</summary>
+public sealed class RaylibSource : IAudioSource
+{
+    private readonly RaylibAudio audio;
+    private RaylibClip? current;
+    private bool playing;
+    private float volumeValue = 1f;
+    private readonly Stopwatch started = new Stopwatch();
+
+    internal RaylibSource(RaylibAudio audio)
+    {
+        this.audio = audio;
+    }
+
+    public IAudioClip? clip
+    {
+        get => current;
+        set
+        {
+            if (ReferenceEquals(value, current)) return;
+            if (playing) stop();
+            current = value as RaylibClip;
+        }
+    }
+
+    public bool loop { get; set; }
+
+    public float volume
+    {
+        get => volumeValue;
+        set
+        {
+            volumeValue = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+            applyVolume();
+        }
+    }
+
+    public void play()
+    {
+        RaylibClip? c = usable();
+        if (c == null) return;
+        applyVolume();
+        if (c.hasMusic)
+        {
+            c.music.Looping = loop;
+            Raylib.StopMusicStream(c.music);
+            Raylib.PlayMusicStream(c.music);
+        }
+        else if (c.hasSound)
+        {
+            Raylib.PlaySound(c.sound);
+        }
+        playing = true;
+        started.Restart();
+        audio.track(this);
+    }
+
+    public void stop()
+    {
+        RaylibClip? c = usable();
+        if (c != null)
+        {
+            if (c.hasMusic) Raylib.StopMusicStream(c.music);
+            else if (c.hasSound) Raylib.StopSound(c.sound);
+        }
+        playing = false;
+    }
+
+    public bool isPlaying
+    {
+        get
+        {
+            if (!playing) return false;
+            RaylibClip? c = usable();
+            if (c == null) return playing = false;
+            if (loop) return true;
+            if (c.hasMusic) return playing = Raylib.IsMusicStreamPlaying(c.music);
+            if (c.hasSound) return playing = Raylib.IsSoundPlaying(c.sound);
+            // Silent: a one-shot clip plays for its length.
+            return playing = started.Elapsed.TotalSeconds < c.lengthSeconds;
+        }
+    }
+
+    /// <summary>Feeds a playing stream and restarts a looping sound effect; false once nothing is left to do.</summary>
+    internal bool update()
+    {
+        if (!playing) return false;
+        RaylibClip? c = usable();
+        if (c == null) return playing = false;
+        if (c.hasMusic)
+        {
+            c.music.Looping = loop;
+            Raylib.UpdateMusicStream(c.music);
+            if (!loop && !Raylib.IsMusicStreamPlaying(c.music)) playing = false;
+            return playing;
+        }
+        if (c.hasSound)
+        {
+            if (Raylib.IsSoundPlaying(c.sound)) return true;
+            if (!loop) return playing = false;
+            Raylib.PlaySound(c.sound);
+            return true;
+        }
+        return isPlaying;
+    }
+
+    private RaylibClip? usable() => current != null && !current.released ? current : null;
+
+    private void applyVolume()
+    {
+        RaylibClip? c = usable();
+        if (c == null) return;
+        if (c.hasMusic) Raylib.SetMusicVolume(c.music, volumeValue);
+        else if (c.hasSound) Raylib.SetSoundVolume(c.sound, volumeValue);
+    }
+}
+
+/// <summary>Sound effects and music through raylib's audio device; silent, not failing, without one.</summary>
+public sealed class RaylibAudio : IAudio
+{
+    private readonly ILog log;
+    private readonly List<RaylibClip> clips = new List<RaylibClip>();
+    private readonly List<RaylibSource> active = new List<RaylibSource>();
+    public bool deviceReady { get; private set; }
+    private bool open;
+
+    public RaylibAudio(ILog log)
+    {
+        this.log = log;
+    }
+
+    /// <summary>Opens the sound device; without one the game runs silent.</summary>
+    public void init()
+    {
+        Raylib.InitAudioDevice();
+        deviceReady = Raylib.IsAudioDeviceReady();
+        open = true;
+        if (!deviceReady) log.log(LogLevel.Warning, "Audio: no sound device; running silent");
+    }
+
+    public unsafe IAudioClip? loadClip(byte[] oggData, string name, bool stream)
+    {
+        if (oggData == null || oggData.Length < 4 || oggData[0] != 'O' || oggData[1] != 'g' || oggData[2] != 'g' || oggData[3] != 'S')
+            return null;
+        return stream ? loadMusic(oggData, name) : loadSound(oggData, name);
+    }
+
+    private IAudioClip? loadSound(byte[] oggData, string name)
+    {
+        Wave wave = Raylib.LoadWaveFromMemory(".ogg", oggData);
+        if (!Raylib.IsWaveValid(wave)) return null;
+        float length = wave.SampleRate > 0 ? (float)wave.SampleCount / wave.SampleRate : 0f;
+        var clip = new RaylibClip(this, name, length, false);
+        if (deviceReady)
+        {
+            Sound sound = Raylib.LoadSoundFromWave(wave);
+            if (Raylib.IsSoundValid(sound)) clip.setSound(sound);
+            else log.log(LogLevel.Warning, "Audio: cannot play " + name + " on this device");
+        }
+        Raylib.UnloadWave(wave);
+        clips.Add(clip);
+        return clip;
+    }
+
+    private unsafe IAudioClip? loadMusic(byte[] oggData, string name)
+    {
+        // raylib streams from the memory it is given, so the bytes must stay put until the clip is released.
+        IntPtr data = Marshal.AllocHGlobal(oggData.Length);
+        Marshal.Copy(oggData, 0, data, oggData.Length);
+        Music music;
+        fixed (byte* type = ".ogg\0"u8)
+        {
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, oggData.Length);
+        }
+        if (!Raylib.IsMusicValid(music))
+        {
+            Marshal.FreeHGlobal(data);
+            return null;
+        }
+        float length = Raylib.GetMusicTimeLength(music);
+        var clip = new RaylibClip(this, name, float.IsFinite(length) ? length : 0f, true);
+        if (deviceReady)
+        {
+            clip.setMusic(music, data);
+        }
+        else
+        {
+            Raylib.UnloadMusicStream(music);
+            Marshal.FreeHGlobal(data);
+        }
+        clips.Add(clip);
+        return clip;
+    }
+
+    public IAudioSource createSource() => new RaylibSource(this);
+
+    internal void track(RaylibSource source)
+    {
+        if (!active.Contains(source)) active.Add(source);
+    }
+
+    internal void forget(RaylibClip clip) => clips.Remove(clip);
+
+    /// <summary>Once a frame: feeds the music streams and loops the sound effects.</summary>
+    public void update()
+    {
+        for (int i = active.Count - 1; i >= 0; i--)
+            if (!active[i].update()) active.RemoveAt(i);
+    }
+
+    /// <summary>Frees every clip and closes the device; called before the window closes.</summary>
+    public void shutdown()
+    {
+        if (!open) return;
+        active.Clear();
+        foreach (RaylibClip c in clips.ToArray()) c.freeNative();
+        clips.Clear();
+        if (deviceReady) Raylib.CloseAudioDevice();
+        open = false;
+        deviceReady = false;
+    }
+}
