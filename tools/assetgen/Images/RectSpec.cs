@@ -1,0 +1,114 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Brimvane.AssetGen.Paint;
+
+namespace Brimvane.AssetGen.Images;
+
+/// <summary>
+/// One named rectangle of an atlas as the manifest describes it: its size, the grid the game
+/// cuts it into and the offsets it cuts with, and what to paint in each frame.
+/// </summary>
+public sealed class RectSpec
+{
+    public static readonly string[] commonKeys =
+    {
+        "name", "size", "cell", "grid", "trim", "shape", "color", "colors", "label", "labels", "labelBox", "numbered",
+    };
+
+    public readonly Entry entry;
+    public readonly string name;
+    public readonly int width, height, cols, rows;
+    /// <summary>The game's cutting offsets: x and y where a frame starts in its cell, and how much narrower and shorter it is.</summary>
+    public readonly int trimX, trimY, trimW, trimH;
+    public readonly string shape;
+    public readonly bool numbered;
+
+    public RectSpec(Entry e)
+    {
+        entry = e;
+        name = e.str("name");
+        if (name.Length == 0 || name.Any(c => !(char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-' || c == '/' || c == '.')))
+            throw e.error("a rectangle name may hold only letters, digits, '_', '-', '.' and '/'");
+        shape = e.str("shape");
+        if (!Painters.known(shape))
+            throw e.error("unknown shape \"" + shape + "\" (known: " + string.Join(", ", Painters.shapeKeys.Keys) + ")");
+        e.allowOnly(commonKeys.Concat(Painters.shapeKeys[shape]).ToArray());
+
+        int[] grid = e.ints("grid", 2) ?? new[] { 1, 1 };
+        cols = grid[0];
+        rows = grid[1];
+        if (cols < 1 || rows < 1) throw e.error("\"grid\" needs at least one column and one row");
+        int[]? size = e.ints("size", 2), cell = e.ints("cell", 2);
+        if ((size == null) == (cell == null)) throw e.error("give exactly one of \"size\" [w, h] and \"cell\" [w, h]");
+        if (cell != null)
+        {
+            width = cell[0] * cols;
+            height = cell[1] * rows;
+        }
+        else
+        {
+            width = size![0];
+            height = size[1];
+            if (width % cols != 0 || height % rows != 0)
+                throw e.error("\"size\" " + width + "x" + height + " does not divide into the " + cols + "x" + rows + " grid");
+        }
+        if (width < 1 || height < 1) throw e.error("empty rectangle");
+        int[] trim = e.ints("trim", 4) ?? new[] { 0, 0, 0, 0 };
+        (trimX, trimY, trimW, trimH) = (trim[0], trim[1], trim[2], trim[3]);
+        if (cellWidth - trimW < 1 || cellHeight - trimH < 1) throw e.error("\"trim\" leaves nothing of a cell");
+        numbered = e.flag("numbered", frames > 1 && shape is not ("font" or "eyes" or "picture" or "dot"));
+    }
+
+    public int cellWidth => width / cols;
+    public int cellHeight => height / rows;
+    public int frames => cols * rows;
+
+    /// <summary>Frame k as the game cuts it: row by row, inset by the offsets.</summary>
+    public Box frameBox(int k) =>
+        new Box(trimX + k % cols * cellWidth, trimY + k / cols * cellHeight, cellWidth - trimW, cellHeight - trimH);
+
+    public string labelOf(int k)
+    {
+        string[]? labels = entry.strings("labels");
+        if (labels != null)
+        {
+            if (labels.Length > frames) throw entry.error("\"labels\" has more entries than the grid has frames");
+            if (k < labels.Length) return labels[k];
+        }
+        return entry.optStr("label") ?? name;
+    }
+
+    public Rgba colorOf(int k)
+    {
+        string[]? colors = entry.strings("colors");
+        if (colors != null && k < colors.Length) return parseColor(colors[k]);
+        if (entry.optStr("color") is string c) return parseColor(c);
+        return Rgba.fromName(name);
+    }
+
+    private Rgba parseColor(string text)
+    {
+        try
+        {
+            return Rgba.parse(text);
+        }
+        catch (FormatException ex)
+        {
+            throw entry.error(ex.Message);
+        }
+    }
+
+    public Canvas paint()
+    {
+        var canvas = new Canvas(width, height);
+        if (shape == "font")
+        {
+            SpriteFontPainter.paint(this, canvas);
+            return canvas;
+        }
+        for (int k = 0; k < frames; k++)
+            Painters.draw(new Frame(canvas, frameBox(k), k, frames, this, labelOf(k), colorOf(k)));
+        return canvas;
+    }
+}
