@@ -79,10 +79,10 @@ public static class Program
             Console.WriteLine($"  {f.name,-26} {f.width,4}x{f.height,-5} {f.glyphs,3} glyphs, {f.kerningPairs} kerning pairs");
         Console.WriteLine("Sound libraries");
         foreach (var lib in clips.GroupBy(c => c.library))
-            Console.WriteLine($"  {lib.Key,-26} {lib.Count(),3} sounds, {lib.Sum(c => c.seconds):F1} s, {lib.Sum(c => c.bytes) / 1024.0:F0} KB, longest {lib.Max(c => c.seconds):F2} s");
+            Console.WriteLine($"  {lib.Key,-26} {lib.Count(),3} sounds, {lib.Sum(c => c.seconds):F1} s, {lib.Sum(c => c.bytes) / 1024.0:F0} KB, longest {lib.Max(c => c.seconds):F2} s, decoded loudness match at least {lib.Min(c => c.match):F3}");
         Console.WriteLine("Music");
         foreach (var t in tracks)
-            Console.WriteLine($"  {t.name,-26} {t.seconds,5:F1} s loop, {t.bars} bars, {t.bytes / 1024.0:F0} KB");
+            Console.WriteLine($"  {t.name,-26} {t.seconds,5:F1} s loop, {t.bars} bars, {t.bytes / 1024.0:F0} KB, decoded loudness match {t.match:F3}");
         Console.WriteLine($"Texts: {textResult.keys} keys in {string.Join(" and ", TextsBuilder.LANGUAGES)}, {textResult.measured} measured against their room on screen");
         long total = output.written.Values.Sum(b => (long)b.Length);
         Console.WriteLine($"{output.written.Count} files, {total / 1024.0 / 1024.0:F2} MB");

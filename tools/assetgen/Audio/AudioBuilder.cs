@@ -14,9 +14,9 @@ public static class AudioBuilder
 {
     public const double MAX_CLIP_SECONDS = 1.5;
 
-    public sealed record Clip(string library, string name, string file, double seconds, int bytes);
+    public sealed record Clip(string library, string name, string file, double seconds, int bytes, double match);
 
-    public sealed record TrackResult(string name, double seconds, int bars, int bytes);
+    public sealed record TrackResult(string name, double seconds, int bars, int bytes, double match);
 
     public static List<Clip> buildSounds(Manifest manifest, Output output)
     {
@@ -59,7 +59,7 @@ public static class AudioBuilder
                 if (check.seconds > MAX_CLIP_SECONDS)
                     throw e.error("the clip lasts " + check.seconds.ToString("F2") + " s with its padding; keep it under " + MAX_CLIP_SECONDS);
                 output.add(clipPath, bytes);
-                clips.Add(new Clip(id, name, clipPath, check.seconds, bytes.Length));
+                clips.Add(new Clip(id, name, clipPath, check.seconds, bytes.Length, check.envelopeMatch));
 
                 json.Append("    ").Append(Json.quote(name, e.where)).Append(": {");
                 if (fileName != null) json.Append("\"fileName\": ").Append(Json.quote(fileName, e.where));
@@ -83,9 +83,9 @@ public static class AudioBuilder
                 var track = Music.render(e);
                 if (!Regex.IsMatch(track.name, "^[a-z0-9_]+$")) throw e.error("a track name is lower-case letters, digits and '_'");
                 if (!names.Add(track.name)) throw e.error("a second track named \"" + track.name + "\"");
-                var (bytes, _) = OggWriter.encodeLoop(track.name, track.left, track.right);
+                var (bytes, check) = OggWriter.encodeLoop(track.name, track.left, track.right);
                 output.add("Music/" + track.name + ".ogg", bytes);
-                result.Add(new TrackResult(track.name, track.seconds, track.bars, bytes.Length));
+                result.Add(new TrackResult(track.name, track.seconds, track.bars, bytes.Length, check.envelopeMatch));
             }
         }
         return result;

@@ -11,9 +11,9 @@ namespace Brimvane.AssetGen.Audio;
 /// of every file by decoding it again with NVorbis.
 ///
 /// The encoder has two quirks that the padding here works around: it accepts data only in whole
-/// blocks of 1024 samples, and the decoded stream starts 1024 samples into what was fed (and may
-/// run on a little past the end after short windows). So a clip is fed as
-/// one block of silent lead-in, then the sound, then silence up to a whole block (at least
+/// blocks of 1024 samples, and the decoded stream starts 1024 samples into what was fed (and,
+/// when the encoder ends on short windows, may run on a little past the end). So a clip is fed
+/// as one block of silent lead-in, then the sound, then silence up to a whole block (at least
 /// one); a music loop is fed as its own last block followed by the loop, which decodes to
 /// exactly the loop, its first samples warmed up by the audio that precedes them when it repeats.
 /// </summary>

@@ -67,7 +67,7 @@ public static class Painters
         ["sun"] = Array.Empty<string>(),
         ["tree"] = Array.Empty<string>(),
         ["star"] = Array.Empty<string>(),
-        ["figure"] = new[] { "head", "body", "whites", "skin", "hair", "smile" },
+        ["figure"] = new[] { "head", "body", "whites", "eyes", "skin", "hair", "smile" },
         ["eyes"] = new[] { "eyes", "skin", "mode" },
         ["frame"] = new[] { "hole", "radius" },
         ["veil"] = Array.Empty<string>(),
@@ -199,7 +199,7 @@ public static class Painters
         Rgba top = Rgba.parse(f.e.str("top")), bottom = Rgba.parse(f.e.str("bottom"));
         paint(f.canvas, (_, _) => -1e9, vertical(b, top, bottom), INK, 0, b);
         var area = new Box(b.x + 8, b.bottom - 22, b.w - 16, 18);
-        Label.draw(f.canvas, area, f.label, 12, new Label.Style(INK.withAlpha(0.45)));
+        Label.draw(f.canvas, area, f.label, 12, new Label.Style(INK.withAlpha(0.3)));
     }
 
     /// <summary>A strip of grass over soil whose left and right edges join when tiled.</summary>
@@ -276,7 +276,10 @@ public static class Painters
         label(f, new Box((int)(b.cx - m * 0.2), (int)(b.cy - m * 0.05), (int)(m * 0.4), (int)(m * 0.2)), f.label, 10, f.color);
     }
 
-    /// <summary>A character: a body, a head with a smile, optional hair and painted eye whites.</summary>
+    /// <summary>
+    /// A character: a body, a head with a smile, optional hair, and either painted eyes or only
+    /// eye whites (for characters whose pupils and eyelids the game draws over them).
+    /// </summary>
     private static void figure(Frame f)
     {
         var b = f.box;
@@ -297,14 +300,20 @@ public static class Painters
         if (f.e.numberLists("whites") is double[][] whites)
             foreach (var w in whites)
                 paint(f.canvas, circle(b.x + w[0], b.y + w[1], w[2]), Rgba.White, INK, 2, b);
+        if (f.e.numberLists("eyes") is double[][] eyeList)
+            foreach (var w in eyeList)
+            {
+                paint(f.canvas, circle(b.x + w[0], b.y + w[1], w[2]), Rgba.White, INK, 2, b);
+                paint(f.canvas, circle(b.x + w[0], b.y + w[1] + w[2] * 0.1, w[2] * 0.5), INK, INK, 0, b);
+            }
         if (f.e.flag("smile", true))
         {
-            double sy = hy + hr * 0.5, sw = hr * 0.32;
+            double sy = hy + hr * 0.4, sw = hr * 0.32;
             var smile = new List<Sdf>();
             for (int i = 0; i < 8; i++)
             {
                 double t0 = -1 + i / 4.0, t1 = -1 + (i + 1) / 4.0;
-                smile.Add(segment(hx + t0 * sw, sy - sw * 0.35 * (1 - t0 * t0), hx + t1 * sw, sy - sw * 0.35 * (1 - t1 * t1), 3));
+                smile.Add(segment(hx + t0 * sw, sy + sw * 0.35 * (1 - t0 * t0), hx + t1 * sw, sy + sw * 0.35 * (1 - t1 * t1), 3));
             }
             paint(f.canvas, union(smile.ToArray()), INK, INK, 0, b);
         }
@@ -467,8 +476,9 @@ public static class Painters
         double bodyBottom = System.Math.Min(b.bottom - 2, ty - 24);
         var body = roundBox(b.x + 2, b.y + 2, b.w - 4, bodyBottom - b.y - 2, 36);
         var tip = polygon(new[] { (tx - 6, bodyBottom - 30), (tx + 46, bodyBottom - 30), (tx, ty - 2) });
-        paint(f.canvas, union(body, tip), Rgba.White, INK, 3, b);
-        label(f, new Box(b.right - 190, (int)bodyBottom - 30, 170, 22), f.label, 14, Rgba.White);
+        Rgba fill = f.e.optStr("color") != null ? f.color : Rgba.White;
+        paint(f.canvas, union(body, tip), vertical(b, fill.lighter(0.2), fill), INK, 3, b);
+        label(f, new Box(b.right - 190, (int)bodyBottom - 30, 170, 22), f.label, 14, fill);
     }
 
     /// <summary>Two hands over a keyboard; the frames move them as in typing.</summary>

@@ -8,8 +8,9 @@ namespace Brimvane.AssetGen.Images;
 /// <summary>
 /// A sprite font sheet: glyph i of "chars" goes into frame i of the grid, drawn inside the left
 /// "widths"[i] pixels of its frame, since the game advances the pen by exactly that width (plus
-/// the spacing) and cuts the frame by the grid. All glyphs share one baseline and one scale,
-/// chosen so that the tallest accent and the deepest descender both stay inside the frame.
+/// the spacing) and cuts the frame by the grid. All glyphs share one baseline and one height, set
+/// by the plain letters and the deepest descender; glyphs with marks above (À, Ё, Й) are
+/// squeezed to stay inside the frame, and every glyph is widened or narrowed toward its width.
 /// </summary>
 public static class SpriteFontPainter
 {
@@ -32,6 +33,13 @@ public static class SpriteFontPainter
     public static List<string> chars(Entry e) => TtfFont.codepoints(e.str("chars")).Select(char.ConvertFromUtf32).ToList();
 
     public static int[] widths(Entry e) => e.ints("widths") ?? throw e.error("a font needs \"widths\"");
+
+    /// <summary>Letters and digits without marks above them, which set the font's size.</summary>
+    private static bool isPlain(string g)
+    {
+        char c = g[0];
+        return g.Length == 1 && (char.IsAsciiLetterOrDigit(c) || (c >= 'А' && c <= 'я' && c != 'Й' && c != 'й'));
+    }
 
     public static void paint(RectSpec spec, Canvas canvas)
     {
@@ -57,32 +65,34 @@ public static class SpriteFontPainter
         Rgba outline = Rgba.parse(e.optStr("outline") ?? "#2b2118");
         double r = e.num("outlineRadius", 2);
 
-        // One scale for all glyphs: measure their extents at a trial size and fit them in the frame.
+        // One scale for all glyphs, set by the plain letters and digits and the deepest descender;
+        // the few glyphs that reach higher (accented capitals) are squeezed down to fit.
         double trial = font.scaleFor(100);
         double above = 1, below = 1;
         foreach (string g in glyphs)
         {
             var m = font.glyph(char.ConvertToUtf32(g, 0), trial, trial);
             if (m.w == 0) continue;
-            above = System.Math.Max(above, -m.yoff);
+            if (isPlain(g)) above = System.Math.Max(above, -m.yoff);
             below = System.Math.Max(below, m.yoff + m.h);
         }
         double k = (cell.h - 2 * r - 2) / (above + below);
         double scale = trial * k;
         int baseline = (int)System.Math.Floor(1 + r + above * k);
+        double headroom = baseline - r - 1;
 
         for (int i = 0; i < glyphs.Count; i++)
         {
             int cp = char.ConvertToUtf32(glyphs[i], 0);
             Box frame = spec.frameBox(i);
-            double available = w[i] - 2 * r - 1;
             var mask = font.glyph(cp, scale, scale);
+            double scaleY = -mask.yoff > headroom ? scale * headroom / -mask.yoff : scale;
+            // Each glyph fills most of its advance: narrow ones are widened a little, wide ones squeezed.
             var (left, right) = mask.inkColumns();
-            if (right - left > available)
-            {
-                mask = font.glyph(cp, scale * available / (right - left), scale);
-                (left, right) = mask.inkColumns();
-            }
+            double target = w[i] - 2 * r - 2;
+            double scaleX = right > left ? scale * System.Math.Min(1.25, target / (right - left)) : scale;
+            mask = font.glyph(cp, scaleX, scaleY);
+            (left, right) = mask.inkColumns();
             int pen = (int)System.Math.Round((w[i] - (right - left)) / 2.0 - left);
             var glyphCanvas = new Canvas(frame.w, frame.h);
             mask.dilate(r).paint(glyphCanvas, pen, baseline, outline);
