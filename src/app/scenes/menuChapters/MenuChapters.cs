@@ -2,7 +2,6 @@ using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.misc;
 using com.nax.brimvanemb.scenes.frontEnd;
 using com.nax.core.graphics;
-using com.nax.core.host;
 using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
