@@ -1,3 +1,4 @@
+using System.Linq;
 using Brimvane.Headless;
 using com.nax.brimvanemb.misc;
 using com.nax.brimvanemb.scenes;
@@ -255,5 +256,41 @@ public class SceneFlowTests
         d.waitFor<MenuSettings>(SETTINGS);
         d.host.pressBack();
         d.waitFor<IntroMain>(TITLE);
+    }
+
+    private static string[] soundsSince(FrontEndDriver d, int from) =>
+        d.host.audio.played.Skip(from).Select(p => p.name).ToArray();
+
+    [Fact]
+    public void eachWayPlaysItsSounds()
+    {
+        var d = new FrontEndDriver();
+        var logo = d.waitFor<IntroLogo>(LOGO);
+        d.waitFor<IntroMain>(TITLE, 400);
+        var startUp = soundsSince(d, 0);
+        // The logo types with sounds, and the preload and logo fade out in silence.
+        Assert.Contains(startUp, n => n.Contains("snd_keyboard"));
+        Assert.Contains(startUp, n => n.Contains("snd_pop"));
+        Assert.DoesNotContain(startUp, n => n.Contains("snd_swap_01"));
+        Assert.Contains(startUp, n => n.Contains("music_intro"));
+
+        int mark = d.host.audio.played.Count;
+        d.host.tap(FrontEndDriver.H, 400);
+        var menu = d.waitFor<MenuChapters>(CHAPTERS);
+        var toMenu = soundsSince(d, mark);
+        Assert.True(System.Array.FindIndex(toMenu, n => n.Contains("snd_click")) <
+                    System.Array.FindIndex(toMenu, n => n.Contains("snd_swap_01")), "a click, then the fade-out sound");
+
+        mark = d.host.audio.played.Count;
+        d.tapSlot(menu.mainControls, 2);
+        d.waitFor<IntroMain>(TITLE);
+        var back = soundsSince(d, mark);
+        Assert.DoesNotContain(back, n => n.Contains("snd_click"));
+        Assert.Contains(back, n => n.Contains("snd_swap_01"));
+
+        mark = d.host.audio.played.Count;
+        d.host.pressBack();
+        Assert.True(d.host.quitRequested);
+        Assert.Empty(soundsSince(d, mark));
     }
 }
