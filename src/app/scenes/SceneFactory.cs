@@ -1,3 +1,4 @@
+using com.nax.brimvanemb.scenes.game;
 using com.nax.brimvanemb.scenes.introAbout;
 using com.nax.brimvanemb.scenes.introFrames;
 using com.nax.brimvanemb.scenes.introLogo;
@@ -28,6 +29,7 @@ public static class SceneFactory
         ScenesCodes.SCENE_INTRO_RATE => new IntroRate(manager),
         ScenesCodes.SCENE_INTRO_PART2 => new IntroPart2(manager, false),
         ScenesCodes.SCENE_INTRO_YOUTUBE => new IntroPart2(manager, true),
+        ScenesCodes.SCENE_GAME => new Game(manager),
         _ => new PlainScene(manager, code),
     };
 }

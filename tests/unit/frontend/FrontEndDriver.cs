@@ -49,6 +49,7 @@ public sealed class FrontEndDriver
         MenuChapters => ScenesCodes.SCENE_MENU_CHAPTERS,
         IntroRate => ScenesCodes.SCENE_INTRO_RATE,
         IntroPart2 p => p.youtubeMode ? ScenesCodes.SCENE_INTRO_YOUTUBE : ScenesCodes.SCENE_INTRO_PART2,
+        com.nax.brimvanemb.scenes.game.Game => ScenesCodes.SCENE_GAME,
         PlainScene p => p.code,
         _ => -2,
     };

@@ -50,6 +50,7 @@ public static class Painters
         ["bubble"] = bubble,
         ["hands"] = hands,
         ["dot"] = dot,
+        ["arrow"] = arrow,
     };
 
     /// <summary>The keys each shape reads beyond the common ones, so that unknown keys are reported.</summary>
@@ -78,6 +79,7 @@ public static class Painters
         ["picture"] = new[] { "captions" },
         ["bubble"] = new[] { "tail" },
         ["hands"] = Array.Empty<string>(),
+        ["arrow"] = Array.Empty<string>(),
         ["dot"] = Array.Empty<string>(),
         ["font"] = SpriteFontPainter.keys,
     };
@@ -497,5 +499,18 @@ public static class Painters
     {
         var b = f.box.inset(1);
         paint(f.canvas, circle(b.cx, b.cy, System.Math.Min(b.w, b.h) / 2.0), shaded(b, f.color), INK, 2, f.box);
+    }
+
+    /// <summary>An arrow pointing right whose tip is the middle of the frame's right edge.</summary>
+    private static void arrow(Frame f)
+    {
+        var b = f.box;
+        double ow = outlineWidth(b);
+        double head = System.Math.Min(b.w * 0.45, b.h * 0.95);
+        double baseX = b.right - head, shaft = b.h * 0.22;
+        var shape = union(
+            roundBox(b.x + ow, b.cy - shaft, baseX - b.x - ow + 2, shaft * 2, shaft * 0.6),
+            polygon(new[] { (baseX, b.y + ow), ((double)b.right, b.cy), (baseX, b.bottom - ow) }));
+        paint(f.canvas, shape, shaded(b, f.color), INK, ow, b);
     }
 }

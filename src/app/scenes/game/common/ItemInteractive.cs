@@ -3,11 +3,14 @@ using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game.common;
 
-/// <summary>A part drawn from one sprite that can jump under gravity and shake.</summary>
+/// <summary>
+/// A sprite frame that can hop under gravity and shake: the basic animated part of elements and
+/// mini-game screens. Speeds are in units per frame, y grows downward.
+/// </summary>
 public class ItemInteractive
 {
     public const int SHAKE_TIME = 20;
-    public const float JUMP_SPEED = 5;
+    public const int JUMP_SPEED = 5;
 
     public float mass = 0.5f;
     public float yOffset;
@@ -21,7 +24,7 @@ public class ItemInteractive
         this.sprite = sprite;
     }
 
-    /// <summary>Jumps only while shaking or at rest; a speed of 0 means the default jump.</summary>
+    /// <summary>Hops, while at rest or shaking (the shake stops); a part in the air ignores it. 0 means the default hop.</summary>
     public virtual void jump(float speed)
     {
         if (shakeTime <= 0 && yOffset < 0) return;
@@ -34,7 +37,10 @@ public class ItemInteractive
         ySpeed = speed == 0 ? -JUMP_SPEED : speed;
     }
 
-    public virtual void shake(int time) => shakeTime = time;
+    public virtual void shake(int time)
+    {
+        shakeTime = time;
+    }
 
     public bool isShaken() => shakeTime > 0;
 
@@ -61,6 +67,9 @@ public class ItemInteractive
         }
     }
 
-    public virtual void draw(GameCanvas canvas, float x, float y, int frame) =>
+    /// <summary>The frame with its top-left corner at (x, y) plus the current offsets.</summary>
+    public virtual void draw(GameCanvas canvas, float x, float y, int frame)
+    {
         sprite?.draw(canvas, x + xOffset, y + yOffset, frame);
+    }
 }

@@ -1,0 +1,139 @@
+using com.nax.core.graphics;
+using com.nax.core.host;
+using com.nax.core.misc;
+
+namespace com.nax.brimvanemb.scenes.game.common;
+
+/// <summary>
+/// A combination lock of three digit discs. A disc turns by pressing on it and dragging up or down,
+/// one digit per 80 units; when the three digits match the code the lock is solved, stays on screen
+/// for 50 frames and closes. A level derives from it to give the code, the state ids and the pictures.
+/// </summary>
+public class MiniGameCodeLock : SMiniGame
+{
+    public const int DISCS_COUNT = 3;
+
+    public bool gameCompleted;
+    public int gameFinishTime;
+    public int selectedDisc;
+    public int startDiscCode;
+    public int[] code;
+    public float[] discOffset = new float[DISCS_COUNT];
+    public SimpleSprite? background;
+    public SimpleSprite? topSprite;
+    public SimpleSprite? backSprite;
+    public SimpleSprite? numberBgSprite;
+    public int settingsStateId;
+    public int settingsArrStateId;
+    public int[] targetCode = new int[DISCS_COUNT];
+    public int backgroundY;
+    public int backgroundX;
+    public float numScale = 1.2f;
+    public int numY;
+
+    public MiniGameCodeLock(Game game) : base(game)
+    {
+        setupGame();
+        gameCompleted = false;
+        selectedDisc = -1;
+        int[]? stored = game.getArrState(settingsArrStateId);
+        if (stored != null && stored.Length == DISCS_COUNT)
+        {
+            // The stored digits themselves: turning a disc changes the save at once.
+            code = stored;
+        }
+        else
+        {
+            if (stored != null && stored.Length != 0)
+                Debug.logWarning("Code lock digits in array state " + settingsArrStateId + " hold " + stored.Length +
+                                 " values instead of " + DISCS_COUNT + "; starting from 0 0 0");
+            code = new int[DISCS_COUNT];
+        }
+    }
+
+    public virtual void setupGame()
+    {
+        targetCode = new[] { 0, 1, 0 };
+        settingsStateId = 0;
+        settingsArrStateId = 0;
+    }
+
+    public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
+    {
+        int c = GameManager.GAME_WIDTH / 2;
+        if (!release && !gameCompleted)
+        {
+            selectedDisc = -1;
+            for (int k = 0; k < DISCS_COUNT; k++)
+            {
+                if (!Common.checkPointCollision(hitX, hitY, c - 150 + 103 * k, 250, 103, 180)) continue;
+                selectedDisc = k;
+                startDiscCode = code[k];
+                break;
+            }
+        }
+        else if (selectedDisc != -1)
+        {
+            game.setArrState(settingsArrStateId, code);
+            game.saveState(true);
+            checkGameCompleted();
+            selectedDisc = -1;
+        }
+        return Common.checkPointCollision(hitX, hitY, c - 199, 178, 411, 320);
+    }
+
+    public void checkGameCompleted()
+    {
+        for (int i = 0; i < DISCS_COUNT; i++)
+            if (code[i] != targetCode[i]) return;
+        game.gameSounds?.playSound(game.gameSounds.complete, false);
+        game.setState(settingsStateId, 1);
+        game.saveState(true);
+        gameFinishTime = 0;
+        gameCompleted = true;
+    }
+
+    public override void update()
+    {
+        if (!gameCompleted && game.getState(settingsStateId) == 1)
+        {
+            gameCompleted = true;
+            code = (int[])targetCode.Clone();
+            gameFinishTime = 0;
+        }
+
+        if (gameCompleted)
+        {
+            gameFinishTime++;
+            if (gameFinishTime == 51) game.closeMiniGame();
+        }
+
+        if (selectedDisc != -1)
+        {
+            GameAction action = game.gameAction;
+            int dy = (int)(action.currentPosition.y - action.startPosition.y);
+            discOffset[selectedDisc] = Common.mod(dy + 40, 80) - 40;
+            int q = dy > 0 ? (dy + 40) / 80 : (dy - 40) / 80;
+            code[selectedDisc] = Common.mod(startDiscCode + q, 10);
+        }
+
+        for (int i = 0; i < DISCS_COUNT; i++)
+            if (i != selectedDisc) discOffset[i] *= 0.5f;
+    }
+
+    public override void redraw(GameCanvas canvas)
+    {
+        int c = GameManager.GAME_WIDTH / 2;
+        background?.draw(canvas, c + backgroundX - 199, backgroundY + 178, 0);
+        backSprite?.draw(canvas, c - 157, 249, 0);
+        DrawFont? font = game.resourcesManager.defaultFont;
+        for (int i = 0; i < DISCS_COUNT; i++)
+        {
+            int x = c - 98 + 105 * i;
+            int o = (int)discOffset[i];
+            if (numberBgSprite != null) numberBgSprite.draw(canvas, x - numberBgSprite.width / 2, o + 300, 0);
+            font?.textOut(canvas, x, numY + o + 300, code[i].ToString(), 0, 0, DrawFont.ALIGN_CENTER, numScale);
+        }
+        topSprite?.draw(canvas, c - 199, 178, 0);
+    }
+}
