@@ -1,7 +1,6 @@
 using System;
 using com.nax.brimvanemb.managers;
 using com.nax.core.graphics;
-using com.nax.core.host;
 
 namespace com.nax.brimvanemb.scenes.frontEnd;
 
@@ -64,7 +63,7 @@ public abstract class AtlasSceneResources
         {
             unsubscribe();
             failed = true;
-            Debug.logError("Scene atlas failed to load: " + path);
+            // The owning scene logs it and shows its error line.
             onResourcesFailed?.Invoke(path!);
             return;
         }
