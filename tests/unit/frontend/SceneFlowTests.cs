@@ -293,4 +293,47 @@ public class SceneFlowTests
         Assert.True(d.host.quitRequested);
         Assert.Empty(soundsSince(d, mark));
     }
+
+    [Fact]
+    public void eachSceneReleasesItsAtlasWhenItIsLeft()
+    {
+        var d = new FrontEndDriver();
+        var held = new System.Collections.Generic.List<(int code, HeadlessTexture texture)>();
+        void keep()
+        {
+            var resources = (com.nax.brimvanemb.scenes.frontEnd.AtlasSceneResources)d.scene!.GetType()
+                .GetField("sceneResources")!.GetValue(d.scene)!;
+            held.Add((d.code, (HeadlessTexture)resources.atlasData!.texture!));
+        }
+        d.waitFor(LOGO);
+        keep();
+        d.toTitle();
+        keep();
+        for (int i = 0; i < 2; i++)
+        {
+            d.tapSlot(((IntroMain)d.scene!).mainControls, 6);
+            d.waitFor<IntroPart2>(GAMES);
+            keep();
+            Assert.Equal(1, held.Count(h => h.code == GAMES && !h.texture.released));
+            d.host.pressBack();
+            d.waitFor(TITLE);
+            keep();
+        }
+        d.host.tap(FrontEndDriver.H, 400);
+        d.waitFor(CHAPTERS);
+        keep();
+        d.host.tap(FrontEndDriver.H, 320);
+        d.waitFor(STORY);
+        keep();
+        d.openScene(SETTINGS);
+        var settings = d.waitFor<MenuSettings>(SETTINGS);
+        var about = settings.buttonsPositions[MenuSettings.BUTTON_ABOUT];
+        d.host.tap(about.x, about.y);
+        d.waitFor(ABOUT);
+        keep();
+        d.host.pressBack();
+        d.waitFor(SETTINGS);
+        // Every atlas but the one of the scene on screen has been released.
+        Assert.All(held, h => Assert.True(h.texture.released, "the atlas of scene " + h.code + " is still held"));
+    }
 }
