@@ -1,0 +1,184 @@
+using com.nax.brimvanemb.scenes.game.common;
+using com.nax.brimvanemb.scenes.game.level1.minigames;
+using com.nax.core.graphics;
+using com.nax.core.misc;
+using CMath = com.nax.core.misc.Math;
+
+namespace com.nax.brimvanemb.scenes.game.level1;
+
+/// <summary>
+/// The outdoor chapter: builds its puzzles, elements and hints once its resources are in, and
+/// draws the scrolling landscape behind the elements, each layer at its own parallax rate: the
+/// sky, eight hills, the bushes, grass and ground, a rocking sun and four clouds.
+/// </summary>
+public class Level1 : ILevel
+{
+    public const int START_OFFSET = 500;
+    public const int TOTAL_LENGTH = 4800;
+    public const float ANIMATION_STEP = 0.01f;
+
+    public const float SKY_PARALLAX = 0.8f;
+    public const float HILLS_FACTOR = -0.9f;
+    public const int HILLS_PERIOD = 3000;
+    public const int HILLS_SHIFT = 500;
+    public const int HILLS_Y = 560;
+    public const int BUSH_Y = 430;
+    public const int GRASS_Y = 487;
+    public const int GROUND_Y = 528;
+    public const float SKY_FACTOR = -0.8f;
+    public const int SUN_OFFSET = 600;
+    public const int SUN_PERIOD = 5000;
+    public const int SUN_SHIFT = 300;
+    public const int SUN_Y = 90;
+    public const float SUN_SWING = 5f;
+    public const int CLOUDS_PERIOD = 2000;
+    public const int CLOUDS_SHIFT = 500;
+
+    /// <summary>The hills: where on their ring each stands and how big it is.</summary>
+    private static readonly int[] HILL_OFFSETS = { 875, 1250, 1625, 2000, 2375, 2750, 3125, 3500 };
+    private static readonly float[] HILL_SCALES = { 1f, 0.6f, 0.8f, 0.7f, 1f, 0.6f, 0.8f, 0.7f };
+
+    /// <summary>The clouds: ring offset, height and scale; the third one is mirrored.</summary>
+    private static readonly int[] CLOUD_OFFSETS = { 1000, 1500, 2000, 2500 };
+    private static readonly int[] CLOUD_YS = { 40, 80, 60, 70 };
+    private static readonly Vector2[] CLOUD_SCALES =
+    {
+        new Vector2(1f, 1f), new Vector2(0.8f, 0.8f), new Vector2(-0.9f, 0.9f), new Vector2(1.2f, 1.2f),
+    };
+
+    /// <summary>Element kinds in slot order with their place on the ring.</summary>
+    private static readonly int[] ELEMENT_XS = { 240, 820, 1220, 1575, 1955, 2225, 2520, 3040, 3530, 3860, 4300, 4645 };
+
+    private static readonly Vector2 BOTTOM_CENTRE = new Vector2(0.5f, 1f);
+    private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
+
+    public Game game;
+    public Level1Resources levelResources;
+    public Level1MiniGames miniGames = null!;
+    public ModelMaze modelMaze = null!;
+    public ModelPizza modelPizza = null!;
+    public ModelIcecream modelIcecream = null!;
+    public ModelSudoku modelSudoku = null!;
+    public ModelColorBalls modelColorBalls = null!;
+    public ModelBox1 modelBox1 = null!;
+    public ModelBox2 modelBox2 = null!;
+    public ModelDress modelDress = null!;
+    public Level1Elements elementsList = null!;
+    public float animationTime;
+
+    /// <summary>The level has been built from its resources.</summary>
+    private bool built;
+
+    public Level1(Game game)
+    {
+        this.game = game;
+        game.levelXStartOffset = START_OFFSET;
+        levelResources = new Level1Resources(game.resourcesManager);
+        levelResources.onResourcesLoaded += onLevelResourcesLoaded;
+        levelResources.onResourcesFailed += onLevelResourcesFailed;
+        levelResources.load();
+    }
+
+    public void onLevelResourcesLoaded()
+    {
+        if (built) return;
+        built = true;
+        game.inventory.itemsSprite = levelResources.inventory;
+        miniGames = new Level1MiniGames(this);
+
+        // The models read their saved progress before any element looks at them.
+        modelMaze = new ModelMaze(this);
+        modelPizza = new ModelPizza(game);
+        modelIcecream = new ModelIcecream(game);
+        modelSudoku = new ModelSudoku(game);
+        modelColorBalls = new ModelColorBalls(game);
+        modelBox1 = new ModelBox1(game);
+        modelBox2 = new ModelBox2(game);
+        modelDress = new ModelDress(game);
+
+        elementsList = new Level1Elements(this);
+        for (int kind = 0; kind < ELEMENT_XS.Length; kind++) elementsList.add(kind, ELEMENT_XS[kind], 0);
+
+        game.totalLength = TOTAL_LENGTH;
+        game.help = new Level1Help(this);
+        game.onLevelInitialized();
+    }
+
+    /// <summary>A resource did not arrive: the game scene says so and goes back to the chapter menu.</summary>
+    private void onLevelResourcesFailed(string what) => game.onLoadFailed(what);
+
+    public void playMusic()
+    {
+        if (game.gameSounds != null) game.gameSounds.playMusic(game.gameSounds.musicLevel1);
+    }
+
+    public void touchElements(int x, int y)
+    {
+        if (built) elementsList.hitTest(x, y);
+    }
+
+    public void update()
+    {
+        if (!built) return;
+        animationTime += ANIMATION_STEP;
+        elementsList.update();
+        // The maze ball keeps rolling while the player looks elsewhere.
+        modelMaze.update();
+    }
+
+    public Vector2 getElementPosition(int elementId, string positionId) =>
+        built ? elementsList.getElementPosition(elementId, positionId) : new Vector2(0, 0);
+
+    public void redraw(GameCanvas canvas)
+    {
+        if (!built) return;
+        Level1Resources r = levelResources;
+        drawTiledBg(canvas, r.background, 0, SKY_PARALLAX);
+        for (int i = 0; i < HILL_OFFSETS.Length; i++)
+        {
+            float s = HILL_SCALES[i];
+            drawPlaced(canvas, r.bg_hill, HILLS_FACTOR, HILL_OFFSETS[i], HILLS_PERIOD, HILLS_SHIFT, HILLS_Y,
+                new Vector2(s, s), 0, BOTTOM_CENTRE);
+        }
+        drawTiledBg(canvas, r.bg_bush, BUSH_Y, 1);
+        drawTiledBg(canvas, r.bg_grass, GRASS_Y, 1);
+        drawTiledBg(canvas, r.bg_ground, GROUND_Y, 1);
+        drawPlaced(canvas, r.bg_sun, SKY_FACTOR, SUN_OFFSET, SUN_PERIOD, SUN_SHIFT, SUN_Y,
+            new Vector2(1, 1), SUN_SWING * CMath.cos(animationTime), CENTRE);
+        for (int i = 0; i < CLOUD_OFFSETS.Length; i++)
+            drawPlaced(canvas, r.bg_cloud, SKY_FACTOR, CLOUD_OFFSETS[i], CLOUDS_PERIOD, CLOUDS_SHIFT, CLOUD_YS[i],
+                CLOUD_SCALES[i], 0, CENTRE);
+
+        elementsList.redraw(canvas, 0);
+        elementsList.redraw(canvas, 1);
+    }
+
+    /// <summary>
+    /// One layer repeated side by side across the canvas, moving at the given share of the
+    /// panorama's speed; one spare tile on each side covers any offset.
+    /// </summary>
+    public void drawTiledBg(GameCanvas canvas, SimpleSprite sprite, float y, float parralax)
+    {
+        int w = sprite.width;
+        if (w <= 0) return;
+        int count = GameManager.GAME_WIDTH / w;
+        int start = Common.mod((int)(-(game.levelX * parralax)), w);
+        for (int i = -1; i <= count; i++) sprite.draw(canvas, start + i * w, y, 0);
+    }
+
+    /// <summary>A picture on its own ring: factor is its share of the scroll, period the ring's length.</summary>
+    private void drawPlaced(GameCanvas canvas, SimpleSprite sprite, float factor, int offset, int period, int shift, float y,
+        Vector2 scale, float rotation, Vector2 pivot)
+    {
+        int p = (int)(game.levelX * factor);
+        int x = Common.mod(p + offset, period) - shift;
+        sprite.draw(canvas, x, y, 0, scale, rotation, pivot);
+    }
+
+    public void destroy()
+    {
+        levelResources.onResourcesLoaded -= onLevelResourcesLoaded;
+        levelResources.onResourcesFailed -= onLevelResourcesFailed;
+        levelResources.destroy();
+    }
+}

@@ -1,0 +1,25 @@
+using com.nax.brimvanemb.scenes.game.common;
+using com.nax.core.graphics;
+
+namespace com.nax.brimvanemb.scenes.game.level1.minigames;
+
+/// <summary>Lock 10 of the house door: three discs over the lock's picture, opened by the birds' code.</summary>
+public class MiniGameCodeLock10 : MiniGameCodeLock
+{
+    public const string BACKGROUND_SPRITE = "big_code_lock10";
+
+    public MiniGameCodeLock10(Level1 level) : base(level.game)
+    {
+        helpSettingsId = Level1Constants.HELP_CODE_LOCK_10;
+        background = new SimpleSprite(level.levelResources.miniGamesAtlas, BACKGROUND_SPRITE, 1, 1);
+        backgroundY = -47;
+        backgroundX = 0;
+    }
+
+    public override void setupGame()
+    {
+        targetCode = Level1Constants.BIRD_CODE_ARR;
+        settingsStateId = Level1Constants.STATE_CODE_LOCK_10;
+        settingsArrStateId = Level1Constants.ARR_STATE_LOCK_10;
+    }
+}
