@@ -21,6 +21,8 @@ public sealed class BackKeyTests
     {
         var run = new GameRun();
         Assert.True(run.waitForTitle(), "the title did not come up after start");
+        // The about scene returns where the settings menu, its only way in, says.
+        if (code == ScenesCodes.SCENE_INTRO_ABOUT) run.settings!.aboutCloseScene = ScenesCodes.SCENE_MENU_SETTINGS;
         run.manager!.setScene(code);
         Assert.True(run.waitReady(), "scene " + code + " did not come up: " + SceneCodes.name(run.scene));
         Assert.Equal(code, run.code);

@@ -153,6 +153,7 @@ public static class Tour
         if (!run.waitForTitle()) return "the title did not come up: " + SceneCodes.name(run.scene);
         foreach (int code in SCENES)
         {
+            if (code == ScenesCodes.SCENE_INTRO_ABOUT) run.settings.aboutCloseScene = ScenesCodes.SCENE_MENU_SETTINGS;
             run.manager!.setScene(code);
             run.waitReady();
             run.step(40);

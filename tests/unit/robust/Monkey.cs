@@ -537,6 +537,8 @@ public sealed class Monkey
             int level = rng.NextDouble() < 0.8 ? 1 : rng.Next(1, 4);
             if (settings.isLevelUnlocked(level)) settings.activeLevel = level;
         }
+        // The about scene returns where the settings menu, its only way in, says.
+        if (code == ScenesCodes.SCENE_INTRO_ABOUT) settings.aboutCloseScene = ScenesCodes.SCENE_MENU_SETTINGS;
         note("jump to " + code);
         jumpsMade++;
         run.manager.setScene(code);
