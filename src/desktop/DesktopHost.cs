@@ -47,7 +47,7 @@ public sealed class DesktopHost : IAppHost
 
     public void setTargetFrameRate(int framesPerSecond, int vSyncCount)
     {
-        Raylib.SetTargetFPS(framesPerSecond);
+        Raylib.SetTargetFPS(options.fps >= 0 ? options.fps : framesPerSecond);
         if (vSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
@@ -95,7 +95,7 @@ public sealed class DesktopHost : IAppHost
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(FRAME_RATE);
+        Raylib.SetTargetFPS(options.fps >= 0 ? options.fps : FRAME_RATE);
         if (options.fullscreen)
         {
             int monitor = Raylib.GetCurrentMonitor();

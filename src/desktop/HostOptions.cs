@@ -18,6 +18,7 @@ public sealed class HostOptions
         "  --window WxH        window size in pixels (default 1280x720)\n" +
         "  --fullscreen        start in full screen\n" +
         "  --frames N          run N frames, then quit\n" +
+        "  --fps N             frames a second instead of 30 (0: as fast as it goes), for tests and measures\n" +
         "  --screenshot FILE   write the last drawn frame as a PNG file\n" +
         "  --input FILE        replay scripted mouse input (lines: FRAME down|move|up|back X Y, canvas units)\n" +
         "  --data-dir DIR      where save.json and game.log live (default $XDG_DATA_HOME/brimvane)\n" +
@@ -30,6 +31,8 @@ public sealed class HostOptions
     public bool fullscreen;
     /// <summary>Frames to run before quitting; 0 runs until the window closes.</summary>
     public int frames;
+    /// <summary>Frames a second the host runs at, whatever the game asks for; -1 keeps the game's choice, 0 runs unthrottled.</summary>
+    public int fps = -1;
     public string? screenshot;
     public string? inputScript;
     public string? dataDir;
@@ -65,6 +68,7 @@ public sealed class HostOptions
                     continue;
                 case "--window":
                 case "--frames":
+                case "--fps":
                 case "--screenshot":
                 case "--input":
                 case "--data-dir":
@@ -101,6 +105,13 @@ public sealed class HostOptions
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out options.frames) || options.frames < 1)
                     {
                         error = "--frames wants a whole number of frames above 0, not '" + value + "'";
+                        return false;
+                    }
+                    break;
+                case "--fps":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out options.fps) || options.fps > 1000)
+                    {
+                        error = "--fps wants a whole number of frames a second from 0 to 1000, not '" + value + "'";
                         return false;
                     }
                     break;

@@ -68,6 +68,8 @@ public class HitAreasList
             float cy = yOffset + points[i].y * scale + contentY;
             if (Common.distance(x, y, cx, cy) < (extraRadius + radiuses[i]) * scale) hits[n++] = ids[i];
         }
+        // Elements that follow a held finger ask every frame; a miss then allocates nothing.
+        if (n == 0) return System.Array.Empty<int>();
         int[] result = new int[n];
         System.Array.Copy(hits, result, n);
         return result;

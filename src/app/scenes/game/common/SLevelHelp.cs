@@ -370,6 +370,23 @@ public class SLevelHelp
 
     private string getText(string key, string[]? paramPairs = null) => game.resourcesManager.getText(key, paramPairs);
 
+    private string? joinedFirst, joinedSecond, joined;
+
+    /// <summary>
+    /// Two texts on two lines. The button's cloud shows the same pair frame after frame, so the
+    /// joined text is kept while the pair stays the same and a steady frame allocates nothing.
+    /// </summary>
+    private string joinLines(string first, string second)
+    {
+        if (!ReferenceEquals(first, joinedFirst) || !ReferenceEquals(second, joinedSecond))
+        {
+            joinedFirst = first;
+            joinedSecond = second;
+            joined = first + "\n" + second;
+        }
+        return joined!;
+    }
+
     public virtual void redraw(GameCanvas canvas)
     {
         int w = GameManager.GAME_WIDTH;
@@ -396,7 +413,7 @@ public class SLevelHelp
         if (buttonHidden) return;
 
         string adLine = getText(adAvailable ? "help_ad" : "help_no_ad");
-        string text = getText(buttonSkipPuzzle ? "help_skip" : "help_hint") + "\n" + adLine;
+        string text = joinLines(getText(buttonSkipPuzzle ? "help_skip" : "help_hint"), adLine);
         int frame;
         HelpItem? puzzle = currentPuzzleStep();
         if (!buttonSkipPuzzle)
@@ -436,7 +453,7 @@ public class SLevelHelp
             }
             else
             {
-                text = getText("help_hint") + "\n" + adLine;
+                text = joinLines(getText("help_hint"), adLine);
                 frame = buttonEnabled ? 5 : 7;
             }
         }
