@@ -54,6 +54,8 @@ public static class Painters
         ["bush"] = bush,
         ["grass"] = grass,
         ["house"] = house,
+        ["board"] = PuzzlePainters.board,
+        ["jigsaw"] = PuzzlePainters.jigsaw,
     };
 
     /// <summary>The keys each shape reads beyond the common ones, so that unknown keys are reported.</summary>
@@ -87,6 +89,8 @@ public static class Painters
         ["grass"] = new[] { "blades" },
         ["house"] = new[] { "roof", "walls" },
         ["dot"] = Array.Empty<string>(),
+        ["board"] = PuzzlePainters.boardKeys,
+        ["jigsaw"] = PuzzlePainters.jigsawKeys,
         ["font"] = SpriteFontPainter.keys,
     };
 

@@ -59,6 +59,7 @@ public sealed class RectSpec
         (trimX, trimY, trimW, trimH) = (trim[0], trim[1], trim[2], trim[3]);
         if (cellWidth - trimW < 1 || cellHeight - trimH < 1) throw e.error("\"trim\" leaves nothing of a cell");
         numbered = e.flag("numbered", frames > 1 && shape is not ("font" or "eyes" or "picture" or "dot"));
+        if (shape == "jigsaw") PuzzlePainters.register(this);
     }
 
     public int cellWidth => width / cols;
