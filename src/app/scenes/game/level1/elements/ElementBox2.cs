@@ -102,7 +102,7 @@ public class ElementBox2 : SElement
             for (int i = 0; i < model.ITEMS_COUNT && i < resources.box2_p.Length; i++)
             {
                 Vector2 p = model.positions[i];
-                // As drawn by the chapter's art: the miniature hangs from the canvas top, not from the element's y.
+                // Placed from the top of the canvas: the box stands at y 0.
                 resources.box2_p[i].draw(canvas, dx + MINI_X + p.x * MINI_SCALE, MINI_Y + p.y * MINI_SCALE + lift, 0,
                     Vector2.one, 0, CENTRE);
             }
