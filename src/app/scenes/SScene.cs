@@ -33,6 +33,9 @@ public class SScene : IScene
     public int fadeMode;
     public bool initialized;
 
+    /// <summary>The smallest fade disc drawn, in canvas units.</summary>
+    public const float MIN_FADE_RADIUS = 0.5f;
+
     /// <summary>
     /// Set when the scene's resources could not be loaded: it then shows a short error line and
     /// the back key leaves it, instead of a black screen that takes no input.
@@ -113,8 +116,12 @@ public class SScene : IScene
         if (state == STATE_INIT) initFadeAnimation();
         if (hideRadius > 0)
         {
+            // The disc shrinks by a quarter a frame and never quite reaches 0; once it is smaller
+            // than a pixel it would only leave a black dot in the middle of the screen.
             float d = Common.distance(0, 0, GameManager.GAME_WIDTH, GameManager.GAME_HEIGHT);
-            canvas.drawColorCircle(Color.black, new Vector2(GameManager.GAME_WIDTH * 0.5f, 320), hideRadius * d * 0.9f);
+            float radius = hideRadius * d * 0.9f;
+            if (radius >= MIN_FADE_RADIUS)
+                canvas.drawColorCircle(Color.black, new Vector2(GameManager.GAME_WIDTH * 0.5f, 320), radius);
         }
         if (overlayAlpha > 0)
             canvas.drawColorRectangle(new Color(0, 0, 0, overlayAlpha), new Vector2(0, 0),

@@ -88,3 +88,20 @@ public class FadeTests
         host.step();
     }
 }
+
+public class FadeDiscTests
+{
+    [Fact]
+    public void settledCircleFadeLeavesNoDotInTheMiddle()
+    {
+        var host = new HeadlessHost(1280, 720, dataFolder: null);
+        var game = new GameManager();
+        host.run(game);
+        host.step();
+        var scene = new FadeScene(game.scenesManager!, SScene.FADE_MODE_CIRCLE);
+        game.scenesManager!.scene = scene;
+        host.step(60);
+        Assert.True(scene.hideRadius > 0);
+        Assert.DoesNotContain(host.draw.batches, b => b.vertexCount == 36 * 3);
+    }
+}
