@@ -3,6 +3,7 @@ using System.Linq;
 using Brimvane.Tests.game;
 using com.nax.brimvanemb.scenes.game.level1;
 using com.nax.core.misc;
+using StbImageSharp;
 using Xunit;
 
 namespace Brimvane.Tests.level1.core;
@@ -115,5 +116,26 @@ public class PanoramaTests
         Assert.Null(c.level.elementsList.createElement(12, 0, 0));
         Assert.Equal(new Vector2(0, 0), c.level.getElementPosition(12, "HIT_BOX"));
         Assert.Equal(new Vector2(0, 0), c.level.getElementPosition(-1, "HIT_BOX"));
+    }
+
+    [Theory]
+    [InlineData("background")]
+    [InlineData("bg_bush")]
+    [InlineData("bg_grass")]
+    [InlineData("bg_ground")]
+    public void theTiledLayersJoinWithoutASeam(string name)
+    {
+        using var c = new Chapter1Kit();
+        com.nax.core.graphics.TextureSettings rect = c.resources.atlasData1!.getTextureSettings(name)!;
+        string png = System.IO.Path.Combine(Brimvane.Headless.HeadlessHost.findAssets()!, "Images", "level1_0", "images.png");
+        ImageResult image = ImageResult.FromMemory(System.IO.File.ReadAllBytes(png), ColorComponents.RedGreenBlueAlpha);
+        uint pixel(int x, int y) => System.BitConverter.ToUInt32(image.Data, (y * image.Width + x) * 4);
+
+        // Filtering reads the pixels just outside a tile: they must be those of the next tile's edge.
+        for (int y = rect.y; y < rect.y + rect.height; y++)
+        {
+            Assert.Equal(pixel(rect.x + rect.width - 1, y), pixel(rect.x - 1, y));
+            Assert.Equal(pixel(rect.x, y), pixel(rect.x + rect.width, y));
+        }
     }
 }
