@@ -80,6 +80,8 @@ public class ElementPizza : SElement
             game.saveState(true);
             return true;
         }
+        // At most one door change per tap, decided on the door as it stood; a tap that moved the
+        // door has been used up and is not offered to the elements behind the house.
         if (itemDoor.opened)
         {
             if (Hit(HIT_DOOR_CLOSE))
