@@ -55,6 +55,7 @@ public static class Painters
         ["bush"] = bush,
         ["grass"] = grass,
         ["house"] = house,
+        ["drawing"] = DrawingPainter.paint,
     };
 
     /// <summary>The keys each shape reads beyond the common ones, so that unknown keys are reported.</summary>
@@ -89,6 +90,7 @@ public static class Painters
         ["grass"] = new[] { "blades" },
         ["house"] = new[] { "roof", "walls" },
         ["dot"] = Array.Empty<string>(),
+        ["drawing"] = DrawingPainter.keys,
         ["font"] = SpriteFontPainter.keys,
     };
 
