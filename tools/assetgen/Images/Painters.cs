@@ -57,6 +57,7 @@ public static class Painters
         ["house"] = house,
         ["board"] = PuzzlePainters.board,
         ["jigsaw"] = PuzzlePainters.jigsaw,
+        ["drawing"] = DrawingPainter.paint,
     };
 
     /// <summary>The keys each shape reads beyond the common ones, so that unknown keys are reported.</summary>
@@ -93,6 +94,7 @@ public static class Painters
         ["dot"] = Array.Empty<string>(),
         ["board"] = PuzzlePainters.boardKeys,
         ["jigsaw"] = PuzzlePainters.jigsawKeys,
+        ["drawing"] = DrawingPainter.keys,
         ["font"] = SpriteFontPainter.keys,
     };
 
