@@ -51,6 +51,7 @@ public static class Painters
         ["hands"] = hands,
         ["dot"] = dot,
         ["arrow"] = arrow,
+        ["drawing"] = DrawingPainter.paint,
     };
 
     /// <summary>The keys each shape reads beyond the common ones, so that unknown keys are reported.</summary>
@@ -81,6 +82,7 @@ public static class Painters
         ["hands"] = Array.Empty<string>(),
         ["arrow"] = Array.Empty<string>(),
         ["dot"] = Array.Empty<string>(),
+        ["drawing"] = DrawingPainter.keys,
         ["font"] = SpriteFontPainter.keys,
     };
 
