@@ -19,6 +19,7 @@ public class GameFlowTests
         using var kit = new GameSceneKit();
         kit.settings.setState(1, SettingsManager.STATE_GAME_TIME, 1000);
         Game game = kit.enter(_ => { });
+        kit.settle();
         kit.waitForAd();
         game.levelBaseX = 2345;
         int shows = kit.host.ads.shows;

@@ -8,9 +8,10 @@ namespace Brimvane.Tests.game;
 public class MiniGameTests
 {
     // The puzzle box sits at screen (400, 350); the mini-game's area is x 250..550, y 170..470.
-    private static (GameSceneKit kit, Game game, PuzzleElement puzzle) enterWithPuzzle()
+    private static (GameSceneKit kit, Game game, PuzzleElement puzzle) enterWithPuzzle(Brimvane.Headless.AdMode ads = Brimvane.Headless.AdMode.Ready)
     {
         var kit = new GameSceneKit();
+        kit.host.ads.mode = ads;
         Game game = kit.enter(l =>
         {
             l.elementsList.add(TestLevel.KIND_PUZZLE, 500, 400);
@@ -154,10 +155,10 @@ public class MiniGameTests
     [Fact]
     public void aMiniGameClosedWithNoAdvertisementLoadedShowsNoneLater()
     {
-        var (kit, game, puzzle) = enterWithPuzzle();
+        // The chapter's hint system asks for an advertisement as soon as it is built: none may load yet.
+        var (kit, game, puzzle) = enterWithPuzzle(Brimvane.Headless.AdMode.Off);
         using (kit)
         {
-            kit.host.ads.mode = Brimvane.Headless.AdMode.Off;
             for (int i = 0; i < 8; i++)
             {
                 open(kit, puzzle);

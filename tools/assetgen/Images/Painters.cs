@@ -51,6 +51,9 @@ public static class Painters
         ["hands"] = hands,
         ["dot"] = dot,
         ["arrow"] = arrow,
+        ["bush"] = bush,
+        ["grass"] = grass,
+        ["house"] = house,
         ["drawing"] = DrawingPainter.paint,
     };
 
@@ -81,6 +84,9 @@ public static class Painters
         ["bubble"] = new[] { "tail" },
         ["hands"] = Array.Empty<string>(),
         ["arrow"] = Array.Empty<string>(),
+        ["bush"] = new[] { "bumps" },
+        ["grass"] = new[] { "blades" },
+        ["house"] = new[] { "roof", "walls" },
         ["dot"] = Array.Empty<string>(),
         ["drawing"] = DrawingPainter.keys,
         ["font"] = SpriteFontPainter.keys,
@@ -495,6 +501,71 @@ public static class Painters
         Rgba skin = Rgba.parse("#f3c9a2");
         paint(f.canvas, circle(b.x + b.w * 0.28, b.cy + left[k], r), skin, INK, 2.5, b);
         paint(f.canvas, circle(b.x + b.w * 0.72, b.cy + right[k], r), skin, INK, 2.5, b);
+    }
+
+    /// <summary>
+    /// A hedge of round bumps on a flat foot whose left and right edges join when tiled: the bumps
+    /// are spaced evenly over the width and the ones cut by an edge reappear at the other edge.
+    /// </summary>
+    private static void bush(Frame f)
+    {
+        var b = f.box;
+        int n = System.Math.Max(1, f.e.integer("bumps", 4));
+        double step = b.w / (double)n, r = System.Math.Min(step * 0.62, b.h * 0.5);
+        var parts = new List<Sdf> { roundBox(b.x - 10, b.y + b.h * 0.5, b.w + 20, b.h * 0.5 + 10, 0) };
+        var rng = new Random((int)Hash.fnv1a(f.spec.name));
+        for (int i = 0; i < n; i++)
+        {
+            double cx = b.x + (i + 0.5) * step, cy = b.y + r + 2 + rng.NextDouble() * (b.h * 0.5 - r);
+            foreach (double wrap in new[] { -b.w, 0.0, b.w }) parts.Add(circle(cx + wrap, cy, r));
+        }
+        paint(f.canvas, union(parts.ToArray()), vertical(b, f.color.lighter(0.2), f.color.darker(0.2)), f.color.darker(0.45), 0, b);
+        for (int i = 0; i < n; i++)
+        {
+            double cx = b.x + (i + 0.5) * step;
+            foreach (double wrap in new[] { -b.w, 0.0, b.w })
+                paint(f.canvas, circle(cx + wrap - r * 0.3, b.y + b.h * 0.42, r * 0.18), f.color.lighter(0.35), INK, 0, b);
+        }
+    }
+
+    /// <summary>A band of grass with pointed blades along its top, seamless side by side.</summary>
+    private static void grass(Frame f)
+    {
+        var b = f.box;
+        int n = System.Math.Max(2, f.e.integer("blades", 16));
+        double step = b.w / (double)n, foot = b.y + b.h * 0.45;
+        var parts = new List<Sdf> { roundBox(b.x - 10, foot, b.w + 20, b.bottom - foot + 10, 0) };
+        var rng = new Random((int)Hash.fnv1a(f.spec.name));
+        for (int i = 0; i < n; i++)
+        {
+            double cx = b.x + (i + 0.5) * step, top = b.y + 1 + rng.NextDouble() * b.h * 0.25, lean = (rng.NextDouble() - 0.5) * step;
+            foreach (double wrap in new[] { -b.w, 0.0, b.w })
+                parts.Add(polygon(new[] { (cx + wrap - step * 0.55, foot + 2), (cx + wrap + lean, top), (cx + wrap + step * 0.55, foot + 2) }));
+        }
+        paint(f.canvas, union(parts.ToArray()), vertical(b, f.color.lighter(0.3), f.color.darker(0.15)), INK, 0, b);
+    }
+
+    /// <summary>A house front: walls with two windows under a pointed roof with a chimney.</summary>
+    private static void house(Frame f)
+    {
+        var b = f.box;
+        double w = b.w, h = b.h;
+        Rgba roof = f.e.optStr("roof") is string rc ? Rgba.parse(rc) : Rgba.parse("#b5432f");
+        Rgba walls = f.e.optStr("walls") is string wc ? Rgba.parse(wc) : f.color;
+        double eaves = b.y + h * 0.34;
+        var chimney = roundBox(b.x + w * 0.66, b.y + h * 0.06, w * 0.1, h * 0.2, 3);
+        paint(f.canvas, chimney, Rgba.parse("#8a5a44"), INK, 3, b);
+        var wallBox = new Box((int)(b.x + w * 0.06), (int)eaves - 4, (int)(w * 0.88), (int)(b.bottom - eaves + 2));
+        paint(f.canvas, roundBox(wallBox.x, wallBox.y, wallBox.w, wallBox.h, 6), shaded(wallBox, walls), INK, 3, b);
+        var roofShape = polygon(new[] { (b.x + 3.0, eaves + 6), (b.cx, b.y + 3.0), (b.right - 3.0, eaves + 6) });
+        paint(f.canvas, roofShape, vertical(new Box(b.x, b.y, b.w, (int)(eaves - b.y)), roof.lighter(0.2), roof.darker(0.1)), INK, 3, b);
+        foreach (double wx in new[] { 0.14, 0.4 })
+        {
+            var win = new Box((int)(b.x + w * wx), (int)(eaves + h * 0.1), (int)(w * 0.16), (int)(h * 0.16));
+            paint(f.canvas, roundBox(win.x, win.y, win.w, win.h, 4), vertical(win, Rgba.parse("#cfe9ff"), Rgba.parse("#7fb4e0")), INK, 3, b);
+            paint(f.canvas, union(segment(win.cx, win.y, win.cx, win.bottom, 3), segment(win.x, win.cy, win.right, win.cy, 3)), INK, INK, 0, b);
+        }
+        label(f, new Box((int)(b.x + w * 0.3), (int)(b.y + h * 0.2), (int)(w * 0.4), (int)(h * 0.1)), f.label, 20, roof);
     }
 
     private static void dot(Frame f)

@@ -28,8 +28,9 @@ public sealed class RectSpec
     {
         entry = e;
         name = e.str("name");
-        if (name.Length == 0 || name.Any(c => !(char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-' || c == '/' || c == '.')))
-            throw e.error("a rectangle name may hold only letters, digits, '_', '-', '.' and '/'");
+        // A blank is allowed because the game looks some rectangles up by a name ending in one.
+        if (name.Trim().Length == 0 || name.Any(c => !(char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-' || c == '/' || c == '.' || c == ' ')))
+            throw e.error("a rectangle name may hold only letters, digits, blanks, '_', '-', '.' and '/'");
         shape = e.str("shape");
         if (!Painters.known(shape))
             throw e.error("unknown shape \"" + shape + "\" (known: " + string.Join(", ", Painters.shapeKeys.Keys) + ")");

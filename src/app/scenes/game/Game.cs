@@ -3,6 +3,7 @@ using System.Collections;
 using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.misc;
 using com.nax.brimvanemb.scenes.game.common;
+using com.nax.brimvanemb.scenes.game.level1;
 using com.nax.brimvanemb.scenes.game.level2;
 using com.nax.brimvanemb.scenes.game.level3;
 using com.nax.core.graphics;
@@ -104,7 +105,7 @@ public class Game : SScene
         {
             2 => new Level2(this),
             3 => new Level3(this),
-            _ => new PlainLevel(this, 1, PlainLevel.LEVEL1_START_OFFSET, PlainLevel.LEVEL1_LENGTH, gameSounds?.musicLevel1),
+            _ => new Level1(this),
         };
     }
 

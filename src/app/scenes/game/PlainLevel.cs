@@ -6,14 +6,14 @@ namespace com.nax.brimvanemb.scenes.game;
 
 /// <summary>
 /// A chapter without its scenery yet: an empty panorama ring of the chapter's length over a plain
-/// background marked every 100 level units, so that the ring can be scrolled and entered.
+/// background marked and numbered every 100 level units, so that the ring can be scrolled and entered.
 /// </summary>
 public class PlainLevel : ILevel
 {
     public const int LEVEL1_START_OFFSET = 500;
     public const int LEVEL1_LENGTH = 4800;
     public const int TICK_STEP = 100;
-    public const int LABEL_STEP = 500;
+    public const int MAJOR_STEP = 500;
     public const int TICK_Y = 540;
 
     private static readonly Color TICK_COLOR = new Color(1, 1, 1, 0.8f);
@@ -74,12 +74,12 @@ public class PlainLevel : ILevel
         {
             int sx = game.toScreenX(t);
             if (sx < -TICK_STEP || sx > width + TICK_STEP) continue;
-            bool label = t % LABEL_STEP == 0;
+            bool major = t % MAJOR_STEP == 0;
             Color color = t == 0 ? ORIGIN_COLOR : TICK_COLOR;
-            int w = t == 0 ? 8 : label ? 4 : 2;
-            int h = label ? 60 : 30;
+            int w = t == 0 ? 8 : major ? 4 : 2;
+            int h = major ? 60 : 30;
             canvas.drawColorRectangle(color, new Vector2(sx - w / 2, TICK_Y), new Vector2(w, h));
-            if (label) font?.textOut(canvas, sx, TICK_Y + h + 8, t.ToString(), 0, 0, DrawFont.ALIGN_CENTER, 0.4f);
+            font?.textOut(canvas, sx, TICK_Y - 40, t.ToString(), 0, 0, DrawFont.ALIGN_CENTER, major ? 0.45f : 0.3f);
         }
         elementsList.redraw(canvas, 0);
         elementsList.redraw(canvas, 1);
