@@ -390,8 +390,9 @@ public class FountainTests
         }
         rig.beginFrame();
         frame();
-        long before = System.GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) frame();
-        Assert.Equal(before, System.GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.measure(() =>
+        {
+            for (int i = 0; i < 300; i++) frame();
+        }));
     }
 }

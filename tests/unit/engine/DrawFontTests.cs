@@ -258,13 +258,14 @@ public class DrawFontTests
         f.rig.beginFrame();
         font.textOut(f.rig.canvas, 0, 0, text, 0, 10, DrawFont.ALIGN_AUTO, 1f);
         f.rig.beginFrame();
-        long before = System.GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++)
+        Assert.Equal(0, Allocations.measure(() =>
         {
-            font.textOut(f.rig.canvas, 0, 0, text, 0, 10, DrawFont.ALIGN_AUTO, 1f);
-            font.getTotalWidth(text, 1);
-            f.rig.host.draw.resetFrame();
-        }
-        Assert.Equal(before, System.GC.GetAllocatedBytesForCurrentThread());
+            for (int i = 0; i < 20; i++)
+            {
+                font.textOut(f.rig.canvas, 0, 0, text, 0, 10, DrawFont.ALIGN_AUTO, 1f);
+                font.getTotalWidth(text, 1);
+                f.rig.host.draw.resetFrame();
+            }
+        }));
     }
 }

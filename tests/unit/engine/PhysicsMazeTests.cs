@@ -156,9 +156,9 @@ public class PhysicsMazeTests
         world.UPDATE_ITERATIONS = 2;
         for (int i = 0; i < 10; i++) world.update();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++) world.update();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Allocations.measure(() =>
+        {
+            for (int i = 0; i < 500; i++) world.update();
+        }));
     }
 }

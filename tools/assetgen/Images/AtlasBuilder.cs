@@ -53,7 +53,11 @@ public static class AtlasBuilder
         if (rects.Count == 0) throw new ManifestException(atlas, "an atlas without rectangles");
         var placed = pack(atlas, rects, out int width, out int height);
         var sheet = new Canvas(width, height);
-        foreach (var p in placed) sheet.draw(p.spec.paint(), p.x, p.y);
+        foreach (var p in placed)
+        {
+            sheet.draw(p.spec.paint(), p.x, p.y);
+            if (p.spec.seamless) sheet.wrapBorder(p.x, p.y, p.spec.width, p.spec.height);
+        }
 
         using var png = new MemoryStream();
         new ImageWriter().WritePng(sheet.toBytes(), width, height, ColorComponents.RedGreenBlueAlpha, png);

@@ -13,7 +13,7 @@ public sealed class RectSpec
 {
     public static readonly string[] commonKeys =
     {
-        "name", "size", "cell", "grid", "trim", "shape", "color", "colors", "label", "labels", "labelBox", "numbered",
+        "name", "size", "cell", "grid", "trim", "shape", "color", "colors", "label", "labels", "labelBox", "numbered", "seamless",
     };
 
     public readonly Entry entry;
@@ -23,6 +23,8 @@ public sealed class RectSpec
     public readonly int trimX, trimY, trimW, trimH;
     public readonly string shape;
     public readonly bool numbered;
+    /// <summary>The rectangle is drawn side by side: a border of wrapped pixels keeps filtering from showing seams.</summary>
+    public readonly bool seamless;
 
     public RectSpec(Entry e)
     {
@@ -58,6 +60,7 @@ public sealed class RectSpec
         int[] trim = e.ints("trim", 4) ?? new[] { 0, 0, 0, 0 };
         (trimX, trimY, trimW, trimH) = (trim[0], trim[1], trim[2], trim[3]);
         if (cellWidth - trimW < 1 || cellHeight - trimH < 1) throw e.error("\"trim\" leaves nothing of a cell");
+        seamless = e.flag("seamless", false);
         numbered = e.flag("numbered", frames > 1 && shape is not ("font" or "eyes" or "picture" or "dot"));
     }
 

@@ -72,6 +72,30 @@ public sealed class Canvas
 
     public double alphaAt(int x, int y) => px[(y * width + x) * 4 + 3];
 
+    /// <summary>
+    /// Puts a one-pixel border around the box: the columns beside it repeat the opposite edge,
+    /// the rows above and below repeat the nearest edge. A layer drawn side by side with
+    /// filtering then shows no seam where one copy meets the next.
+    /// </summary>
+    public void wrapBorder(int x, int y, int w, int h)
+    {
+        for (int row = y - 1; row <= y + h; row++)
+        {
+            int sy = System.Math.Clamp(row, y, y + h - 1);
+            copy(x + w - 1, sy, x - 1, row);
+            copy(x, sy, x + w, row);
+            if (row < y || row >= y + h)
+                for (int col = x; col < x + w; col++) copy(col, sy, col, row);
+        }
+    }
+
+    private void copy(int fx, int fy, int tx, int ty)
+    {
+        if (tx < 0 || ty < 0 || tx >= width || ty >= height) return;
+        int f = (fy * width + fx) * 4, t = (ty * width + tx) * 4;
+        for (int k = 0; k < 4; k++) px[t + k] = px[f + k];
+    }
+
     public byte[] toBytes()
     {
         var bytes = new byte[width * height * 4];

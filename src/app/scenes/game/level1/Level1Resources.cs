@@ -192,10 +192,14 @@ public class Level1Resources
         atlasHandlerSubscribed = true;
         soundsProvider.onSoundsLibLoaded += onSoundsLibLoaded;
         soundsHandlerSubscribed = true;
-        texturesProvider.loadTexturesAtlas(ATLAS_SCENE, false);
-        texturesProvider.loadTexturesAtlas(ATLAS_BIG, false);
-        texturesProvider.loadTexturesAtlas(ATLAS_MINI_GAMES, false);
-        soundsProvider.loadSoundsLib(SOUNDS_ID, SOUNDS_PATH);
+        // Once one of them has failed (read directly, inside the call), the rest are not asked for.
+        string[] atlases = { ATLAS_SCENE, ATLAS_BIG, ATLAS_MINI_GAMES };
+        foreach (string url in atlases)
+        {
+            if (resourcesFailed) return;
+            texturesProvider.loadTexturesAtlas(url, false);
+        }
+        if (!resourcesFailed) soundsProvider.loadSoundsLib(SOUNDS_ID, SOUNDS_PATH);
     }
 
     public void onTexturesAtlasLoaded(string url, TexturesAtlas? atlasData)
@@ -248,11 +252,14 @@ public class Level1Resources
         onResourcesLoaded?.Invoke();
     }
 
+    /// <summary>
+    /// Reports the first failure. The atlas handler stays on, so that atlases already on their way
+    /// are still kept, and released with the rest.
+    /// </summary>
     private void failed(string what)
     {
         if (resourcesLoaded || resourcesFailed) return;
         resourcesFailed = true;
-        unsubscribeAtlas();
         onResourcesFailed?.Invoke(what);
     }
 
