@@ -1,4 +1,13 @@
 using com.nax.brimvanemb.scenes.game;
+using com.nax.brimvanemb.scenes.introAbout;
+using com.nax.brimvanemb.scenes.introFrames;
+using com.nax.brimvanemb.scenes.introLogo;
+using com.nax.brimvanemb.scenes.introMain;
+using com.nax.brimvanemb.scenes.introPart2;
+using com.nax.brimvanemb.scenes.introPreload;
+using com.nax.brimvanemb.scenes.introRate;
+using com.nax.brimvanemb.scenes.menuChapters;
+using com.nax.brimvanemb.scenes.menuSettings;
 using com.nax.core.graphics;
 using com.nax.core.misc;
 
@@ -9,7 +18,17 @@ public static class SceneFactory
 {
     public static IScene? create(ScenesManager manager, int code) => code switch
     {
-        ScenesCodes.SCENE_INTRO_PRELOAD => new PlainScene(manager, code),
+        ScenesCodes.SCENE_INTRO_PRELOAD => new IntroPreload(manager),
+        ScenesCodes.SCENE_INTRO_LOGO => new IntroLogo(manager),
+        ScenesCodes.SCENE_INTRO_MAIN => new IntroMain(manager),
+        ScenesCodes.SCENE_INTRO_WELCOME => new IntroFrames(manager, IntroFrames.KIND_INTRO),
+        ScenesCodes.SCENE_INTRO_END => new IntroFrames(manager, IntroFrames.KIND_END),
+        ScenesCodes.SCENE_INTRO_ABOUT => new IntroAbout(manager),
+        ScenesCodes.SCENE_MENU_SETTINGS => new MenuSettings(manager),
+        ScenesCodes.SCENE_MENU_CHAPTERS => new MenuChapters(manager),
+        ScenesCodes.SCENE_INTRO_RATE => new IntroRate(manager),
+        ScenesCodes.SCENE_INTRO_PART2 => new IntroPart2(manager, false),
+        ScenesCodes.SCENE_INTRO_YOUTUBE => new IntroPart2(manager, true),
         ScenesCodes.SCENE_GAME => new Game(manager),
         _ => new PlainScene(manager, code),
     };
@@ -50,6 +69,7 @@ public class PlainScene : SScene
     {
         if (isAnimated() || action.action != GameAction.BACK_BUTTON_PRESSED) return;
         if (code == ScenesCodes.SCENE_INTRO_MAIN) com.nax.core.host.Platform.current.app.quit();
+        else if (code == ScenesCodes.SCENE_GAME) close(ScenesCodes.SCENE_MENU_CHAPTERS, false);
         else close(ScenesCodes.SCENE_INTRO_MAIN, false);
     }
 

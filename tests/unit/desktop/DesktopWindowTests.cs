@@ -108,11 +108,23 @@ public sealed class DesktopWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(temp, true);
 
-    private ImageResult screenshotOf(string window)
+    private ImageResult screenshotOf(string window, bool onTitle = false)
     {
         string shot = Path.Combine(temp, "shot-" + window + ".png");
         string data = Path.Combine(temp, "data-" + window);
-        var result = DesktopRunner.runWindowed("--frames", "90", "--screenshot", shot, "--window", window, "--data-dir", data);
+        var args = new System.Collections.Generic.List<string> { "--screenshot", shot, "--window", window, "--data-dir", data };
+        if (onTitle)
+        {
+            // The logo draws on black; the title's sky and ground reach every edge of the canvas.
+            string script = Path.Combine(temp, "to-title.txt");
+            File.WriteAllText(script, "110 back\n");
+            args.AddRange(new[] { "--frames", "190", "--input", script });
+        }
+        else
+        {
+            args.AddRange(new[] { "--frames", "90" });
+        }
+        var result = DesktopRunner.runWindowed(args.ToArray());
         Assert.True(result.exitCode == 0, "exit code " + result.exitCode + "\n" + result.stderr);
         Assert.True(File.Exists(shot), "no screenshot\n" + result.stderr);
         string log = File.ReadAllText(Path.Combine(data, "game.log"));
@@ -143,7 +155,7 @@ public sealed class DesktopWindowTests : IDisposable
     [WindowFact]
     public void aWideWindowHasNoBars()
     {
-        ImageResult image = screenshotOf("1280x720");
+        ImageResult image = screenshotOf("1280x720", onTitle: true);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(brightest(image, 0) > 16, "the top row is black");
         Assert.True(brightest(image, 719) > 16, "the bottom row is black");

@@ -1,0 +1,91 @@
+using com.nax.brimvanemb.misc;
+using com.nax.brimvanemb.scenes.frontEnd;
+using com.nax.core.graphics;
+using com.nax.core.misc;
+using CMath = com.nax.core.misc.Math;
+
+namespace com.nax.brimvanemb.scenes.introAbout;
+
+/// <summary>A title and two text blocks over drifting clouds; returns to the scene that opened it.</summary>
+public class IntroAbout : SScene
+{
+    public SceneResources sceneResources;
+    public MainControls mainControls = null!;
+    public float animationTime;
+
+    public IntroAbout(ScenesManager manager) : base(manager)
+    {
+        sceneResources = new SceneResources(resourcesManager);
+        sceneResources.onResourcesLoaded += onInitialized;
+        sceneResources.onResourcesFailed += onLoadFailed;
+        sceneResources.load();
+    }
+
+    public override void onInitialized()
+    {
+        base.onInitialized();
+        mainControls = new MainControls(this, resourcesManager.controlsMain, new[]
+        {
+            MainControls.NONE, MainControls.NONE, MainControls.BUTTON_BACK, MainControls.NONE,
+        });
+    }
+
+    private int closeScene => settingsManager?.aboutCloseScene ?? ScenesCodes.SCENE_MENU_SETTINGS;
+
+    public override void makeAction(GameAction action)
+    {
+        base.makeAction(action);
+        if (isAnimated()) return;
+        switch (action.action)
+        {
+            case GameAction.BACK_BUTTON_PRESSED:
+                close(closeScene, false);
+                break;
+            case GameAction.TOUCH_DOWN:
+            case GameAction.TOUCH_MOVE:
+                mainControls.checkTouch();
+                break;
+            case GameAction.TOUCH_UP:
+                if (action.inTouchDistance()) releaseTouch();
+                mainControls.reset();
+                action.resetTouch();
+                break;
+        }
+    }
+
+    public void releaseTouch()
+    {
+        if (!mainControls.isButtonClicked(MainControls.BUTTON_BACK)) return;
+        gameSounds?.playSound(gameSounds.click, false);
+        close(closeScene, false);
+    }
+
+    public override void update()
+    {
+        base.update();
+        animationTime += 0.01f;
+        mainControls.update();
+    }
+
+    public override void redraw(GameCanvas canvas)
+    {
+        SceneResources r = sceneResources;
+        int c = GameManager.GAME_WIDTH / 2;
+        float t = animationTime;
+        FrontEndDraw.tileFromLeft(canvas, r.background, 0);
+        r.cloud2.draw(canvas, c - 400, 100 + 10 * CMath.sin(t), 0);
+        r.cloud3.draw(canvas, c + 250, 250 + 10 * CMath.sin(t + 3), 0);
+        r.cloud1.draw(canvas, c - 50, 500 + 10 * CMath.sin(0.5f * t), 0);
+        FrontEndDraw.text(this, canvas, c, 40, resourcesManager.getText("about_title", null), 1f);
+        FrontEndDraw.text(this, canvas, c, 170, resourcesManager.getText("about_text1", null), 0.7f);
+        FrontEndDraw.text(this, canvas, c, 370, resourcesManager.getText("about_text2", null), 0.55f);
+        mainControls.redraw(canvas);
+        base.redraw(canvas);
+    }
+
+    public override void destroy()
+    {
+        sceneResources.destroy();
+        base.destroy();
+    }
+}

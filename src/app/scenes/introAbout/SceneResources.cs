@@ -1,0 +1,28 @@
+using com.nax.brimvanemb.managers;
+using com.nax.brimvanemb.scenes.frontEnd;
+using com.nax.core.graphics;
+
+namespace com.nax.brimvanemb.scenes.introAbout;
+
+/// <summary>The about screen's background and three clouds.</summary>
+public class SceneResources : AtlasSceneResources
+{
+    public const string ATLAS_PATH = "introAbout/images";
+
+    public SimpleSprite background = null!;
+    public SimpleSprite cloud1 = null!;
+    public SimpleSprite cloud2 = null!;
+    public SimpleSprite cloud3 = null!;
+
+    public SceneResources(ResourcesManager resourcesManager) : base(resourcesManager) { }
+
+    public override string? atlasPath => ATLAS_PATH;
+
+    protected override void cutSprites(TexturesAtlas? atlas)
+    {
+        background = common("background", 1, 1);
+        cloud1 = own(atlas, "intro_cloud_1", 1, 1);
+        cloud2 = own(atlas, "intro_cloud_2", 1, 1);
+        cloud3 = own(atlas, "intro_cloud_3", 1, 1);
+    }
+}

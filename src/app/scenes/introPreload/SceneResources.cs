@@ -1,0 +1,25 @@
+using com.nax.brimvanemb.managers;
+using com.nax.brimvanemb.scenes.frontEnd;
+using com.nax.core.graphics;
+
+namespace com.nax.brimvanemb.scenes.introPreload;
+
+/// <summary>The splash picture and the loading dot.</summary>
+public class SceneResources : AtlasSceneResources
+{
+    public const string ATLAS_PATH = "introPreload/images";
+
+    public SimpleSprite splash = null!;
+    /// <summary>A loading dot: frame 0 dim, frame 1 lit.</summary>
+    public SimpleSprite point = null!;
+
+    public SceneResources(ResourcesManager resourcesManager) : base(resourcesManager) { }
+
+    public override string? atlasPath => ATLAS_PATH;
+
+    protected override void cutSprites(TexturesAtlas? atlas)
+    {
+        splash = own(atlas, "splash", 1, 1);
+        point = own(atlas, "point", 2, 1);
+    }
+}

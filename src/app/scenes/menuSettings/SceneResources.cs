@@ -1,0 +1,27 @@
+using com.nax.brimvanemb.managers;
+using com.nax.brimvanemb.scenes.frontEnd;
+using com.nax.core.graphics;
+
+namespace com.nax.brimvanemb.scenes.menuSettings;
+
+/// <summary>The settings menu's sprites, all from the common atlas: it is ready within its own load call.</summary>
+public class SceneResources : AtlasSceneResources
+{
+    public SimpleSprite background = null!;
+    public SimpleSprite menuButtons = null!;
+    public SimpleSprite menuIcons = null!;
+    /// <summary>One flag per language, in the order of the settings menu's language list.</summary>
+    public SimpleSprite flagIcons = null!;
+
+    public SceneResources(ResourcesManager resourcesManager) : base(resourcesManager) { }
+
+    public override string? atlasPath => null;
+
+    protected override void cutSprites(TexturesAtlas? atlas)
+    {
+        background = common("background", 1, 1);
+        menuButtons = common("menu_buttons", 5, 1);
+        menuIcons = common("menu_icons", 8, 1);
+        flagIcons = common("flag_icons", 2, 1);
+    }
+}
