@@ -269,4 +269,16 @@ public class HouseLocksTests
             Assert.False(k.isDrawn(sprite, 0));
         Assert.True(k.isDrawn(r.house_door, 0));
     }
+
+    [Theory]
+    [InlineData(-3, 0, false)]
+    [InlineData(9, 5, true)]
+    public void aDamagedStarCountIsKeptWithinTheFiveStarsWithALogLine(int saved, int kept, bool open)
+    {
+        using var k = ChapterOneKit.lookingAt(HOUSE_X, k => k.setState(C.STATE_STARS_PLACED, saved));
+        var house = k.element<ElementHouse>();
+        Assert.Equal(kept, house.starsCount);
+        Assert.Equal(open, house.itemLock12.unlocked);
+        Assert.True(k.host.log.contains("House: saved star count"));
+    }
 }

@@ -1,5 +1,6 @@
 using com.nax.brimvanemb.scenes.game.common;
 using com.nax.core.graphics;
+using com.nax.core.host;
 using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
@@ -87,7 +88,7 @@ public class ElementHouse : SElement
 
         itemDoor = new ItemDoor(resources.house_door, false, false, 0.07f);
         dustFountain = new DustFountain(resources.smoke_particle, new Vector2(-0.5f, -2), 10);
-        starsCount = game.getState(Level1Constants.STATE_STARS_PLACED);
+        starsCount = restoredStars();
 
         itemLock1 = padlock(resources.lock1, 1);
         itemLock2 = padlock(resources.lock2, 2);
@@ -107,6 +108,19 @@ public class ElementHouse : SElement
             itemLock7, itemLock8, itemLock9, itemLock10, itemLock11, itemLock12,
         };
         checkAllLocksRemoved();
+    }
+
+    /// <summary>
+    /// The stars already placed, kept within 0 to 5: a damaged count below 0 would ask for more
+    /// stars than the chapter has and the door could never open.
+    /// </summary>
+    private int restoredStars()
+    {
+        int saved = game.getState(Level1Constants.STATE_STARS_PLACED);
+        if (saved >= 0 && saved <= STARS_NEEDED) return saved;
+        int stars = saved < 0 ? 0 : STARS_NEEDED;
+        Debug.logWarning("House: saved star count " + saved + " out of 0 to " + STARS_NEEDED + ", using " + stars);
+        return stars;
     }
 
     /// <summary>The state id that records lock n (1 to 11) as open.</summary>
