@@ -27,6 +27,7 @@ public static class Painters
     private static readonly Dictionary<string, Action<Frame>> painters = new Dictionary<string, Action<Frame>>
     {
         ["box"] = box,
+        ["layers"] = LayersPainter.paint,
         ["circle"] = circleShape,
         ["button"] = button,
         ["icon"] = icon,
@@ -61,6 +62,7 @@ public static class Painters
     public static readonly Dictionary<string, string[]> shapeKeys = new Dictionary<string, string[]>
     {
         ["box"] = new[] { "radius" },
+        ["layers"] = LayersPainter.keys,
         ["circle"] = Array.Empty<string>(),
         ["button"] = new[] { "diameter", "captions" },
         ["icon"] = new[] { "captions", "strike", "ink" },

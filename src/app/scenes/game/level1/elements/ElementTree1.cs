@@ -1,11 +1,177 @@
 using com.nax.brimvanemb.scenes.game.common;
+using com.nax.brimvanemb.scenes.game.level1.minigames;
+using com.nax.core.graphics;
+using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
-/// <summary>Chapter 1: the maze tree.</summary>
+/// <summary>
+/// The maze tree: a disc in its crown that the player turns with a finger, so that the ball inside
+/// rolls toward the centre; when it gets there the key of lock 8 falls out. A piece of litter lies
+/// at the tree's foot. A finger held on the disc turns it instead of scrolling the panorama.
+/// </summary>
 public class ElementTree1 : SElement
 {
+    public const int HIT_MAZE = 0;
+    public const int HIT_TRASH = 1;
+
+    public const int MAZE_X = -4;
+    public const int MAZE_Y = 383;
+    public const int MAZE_DRAW_Y = 382;
+    public const int MAZE_HINT_Y = 297;
+    public const float TURN_FOLLOW = 0.5f;
+
+    private static readonly Vector2 CENTER_PIVOT = new Vector2(0.5f, 0.5f);
+
+    public Game game;
+    public Level1 level;
+    public Level1Resources resources;
+    public HitAreasList hitAreasList;
+    public ModelMaze model;
+    public bool keySearched;
+    public bool keyTaken;
+    public bool trashTaken;
+    public bool dragged;
+    public float startRotation;
+    public ItemDropDown itemKey;
+
     public ElementTree1(Level1 level, int kind, int x, int y) : base(kind, x, y)
     {
+        this.level = level;
+        game = level.game;
+        resources = level.levelResources;
+        model = level.modelMaze;
+        hitAreasList = new HitAreasList();
+        hitAreasList.add(HIT_MAZE, new Vector2(MAZE_X, MAZE_Y), 105);
+        hitAreasList.add(HIT_TRASH, new Vector2(-14, 610), 26);
+        hitAreasList.add(HIT_TRASH, new Vector2(26, 610), 26);
+        itemKey = new ItemDropDown(resources.dd_items, 0, 386, 630, 1, -3);
+
+        keySearched = model.gameCompleted;
+        keyTaken = game.getState(Level1Constants.STATE_MAZE_KEY_TAKEN) == 1;
+        if (keySearched && !keyTaken) itemKey.setActiveFast();
+        trashTaken = game.getState(Level1Constants.STATE_TRASH_1_TAKEN) == 1;
+    }
+
+    private int drawX => game.toScreenX(x);
+
+    private void play(string? sound)
+    {
+        if (sound != null) game.gameSounds?.playSound(sound);
+    }
+
+    public override bool hitTest(int hitX, int hitY)
+    {
+        int dx = drawX;
+        if (itemKey.hitTest(hitX, hitY, dx, y))
+        {
+            play(game.gameSounds?.keyPick);
+            keyTaken = true;
+            itemKey.setActive(false);
+            game.inventory.addItem(Level1Constants.INVENTORY_KEY_MAZE);
+            game.setState(Level1Constants.STATE_MAZE_KEY_TAKEN, 1);
+            game.saveState(true);
+            return true;
+        }
+        if (!trashTaken && Common.findArrayValue(hitAreasList.hitTest(hitX, hitY, dx, y), HIT_TRASH) != -1)
+        {
+            play(game.gameSounds?.itemPick);
+            trashTaken = true;
+            game.inventory.addItem(Level1Constants.INVENTORY_TRASH_1);
+            game.setState(Level1Constants.STATE_TRASH_1_TAKEN, 1);
+            game.saveState(true);
+            return true;
+        }
+        return false;
+    }
+
+    public override void update()
+    {
+        if (model.gameCompleted && !keySearched)
+        {
+            keySearched = true;
+            play(game.gameSounds?.keyDropDown);
+            itemKey.setActive(true);
+        }
+
+        GameAction action = game.gameAction;
+        int dx = drawX;
+        if (!dragged && !model.gameCompleted && action.touchDown &&
+            Common.findArrayValue(hitAreasList.hitTest((int)action.currentPosition.x, (int)action.currentPosition.y, dx, y), HIT_MAZE) != -1)
+        {
+            play(game.gameSounds?.click);
+            game.swipeAllowed = false;
+            dragged = true;
+            startRotation = model.rotation;
+        }
+        if (dragged && !action.touchDown)
+        {
+            game.swipeAllowed = true;
+            dragged = false;
+            model.saveState();
+        }
+        if (dragged) turn(action, dx);
+
+        if (!model.gameCompleted)
+        {
+            model.checkGameComplete();
+            if (model.gameCompleted)
+            {
+                dragged = false;
+                game.swipeAllowed = true;
+                play(game.gameSounds?.complete);
+            }
+        }
+        itemKey.update();
+    }
+
+    /// <summary>The disc follows the finger's turn about its centre since it went down, half the remaining way a frame.</summary>
+    private void turn(GameAction action, int dx)
+    {
+        float centerX = dx + MAZE_X;
+        float a1 = Math.atan2(action.startPosition.y - MAZE_Y, action.startPosition.x - centerX);
+        float a2 = Math.atan2(action.currentPosition.y - MAZE_Y, action.currentPosition.x - centerX);
+        float target = startRotation + Common.getAnglesStep(a1, a2) * Common.getAnglesDir(a1, a2) * (-180 / Math.PI);
+        float c = Common.mod((int)target, 360);
+        float r = model.rotation;
+        if (r + 180 < c) c -= 360;
+        if (r - 180 > c) c += 360;
+        r += (c - r) * TURN_FOLLOW;
+        model.setRotation(Common.mod((int)r, 360));
+    }
+
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        int dx = drawX;
+        if (layerId == 0)
+        {
+            resources.tree1.draw(canvas, dx - 177, y, 0);
+            resources.tree1_maze.draw(canvas, dx + MAZE_X, y + MAZE_DRAW_Y, 0, Vector2.one, model.rotation, CENTER_PIVOT);
+            Common.rotatePoint(model.ball.viewX, model.ball.viewY, model.rotation * Common.ANGLE_TO_PI, out float px, out float py);
+            resources.tree1_ball.draw(canvas, dx + MAZE_X + px / 2, y + MAZE_DRAW_Y + py / 2, 0, Vector2.one, model.ball.angle,
+                CENTER_PIVOT);
+            if (!trashTaken) resources.tree1_trash.draw(canvas, dx - 45, y + 595, 0);
+        }
+        else if (layerId == 1)
+        {
+            itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_MAZE);
+        }
+    }
+
+    public override Vector2 getPosition(string id)
+    {
+        switch (id)
+        {
+            case "HIT_MAZE":
+                return new Vector2(x + MAZE_X, y + MAZE_Y);
+            case "MAZE":
+                return new Vector2(x + MAZE_X, y + MAZE_HINT_Y);
+            case "HIT_TRASH":
+                return getHitPosition(hitAreasList, HIT_TRASH);
+            case "itemKey":
+                return new Vector2(x + itemKey.getX(), y + itemKey.getY() - ITEM_POSITION_RISE);
+            default:
+                return new Vector2(x, y);
+        }
     }
 }
