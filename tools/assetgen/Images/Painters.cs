@@ -55,6 +55,9 @@ public static class Painters
         ["bush"] = bush,
         ["grass"] = grass,
         ["house"] = house,
+        ["board"] = PuzzlePainters.board,
+        ["jigsaw"] = PuzzlePainters.jigsaw,
+        ["drawing"] = DrawingPainter.paint,
     };
 
     /// <summary>The keys each shape reads beyond the common ones, so that unknown keys are reported.</summary>
@@ -89,6 +92,9 @@ public static class Painters
         ["grass"] = new[] { "blades" },
         ["house"] = new[] { "roof", "walls" },
         ["dot"] = Array.Empty<string>(),
+        ["board"] = PuzzlePainters.boardKeys,
+        ["jigsaw"] = PuzzlePainters.jigsawKeys,
+        ["drawing"] = DrawingPainter.keys,
         ["font"] = SpriteFontPainter.keys,
     };
 

@@ -62,6 +62,7 @@ public sealed class RectSpec
         if (cellWidth - trimW < 1 || cellHeight - trimH < 1) throw e.error("\"trim\" leaves nothing of a cell");
         seamless = e.flag("seamless", false);
         numbered = e.flag("numbered", frames > 1 && shape is not ("font" or "eyes" or "picture" or "dot"));
+        if (shape == "jigsaw") PuzzlePainters.register(this);
     }
 
     public int cellWidth => width / cols;

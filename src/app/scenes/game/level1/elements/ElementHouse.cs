@@ -1,11 +1,280 @@
 using com.nax.brimvanemb.scenes.game.common;
+using com.nax.core.graphics;
+using com.nax.core.host;
+using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
-/// <summary>Chapter 1: the house with the exit door and its twelve locks.</summary>
+/// <summary>
+/// The house whose door is the way out of the chapter. The door is barred by nine padlocks opened
+/// with the chapter's keys, a code lock and a keypad lock that open their close-up screens, and a
+/// star lock that opens once five stars are in it. When the last lock is gone the play timer stops
+/// and a tap on the door opens it and completes the chapter.
+/// </summary>
 public class ElementHouse : SElement
 {
+    public const int HIT_DOOR = 0;
+    public const int HIT_LOCK_1 = 1;
+    public const int HIT_LOCK_2 = 2;
+    public const int HIT_LOCK_3 = 3;
+    public const int HIT_LOCK_4 = 4;
+    public const int HIT_LOCK_5 = 5;
+    public const int HIT_LOCK_6 = 6;
+    public const int HIT_LOCK_7 = 7;
+    public const int HIT_LOCK_8 = 8;
+    public const int HIT_LOCK_9 = 9;
+    public const int HIT_CODE_LOCK_10 = 10;
+    public const int HIT_ELOCK_11 = 11;
+    public const int HIT_STARS_LOCK_12 = 12;
+
+    public const int STARS_NEEDED = 5;
+
+    /// <summary>Where the k-th star placed sits in the star lock, from the element's anchor.</summary>
+    private static readonly int[][] STAR_POSITIONS =
+    {
+        new[] { 5, 77 }, new[] { 35, 94 }, new[] { 24, 125 }, new[] { -9, 128 }, new[] { -22, 97 },
+    };
+
+    /// <summary>Where locks 1 to 10 hang, from the element's anchor.</summary>
+    private static readonly int[][] LOCK_POSITIONS =
+    {
+        new[] { -221, 325 }, new[] { -185, 335 }, new[] { -145, 320 }, new[] { -218, 481 }, new[] { -179, 492 },
+        new[] { -153, 479 }, new[] { -15, 427 }, new[] { 44, 430 }, new[] { -102, 240 }, new[] { -61, 235 },
+    };
+
+    public Game game;
+    public Level1 level;
+    public Level1Resources resources;
+    public HitAreasList hitAreasList = new HitAreasList();
+    public int starsCount;
+    public DustFountain dustFountain;
+    public ItemDoor itemDoor;
+    public ItemLock itemLock1;
+    public ItemLock itemLock2;
+    public ItemLock itemLock3;
+    public ItemLock itemLock4;
+    public ItemLock itemLock5;
+    public ItemLock itemLock6;
+    public ItemLock itemLock7;
+    public ItemLock itemLock8;
+    public ItemLock itemLock9;
+    public ItemLock itemLock10;
+    public ItemLock itemLock11;
+    public ItemLock itemLock12;
+
+    /// <summary>Locks 1 to 12 by number - 1, the same objects as the fields.</summary>
+    private readonly ItemLock[] locks;
+
     public ElementHouse(Level1 level, int kind, int x, int y) : base(kind, x, y)
     {
+        this.level = level;
+        game = level.game;
+        resources = level.levelResources;
+
+        hitAreasList.add(HIT_DOOR, new Vector2(-49, 355), 108);
+        hitAreasList.add(HIT_DOOR, new Vector2(-52, 494), 112);
+        hitAreasList.add(HIT_LOCK_1, new Vector2(-197, 357), 29);
+        hitAreasList.add(HIT_LOCK_2, new Vector2(-153, 377), 29);
+        hitAreasList.add(HIT_LOCK_3, new Vector2(-108, 355), 29);
+        hitAreasList.add(HIT_LOCK_4, new Vector2(-200, 506), 32);
+        hitAreasList.add(HIT_LOCK_5, new Vector2(-153, 530), 32);
+        hitAreasList.add(HIT_LOCK_6, new Vector2(-113, 504), 32);
+        hitAreasList.add(HIT_LOCK_7, new Vector2(21, 468), 31);
+        hitAreasList.add(HIT_LOCK_8, new Vector2(78, 468), 31);
+        hitAreasList.add(HIT_LOCK_9, new Vector2(-78, 270), 30);
+        hitAreasList.add(HIT_CODE_LOCK_10, new Vector2(-23, 265), 30);
+        hitAreasList.add(HIT_ELOCK_11, new Vector2(-28, 364), 39);
+        hitAreasList.add(HIT_STARS_LOCK_12, new Vector2(24, 122), 61);
+
+        itemDoor = new ItemDoor(resources.house_door, false, false, 0.07f);
+        dustFountain = new DustFountain(resources.smoke_particle, new Vector2(-0.5f, -2), 10);
+        starsCount = restoredStars();
+
+        itemLock1 = padlock(resources.lock1, 1);
+        itemLock2 = padlock(resources.lock2, 2);
+        itemLock3 = padlock(resources.lock3, 3);
+        itemLock4 = padlock(resources.lock4, 4);
+        itemLock5 = padlock(resources.lock5, 5);
+        itemLock6 = padlock(resources.lock6, 6);
+        itemLock7 = padlock(resources.lock7, 7);
+        itemLock8 = padlock(resources.lock8, 8);
+        itemLock9 = padlock(resources.lock9, 9);
+        itemLock10 = padlock(resources.lock10, 10);
+        itemLock11 = padlock(resources.lock11, 11);
+        itemLock12 = new ItemLock(resources.lock12, 1, starsCount >= STARS_NEEDED);
+        locks = new[]
+        {
+            itemLock1, itemLock2, itemLock3, itemLock4, itemLock5, itemLock6,
+            itemLock7, itemLock8, itemLock9, itemLock10, itemLock11, itemLock12,
+        };
+        checkAllLocksRemoved();
+    }
+
+    /// <summary>
+    /// The stars already placed, kept within 0 to 5: a damaged count below 0 would ask for more
+    /// stars than the chapter has and the door could never open.
+    /// </summary>
+    private int restoredStars()
+    {
+        int saved = game.getState(Level1Constants.STATE_STARS_PLACED);
+        if (saved >= 0 && saved <= STARS_NEEDED) return saved;
+        int stars = saved < 0 ? 0 : STARS_NEEDED;
+        Debug.logWarning("House: saved star count " + saved + " out of 0 to " + STARS_NEEDED + ", using " + stars);
+        return stars;
+    }
+
+    /// <summary>The state id that records lock n (1 to 11) as open.</summary>
+    private static int lockState(int n) => Level1Constants.STATE_LOCK_1 + n - 1;
+
+    private ItemLock padlock(SimpleSprite sprite, int n) => new ItemLock(sprite, 2, game.getState(lockState(n)) == 1);
+
+    private ItemLock lockAt(int n) => locks[n - 1];
+
+    public bool allLocksRemoved()
+    {
+        foreach (ItemLock itemLock in locks)
+            if (!itemLock.unlocked) return false;
+        return true;
+    }
+
+    public void checkAllLocksRemoved()
+    {
+        if (game.gameTimerEnabled && allLocksRemoved()) game.gameTimerEnabled = false;
+    }
+
+    private static bool isStar(int item) => item >= Level1Constants.INVENTORY_STAR_1 && item <= Level1Constants.INVENTORY_STAR_5;
+
+    public override bool hitTest(int hitX, int hitY)
+    {
+        int[] ids = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
+        int selected = game.inventory.activeItem;
+
+        for (int n = 1; n <= 9; n++)
+        {
+            ItemLock padlock = lockAt(n);
+            if (padlock.unlocked || Common.findArrayValue(ids, n) == -1) continue;
+            if (selected == n - 1)
+            {
+                game.gameSounds?.playSound(game.gameSounds.unlock);
+                padlock.unlock();
+                game.setState(lockState(n), 1);
+                game.inventory.removeItem(selected);
+                game.saveState(true);
+            }
+            else
+            {
+                game.gameSounds?.playSound(game.gameSounds.click);
+                padlock.shake(ItemInteractive.SHAKE_TIME);
+            }
+            return true;
+        }
+
+        if (!itemLock10.unlocked && Common.findArrayValue(ids, HIT_CODE_LOCK_10) != -1)
+        {
+            game.gameSounds?.playSound(game.gameSounds.click);
+            level.miniGames.openGame(Level1Constants.MINI_GAME_CODE_LOCK_10);
+            return true;
+        }
+
+        if (!itemLock11.unlocked && Common.findArrayValue(ids, HIT_ELOCK_11) != -1)
+        {
+            game.gameSounds?.playSound(game.gameSounds.click);
+            level.miniGames.openGame(Level1Constants.MINI_GAME_ELOCK_11);
+            return true;
+        }
+
+        if (Common.findArrayValue(ids, HIT_STARS_LOCK_12) != -1 && isStar(selected))
+        {
+            game.gameSounds?.playSound(game.gameSounds.click);
+            game.inventory.removeItem(selected);
+            starsCount++;
+            game.setState(Level1Constants.STATE_STARS_PLACED, starsCount);
+            game.saveState(true);
+            if (starsCount >= STARS_NEEDED)
+            {
+                game.gameSounds?.playSound(game.gameSounds.complete);
+                itemLock12.unlock();
+            }
+        }
+
+        if (itemDoor.opened || Common.findArrayValue(ids, HIT_DOOR) == -1) return false;
+
+        if (allLocksRemoved())
+        {
+            game.gameSounds?.playSound(game.gameSounds.bigDoor);
+            itemDoor.open();
+            game.setGameCompleted();
+        }
+        else
+        {
+            game.gameSounds?.playSound(game.gameSounds.doorShake);
+            itemDoor.shake(ItemInteractive.SHAKE_TIME);
+        }
+        return true;
+    }
+
+    public override void update()
+    {
+        if (!itemLock10.unlocked && game.getState(Level1Constants.STATE_CODE_LOCK_10) == 1)
+        {
+            game.gameSounds?.playSound(game.gameSounds.unlock);
+            itemLock10.unlock();
+        }
+        if (!itemLock11.unlocked && game.getState(Level1Constants.STATE_ELOCK_11) == 1)
+        {
+            game.gameSounds?.playSound(game.gameSounds.unlock);
+            itemLock11.unlock();
+        }
+        checkAllLocksRemoved();
+        itemDoor.update();
+        foreach (ItemLock itemLock in locks) itemLock.update();
+        dustFountain.update();
+    }
+
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        if (layerId != 0) return;
+        int b = game.toScreenX(x);
+        dustFountain.draw(canvas, b - 225, y + 60);
+        resources.house.draw(canvas, b - 260, y, 0);
+
+        if (!itemDoor.opened)
+        {
+            itemLock12.draw(canvas, b - 52, y + 54);
+            if (itemLock12.allowShowLock())
+            {
+                for (int k = 1; k <= STARS_NEEDED && k <= starsCount; k++)
+                    resources.house_star.draw(canvas, b + STAR_POSITIONS[k - 1][0], y + STAR_POSITIONS[k - 1][1], 0);
+            }
+        }
+
+        itemDoor.draw(canvas, b + 43, y + 241, 0, 0);
+        if (itemDoor.opened) return;
+
+        if (shown(1) || shown(2) || shown(3)) resources.house_stick1.draw(canvas, b - 179, y + 324, 0);
+        if (shown(4) || shown(5) || shown(6)) resources.house_stick1.draw(canvas, b - 183, y + 481, 0);
+        if (shown(7) || shown(8)) resources.house_stick1.draw(canvas, b + 23, y + 424, 0);
+        if (shown(9) || shown(10)) resources.house_stick2.draw(canvas, b - 62, y + 225, 0);
+
+        itemLock11.draw(canvas, b - 75 + itemDoor.xOffset, y + 313 + itemDoor.yOffset);
+        for (int n = 1; n <= 10; n++)
+            lockAt(n).draw(canvas, b + LOCK_POSITIONS[n - 1][0], y + LOCK_POSITIONS[n - 1][1]);
+    }
+
+    private bool shown(int n) => lockAt(n).allowShowLock();
+
+    public override Vector2 getPosition(string id)
+    {
+        switch (id)
+        {
+            case "HIT_CODE_LOCK_10":
+                return getHitPosition(hitAreasList, HIT_CODE_LOCK_10);
+            case "HIT_ELOCK_11":
+                return getHitPosition(hitAreasList, HIT_ELOCK_11);
+            case "HIT_STARS_LOCK_12":
+                return getHitPosition(hitAreasList, HIT_STARS_LOCK_12);
+            default:
+                return new Vector2(x, y);
+        }
     }
 }

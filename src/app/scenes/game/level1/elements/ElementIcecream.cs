@@ -1,11 +1,152 @@
+using com.nax.brimvanemb.scenes.game;
 using com.nax.brimvanemb.scenes.game.common;
+using com.nax.brimvanemb.scenes.game.level1.minigames;
+using com.nax.core.graphics;
+using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
-/// <summary>Chapter 1: the ice-cream stand.</summary>
+/// <summary>
+/// The ice-cream stand: four coloured bands, each tap moving a band on to its next colour. With
+/// the target colours on all four, the key drops out. A piece of litter lies on the stand.
+/// </summary>
 public class ElementIcecream : SElement
 {
+    public const int HIT_COLOR_1 = 0;
+    public const int HIT_COLOR_2 = 1;
+    public const int HIT_COLOR_3 = 2;
+    public const int HIT_COLOR_4 = 3;
+    public const int HIT_TRASH = 4;
+
+    public Game game;
+    public Level1 level;
+    public Level1Resources resources;
+    public HitAreasList hitAreasList;
+    public ModelIcecream model;
+    public bool keySearched;
+    public bool keyTaken;
+    public bool trashTaken;
+    public ItemDropDown itemKey;
+
     public ElementIcecream(Level1 level, int kind, int x, int y) : base(kind, x, y)
     {
+        this.level = level;
+        game = level.game;
+        resources = level.levelResources;
+        model = level.modelIcecream;
+
+        hitAreasList = new HitAreasList();
+        hitAreasList.add(HIT_COLOR_4, new Vector2(-90, 558), 28);
+        hitAreasList.add(HIT_COLOR_4, new Vector2(-53, 570), 24);
+        hitAreasList.add(HIT_COLOR_4, new Vector2(-16, 578), 21);
+        hitAreasList.add(HIT_COLOR_3, new Vector2(-94, 503), 29);
+        hitAreasList.add(HIT_COLOR_3, new Vector2(-48, 519), 29);
+        hitAreasList.add(HIT_COLOR_3, new Vector2(-10, 541), 27);
+        hitAreasList.add(HIT_COLOR_3, new Vector2(24, 562), 24);
+        hitAreasList.add(HIT_COLOR_2, new Vector2(-93, 456), 25);
+        hitAreasList.add(HIT_COLOR_2, new Vector2(-53, 466), 25);
+        hitAreasList.add(HIT_COLOR_2, new Vector2(-17, 483), 25);
+        hitAreasList.add(HIT_COLOR_2, new Vector2(16, 504), 25);
+        hitAreasList.add(HIT_COLOR_2, new Vector2(46, 531), 25);
+        hitAreasList.add(HIT_COLOR_1, new Vector2(-62, 426), 23);
+        hitAreasList.add(HIT_COLOR_1, new Vector2(-23, 436), 23);
+        hitAreasList.add(HIT_COLOR_1, new Vector2(13, 453), 23);
+        hitAreasList.add(HIT_COLOR_1, new Vector2(39, 473), 21);
+        hitAreasList.add(HIT_COLOR_1, new Vector2(56, 493), 17);
+        hitAreasList.add(HIT_TRASH, new Vector2(115, 243), 25);
+
+        itemKey = new ItemDropDown(resources.dd_items, -28, 520, 630, 1);
+        keySearched = model.gameCompleted;
+        keyTaken = game.getState(Level1Constants.STATE_ICECREAM_KEY_TAKEN) == 1;
+        if (model.gameCompleted && !keyTaken) itemKey.setActiveFast();
+        trashTaken = game.getState(Level1Constants.STATE_TRASH_3_TAKEN) == 1;
+    }
+
+    private int drawX => game.toScreenX(x);
+
+    private void playSound(string name) => game.gameSounds?.playSound(name, false);
+
+    public override bool hitTest(int hitX, int hitY)
+    {
+        int dx = drawX;
+        if (itemKey.isActive() && itemKey.hitTest(hitX, hitY, dx, y))
+        {
+            playSound(game.gameSounds!.keyPick);
+            keyTaken = true;
+            itemKey.setActive(false);
+            game.inventory.addItem(Level1Constants.INVENTORY_KEY_ICECREAM);
+            game.setState(Level1Constants.STATE_ICECREAM_KEY_TAKEN, 1);
+            game.saveState(true);
+            return true;
+        }
+        int[] hits = hitAreasList.hitTest(hitX, hitY, dx, y);
+        if (!model.gameCompleted)
+        {
+            bool bandHit = false;
+            for (int id = HIT_COLOR_1; id <= HIT_COLOR_4; id++)
+            {
+                if (Common.findArrayValue(hits, id) < 0) continue;
+                bandHit = true;
+                if (model.gameCompleted) continue;
+                playSound(game.gameSounds!.click);
+                model.swapColor(id);
+            }
+            if (bandHit)
+            {
+                if (model.gameCompleted) playSound(game.gameSounds!.complete);
+                return true;
+            }
+        }
+        if (!trashTaken && Common.findArrayValue(hits, HIT_TRASH) >= 0)
+        {
+            playSound(game.gameSounds!.itemPick);
+            trashTaken = true;
+            game.inventory.addItem(Level1Constants.INVENTORY_TRASH_3);
+            game.setState(Level1Constants.STATE_TRASH_3_TAKEN, 1);
+            game.saveState(true);
+            return true;
+        }
+        return false;
+    }
+
+    public override void update()
+    {
+        if (model.gameCompleted && !keySearched)
+        {
+            keySearched = true;
+            playSound(game.gameSounds!.keyDropDown);
+            itemKey.setActive(true);
+        }
+        itemKey.update();
+    }
+
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        int dx = drawX;
+        if (layerId == 0)
+        {
+            resources.icecream_shadow.draw(canvas, dx - 117, y + 549, 0);
+            resources.icecream_color4.draw(canvas, dx - 125, y + 521, model.colors[3]);
+            resources.icecream_color3.draw(canvas, dx - 132, y + 464, model.colors[2]);
+            resources.icecream_color2.draw(canvas, dx - 130, y + 428, model.colors[1]);
+            resources.icecream_color1.draw(canvas, dx - 113, y + 398, model.colors[0]);
+            resources.icecream_top.draw(canvas, dx - 81, y + 242, 0);
+            if (!trashTaken) resources.icecream_trash.draw(canvas, dx + 63, y + 206, 0);
+        }
+        else if (layerId == 1)
+        {
+            itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_ICECREAM);
+        }
+    }
+
+    public override Vector2 getPosition(string id)
+    {
+        return id switch
+        {
+            "HIT_COLOR" => getHitPosition(hitAreasList, HIT_COLOR_2),
+            "HIT_TRASH" => getHitPosition(hitAreasList, HIT_TRASH),
+            "itemKey" => new Vector2(x + itemKey.getX(), y + itemKey.getY() - ITEM_POSITION_RISE),
+            _ => new Vector2(x, y),
+        };
     }
 }

@@ -1,11 +1,129 @@
 using com.nax.brimvanemb.scenes.game.common;
+using com.nax.core.graphics;
+using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
-/// <summary>Chapter 1: the recycling bin.</summary>
+/// <summary>
+/// The recycling bin: it takes the three pieces of litter found around the chapter and, once all
+/// three are in, throws out a key.
+/// </summary>
 public class ElementRecycle : SElement
 {
+    public const int HIT_BIN = 0;
+
+    public Game game;
+    public Level1Resources resources;
+    public HitAreasList hitAreasList = new HitAreasList();
+    public bool keyTaken;
+    public bool trash1Placed;
+    public bool trash2Placed;
+    public bool trash3Placed;
+    public ItemDropDown itemKey;
+    public ItemInteractive itemBin;
+
     public ElementRecycle(Level1 level, int kind, int x, int y) : base(kind, x, y)
     {
+        game = level.game;
+        resources = level.levelResources;
+        hitAreasList.add(HIT_BIN, new Vector2(0, 521), 72);
+        itemKey = new ItemDropDown(resources.dd_items, -1, 480, 630, -1, -10);
+        itemBin = new ItemInteractive(resources.recycle_bin);
+        keyTaken = game.getState(Level1Constants.STATE_TRASH_KEY_TAKEN) == 1;
+        trash1Placed = game.getState(Level1Constants.STATE_TRASH_1_PLACED) == 1;
+        trash2Placed = game.getState(Level1Constants.STATE_TRASH_2_PLACED) == 1;
+        trash3Placed = game.getState(Level1Constants.STATE_TRASH_3_PLACED) == 1;
+        if (allPlaced() && !keyTaken) itemKey.setActiveFast();
+    }
+
+    private bool allPlaced() => trash1Placed && trash2Placed && trash3Placed;
+
+    public override bool hitTest(int hitX, int hitY)
+    {
+        int drawX = game.toScreenX(x);
+        if (itemKey.hitTest(hitX, hitY, drawX, y))
+        {
+            game.gameSounds?.playSound(game.gameSounds.keyPick);
+            keyTaken = true;
+            itemKey.setActive(false);
+            game.inventory.addItem(Level1Constants.INVENTORY_KEY_TRASH);
+            game.setState(Level1Constants.STATE_TRASH_KEY_TAKEN, 1);
+            game.saveState(true);
+            return true;
+        }
+        int[] ids = hitAreasList.hitTest(hitX, hitY, drawX, y);
+        if (Common.findArrayValue(ids, HIT_BIN) == -1) return false;
+
+        int item = game.inventory.activeItem;
+        if (item != Level1Constants.INVENTORY_TRASH_1 && item != Level1Constants.INVENTORY_TRASH_2 &&
+            item != Level1Constants.INVENTORY_TRASH_3)
+        {
+            game.gameSounds?.playSound(game.gameSounds.doorShake);
+            itemBin.shake(ItemInteractive.SHAKE_TIME);
+            return true;
+        }
+
+        if (item == Level1Constants.INVENTORY_TRASH_1)
+        {
+            trash1Placed = true;
+            game.setState(Level1Constants.STATE_TRASH_1_PLACED, 1);
+        }
+        else if (item == Level1Constants.INVENTORY_TRASH_2)
+        {
+            trash2Placed = true;
+            game.setState(Level1Constants.STATE_TRASH_2_PLACED, 1);
+        }
+        else
+        {
+            trash3Placed = true;
+            game.setState(Level1Constants.STATE_TRASH_3_PLACED, 1);
+        }
+        game.gameSounds?.playSound(game.gameSounds.itemPick);
+        game.inventory.removeItem(item);
+        game.saveState(true);
+        if (allPlaced())
+        {
+            itemBin.jump(0);
+            game.gameSounds?.playSound(game.gameSounds.keyDropDown);
+            itemKey.setActive(true);
+        }
+        return true;
+    }
+
+    public override void update()
+    {
+        itemBin.update();
+        itemKey.update();
+    }
+
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        int drawX = game.toScreenX(x);
+        if (layerId == 0)
+        {
+            resources.recycle_shadow.draw(canvas, drawX - 80, y + 550, 0);
+            float ox = itemBin.xOffset, oy = itemBin.yOffset;
+            if (trash1Placed) resources.recycle_trash1.draw(canvas, drawX + 2 + ox, y + 428 + oy, 0);
+            if (trash2Placed) resources.recycle_trash2.draw(canvas, drawX - 30 + ox, y + 428 + oy, 0);
+            if (trash3Placed) resources.recycle_trash3.draw(canvas, drawX - 56 + ox, y + 428 + oy, 0);
+            itemBin.draw(canvas, drawX - 56, y + 458, 0);
+        }
+        else if (layerId == 1)
+        {
+            itemKey.draw(canvas, drawX, y, Level1Constants.DD_KEY_TRASH);
+        }
+    }
+
+    public override Vector2 getPosition(string id)
+    {
+        switch (id)
+        {
+            case "HIT_BIN":
+                return getHitPosition(hitAreasList, HIT_BIN);
+            case "itemKey":
+                return new Vector2(x + itemKey.getX(), y + itemKey.getY() - ITEM_POSITION_RISE);
+            default:
+                return new Vector2(x, y);
+        }
     }
 }

@@ -1,11 +1,367 @@
+using com.nax.brimvanemb.misc;
 using com.nax.brimvanemb.scenes.game.common;
+using com.nax.core.graphics;
+using com.nax.core.host;
+using com.nax.core.misc;
+using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
-/// <summary>Chapter 1: the bird tree.</summary>
+/// <summary>
+/// The bird tree. Four small birds sing a short song each when tapped, and the notes float above
+/// them: counted over the four songs, they give the code of the code lock. A hungry bird takes the
+/// bread, grows fat and drops a key; the egg in the nest cracks on five taps and gives a key on the
+/// sixth; the hole drops one nut per tap and, once five are out, gives the star they hid.
+/// </summary>
 public class ElementTree3 : SElement
 {
+    public const int HIT_EGG = 0;
+    public const int HIT_BIRD4 = 1;
+    public const int HIT_BIRD5 = 2;
+    public const int HIT_HOLE = 3;
+    public const int HIT_BIRD1 = 4;
+    public const int HIT_BIRD2 = 5;
+    public const int HIT_BIRD3 = 6;
+    public const int HIT_BIRD6 = 7;
+
+    public const int BIRDS_COUNT = 5;
+    /// <summary>The hungry bird's index among the five; it sings no song.</summary>
+    public const int HUNGRY_BIRD = 4;
+    public const int NUTS_COUNT = 5;
+    public const int EGG_CRACKS = 5;
+    public const int MOUTH_TIME = 10;
+    public const int FLOOR_Y = 630;
+
+    /// <summary>The hit area of each singing bird, in the order they are offered a tap.</summary>
+    private static readonly int[] SINGER_HIT = { HIT_BIRD1, HIT_BIRD2, HIT_BIRD3, HIT_BIRD6 };
+    private static readonly float[] NUT_X_SPEEDS = { -1, 4, -3, 2, 0.5f };
+
+    public int NOTE_TIME;
+    public int[][] BIRD_SONG;
+    public Game game;
+    public Level1Resources resources;
+    public HitAreasList hitAreasList = new HitAreasList();
+    public float animation;
+    public bool birdFed;
+    public bool birdKeyTaken;
+    public bool eggKeyTaken;
+    public bool starTaken;
+    public int nutClicks;
+    public int eggClicks;
+    public ItemDropDown itemBirdKey;
+    public ItemInteractive itemEgg;
+    public ItemInteractive[] itemBird = new ItemInteractive[BIRDS_COUNT];
+    public ItemDropDown[] itemNuts = new ItemDropDown[NUTS_COUNT];
+    public EyeAnimation[] birdEye = new EyeAnimation[BIRDS_COUNT];
+    public float notesAnimationTime;
+    public int[] birdMouth = new int[BIRDS_COUNT];
+    public int[] birdTime = new int[BIRDS_COUNT];
+    public float[] birdNoteCount = new float[BIRDS_COUNT];
+    public Vector2[] birdNotePosition = new Vector2[BIRDS_COUNT];
+    public Fountain eggFountain;
+
     public ElementTree3(Level1 level, int kind, int x, int y) : base(kind, x, y)
     {
+        NOTE_TIME = 15;
+        BIRD_SONG = new[]
+        {
+            new[] { 2, 1 },
+            new[] { 1, 2, 1, 1 },
+            new[] { 1, 0, 2 },
+            new[] { 2, 0, 0, 1 },
+        };
+        game = level.game;
+        resources = level.levelResources;
+
+        hitAreasList.add(HIT_EGG, new Vector2(-181, 273), 64);
+        hitAreasList.add(HIT_BIRD4, new Vector2(138, 210), 19);
+        hitAreasList.add(HIT_BIRD5, new Vector2(139, 185), 52);
+        hitAreasList.add(HIT_HOLE, new Vector2(-3, 408), 51);
+        hitAreasList.add(HIT_BIRD1, new Vector2(-199, 117), 27);
+        hitAreasList.add(HIT_BIRD2, new Vector2(-149, 101), 27);
+        hitAreasList.add(HIT_BIRD3, new Vector2(-97, 106), 27);
+        hitAreasList.add(HIT_BIRD6, new Vector2(-228, 490), 27);
+
+        itemEgg = new ItemInteractive(resources.tree3_egg);
+        itemBirdKey = new ItemDropDown(resources.dd_items, 137, 211, FLOOR_Y, 2, -5);
+        eggFountain = new Fountain(resources.tree3_egg_particle, 25);
+        for (int i = 0; i < NUTS_COUNT; i++)
+            itemNuts[i] = new ItemDropDown(resources.dd_items, -3, 434, FLOOR_Y, NUT_X_SPEEDS[i]);
+        for (int i = 0; i < BIRDS_COUNT; i++)
+        {
+            itemBird[i] = new ItemInteractive(null);
+            birdEye[i] = new EyeAnimation(null, null);
+        }
+        birdNotePosition[0] = new Vector2(-266, 63);
+        birdNotePosition[1] = new Vector2(-201, 44);
+        birdNotePosition[2] = new Vector2(-94, 54);
+        birdNotePosition[3] = new Vector2(-279, 428);
+        birdNotePosition[4] = new Vector2(0, 0);
+
+        birdFed = game.getState(Level1Constants.STATE_BIRD_FED) == 1;
+        birdKeyTaken = game.getState(Level1Constants.STATE_BIRD_KEY_TAKEN) == 1;
+        if (birdFed && !birdKeyTaken) itemBirdKey.setActiveFast();
+        eggKeyTaken = game.getState(Level1Constants.STATE_EGG_KEY_TAKEN) == 1;
+        starTaken = game.getState(Level1Constants.STATE_TREE3_STAR_TAKEN) == 1;
+        eggClicks = restoredCount(Level1Constants.STATE_EGG_CLICKS, EGG_CRACKS, "egg taps");
+        nutClicks = restoredCount(Level1Constants.STATE_NUT_CLICKS, NUTS_COUNT, "nuts dropped");
+        for (int i = 0; i < nutClicks; i++) itemNuts[i].setActiveFast();
+    }
+
+    /// <summary>A saved counter, kept within 0 to max: a damaged save must not break the tree.</summary>
+    private int restoredCount(int stateId, int max, string what)
+    {
+        int value = game.getState(stateId);
+        if (value >= 0 && value <= max) return value;
+        int clamped = CMath.max(0, CMath.min(max, value));
+        Debug.logWarning("Bird tree: saved " + what + " " + value + " out of 0 to " + max + ", using " + clamped);
+        return clamped;
+    }
+
+    private int drawX() => game.toScreenX(x);
+
+    private static bool has(int[] ids, int id) => Common.findArrayValue(ids, id) != -1;
+
+    private bool save()
+    {
+        game.saveState(true);
+        return true;
+    }
+
+    public override bool hitTest(int hitX, int hitY)
+    {
+        int bx = drawX();
+        GameSounds? sounds = game.gameSounds;
+
+        if (itemBirdKey.hitTest(hitX, hitY, bx, y))
+        {
+            sounds?.playSound(sounds.keyPick);
+            birdKeyTaken = true;
+            itemBirdKey.setActive(false);
+            game.inventory.addItem(Level1Constants.INVENTORY_KEY_FAT_BIRD);
+            game.setState(Level1Constants.STATE_BIRD_KEY_TAKEN, 1);
+            return save();
+        }
+
+        foreach (ItemDropDown nut in itemNuts)
+        {
+            if (!nut.hitTest(hitX, hitY, bx, y)) continue;
+            sounds?.playSound(sounds.itemJump);
+            nut.jump(0);
+            return true;
+        }
+
+        int[] ids = hitAreasList.hitTest(hitX, hitY, bx, y);
+
+        if (has(ids, HIT_EGG))
+        {
+            if (eggClicks < EGG_CRACKS)
+            {
+                sounds?.playSound(sounds.crack);
+                itemEgg.shake(ItemInteractive.SHAKE_TIME);
+                eggClicks++;
+                if (eggClicks == EGG_CRACKS) eggFountain.addItems(10, new Vector2(-180, 250), new Vector2(0, 0));
+                else eggFountain.addItems(5, new Vector2(-180, 243), new Vector2(0, 0));
+                game.setState(Level1Constants.STATE_EGG_CLICKS, eggClicks);
+                return save();
+            }
+            if (!eggKeyTaken)
+            {
+                eggKeyTaken = true;
+                sounds?.playSound(sounds.keyPick);
+                game.inventory.addItem(Level1Constants.INVENTORY_KEY_EGG);
+                game.setState(Level1Constants.STATE_EGG_KEY_TAKEN, 1);
+                return save();
+            }
+            sounds?.playSound(sounds.itemJump);
+            itemEgg.jump(0);
+            return true;
+        }
+
+        if (has(ids, HIT_HOLE))
+        {
+            if (nutClicks < NUTS_COUNT)
+            {
+                sounds?.playSound(sounds.itemDropDown);
+                itemNuts[nutClicks].setActive(true);
+                nutClicks++;
+                game.setState(Level1Constants.STATE_NUT_CLICKS, nutClicks);
+                return save();
+            }
+            if (!starTaken)
+            {
+                starTaken = true;
+                sounds?.playSound(sounds.itemPick);
+                game.inventory.addItem(Level1Constants.INVENTORY_STAR_2);
+                game.setState(Level1Constants.STATE_TREE3_STAR_TAKEN, 1);
+                return save();
+            }
+        }
+
+        for (int i = 0; i < SINGER_HIT.Length; i++)
+        {
+            if (!has(ids, SINGER_HIT[i]) || birdTime[i] != 0) continue;
+            sounds?.playSound(sounds.click);
+            itemBird[i].jump(0);
+            birdTime[i] = NOTE_TIME * (BIRD_SONG[i].Length + 1);
+            return true;
+        }
+
+        if (!birdFed)
+        {
+            if (!has(ids, HIT_BIRD4)) return false;
+            if (sounds != null) sounds.playSound(sounds.bird);
+            itemBird[HUNGRY_BIRD].jump(0);
+            if (game.inventory.activeItem == Level1Constants.INVENTORY_BREAD)
+            {
+                birdFed = true;
+                itemBirdKey.setActive(true);
+                sounds?.playSound(sounds.keyDropDown);
+                game.inventory.removeItem(Level1Constants.INVENTORY_BREAD);
+                game.setState(Level1Constants.STATE_BIRD_FED, 1);
+                game.saveState(true);
+            }
+            birdMouth[HUNGRY_BIRD] = MOUTH_TIME;
+            return true;
+        }
+
+        if (!has(ids, HIT_BIRD5)) return false;
+        if (sounds != null) sounds.playSound(sounds.bird);
+        itemBird[HUNGRY_BIRD].jump(0);
+        birdMouth[HUNGRY_BIRD] = MOUTH_TIME;
+        return true;
+    }
+
+    public override void update()
+    {
+        animation += 0.1f;
+        notesAnimationTime += 0.05f;
+        GameSounds? sounds = game.gameSounds;
+        for (int i = 0; i < BIRDS_COUNT; i++)
+        {
+            itemBird[i].update();
+            birdEye[i].update();
+            if (birdMouth[i] > 0) birdMouth[i]--;
+            if (birdTime[i] < 1)
+            {
+                birdNoteCount[i] = CMath.max(0, birdNoteCount[i] - 0.25f);
+                continue;
+            }
+            int[] song = BIRD_SONG[i];
+            if (birdTime[i] % NOTE_TIME == 0 && birdNoteCount[i] < song.Length)
+            {
+                sounds?.playSound(sounds.bird[song[(int)birdNoteCount[i]]]);
+                birdMouth[i] = MOUTH_TIME;
+                birdNoteCount[i] += 1;
+            }
+            birdTime[i]--;
+        }
+        foreach (ItemDropDown nut in itemNuts) nut.update();
+        eggFountain.update();
+        itemBirdKey.update();
+        itemEgg.update();
+    }
+
+    private int beak(int i) => birdMouth[i] > 0 ? 1 : 0;
+
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        int bx = drawX();
+        if (layerId == 1)
+        {
+            foreach (ItemDropDown nut in itemNuts) nut.draw(canvas, bx, y, Level1Constants.DD_NUT);
+            itemBirdKey.draw(canvas, bx, y, Level1Constants.DD_KEY_FAT_BIRD);
+            return;
+        }
+        if (layerId != 0) return;
+
+        Level1Resources r = resources;
+        r.tree3.draw(canvas, bx - 302, y, 0);
+        r.tree3_bird_shadow.draw(canvas, bx - 120, y + 137, 0);
+        r.tree3_bird_shadow.draw(canvas, bx - 172, y + 135, 0);
+        r.tree3_bird_shadow.draw(canvas, bx - 222, y + 141, 0);
+
+        drawBird(canvas, r.tree3_bird1, r.tree3_bird1_eye, 0, bx, -220, 93, -207, 98);
+        drawBird(canvas, r.tree3_bird2, r.tree3_bird2_eye, 1, bx, -173, 78, -160, 85);
+        drawBird(canvas, r.tree3_bird3, r.tree3_bird3_eye, 2, bx, -120, 84, -105, 87);
+
+        ItemInteractive b6 = itemBird[3];
+        float ox = bx + b6.xOffset, oy = y + b6.yOffset;
+        var footPivot = new Vector2(0, 0.5f);
+        r.tree3_bird6_foot.draw(canvas, ox - 217, oy + 482, 0, Vector2.one,
+            CMath.cos(animation) * 6 - 10, footPivot);
+        r.tree3_bird6_foot.draw(canvas, ox - 214, oy + 487, 0, Vector2.one,
+            CMath.cos(animation + 2) * 6 - 10, footPivot);
+        r.tree3_bird6_body.draw(canvas, ox - 254, oy + 468, beak(3));
+        r.tree3_bird6_eye.draw(canvas, ox - 249, oy + 483, birdEye[3].getFrame());
+
+        ItemInteractive hungry = itemBird[HUNGRY_BIRD];
+        float hx = bx + hungry.xOffset, hy = y + hungry.yOffset;
+        if (!birdFed)
+        {
+            r.tree3_bird_shadow.draw(canvas, bx + 119, y + 221, 0);
+            r.tree3_bird4.draw(canvas, hx + 128, hy + 196, beak(HUNGRY_BIRD));
+            r.tree3_bird4_eye.draw(canvas, hx + 131, hy + 199, birdEye[HUNGRY_BIRD].getFrame());
+        }
+        else
+        {
+            r.tree3_bird5_shadow.draw(canvas, bx + 105, y + 219, 0);
+            r.tree3_bird5.draw(canvas, hx + 93, hy + 135, beak(HUNGRY_BIRD));
+            r.tree3_bird5_eye.draw(canvas, hx + 124, hy + 145, birdEye[HUNGRY_BIRD].getFrame());
+        }
+
+        if (!eggKeyTaken) r.tree3_egg_key.draw(canvas, bx - 230, y + 216 + CMath.cos(animation * 0.8f) * 5, 0);
+        itemEgg.draw(canvas, bx - 236, y + 203, eggClicks);
+        r.tree3_nest.draw(canvas, bx - 245, y + 305, 0);
+        if (!starTaken) r.tree3_star.draw(canvas, bx - 32, y + 410, 0);
+        if (nutClicks <= 0) r.tree3_nut5.draw(canvas, bx - 4, y + 392, 0);
+        if (nutClicks <= 1) r.tree3_nut4.draw(canvas, bx - 47, y + 393, 0);
+        if (nutClicks <= 2) r.tree3_nut3.draw(canvas, bx - 38, y + 410, 0);
+        if (nutClicks <= 3) r.tree3_nut2.draw(canvas, bx - 10, y + 421, 0);
+        if (nutClicks <= 4) r.tree3_nut1.draw(canvas, bx - 45, y + 412, 0);
+        r.tree3_hole.draw(canvas, bx - 61, y + 344, 0);
+        eggFountain.draw(canvas, bx, y);
+
+        for (int i = 0; i < SINGER_HIT.Length; i++)
+        {
+            int[] song = BIRD_SONG[i];
+            for (int j = 0; j < song.Length; j++)
+            {
+                bool shown = birdTime[i] > 0 ? birdNoteCount[i] > j : j > song.Length - 1 - birdNoteCount[i];
+                if (!shown) continue;
+                r.tree3_notes.draw(canvas, bx + birdNotePosition[i].x + 25 * j,
+                    y + birdNotePosition[i].y + CMath.cos(notesAnimationTime + j + 5 * i) * 10, song[j]);
+            }
+        }
+    }
+
+    private void drawBird(GameCanvas canvas, SimpleSprite body, SimpleSprite eye, int i, int bx,
+        int bodyX, int bodyY, int eyeX, int eyeY)
+    {
+        ItemInteractive bird = itemBird[i];
+        float ox = bx + bird.xOffset, oy = y + bird.yOffset;
+        body.draw(canvas, ox + bodyX, oy + bodyY, beak(i));
+        eye.draw(canvas, ox + eyeX, oy + eyeY, birdEye[i].getFrame());
+    }
+
+    public override Vector2 getPosition(string id)
+    {
+        switch (id)
+        {
+            case "HIT_EGG":
+                return getHitPosition(hitAreasList, HIT_EGG);
+            case "HIT_BIRDS":
+                return new Vector2(x - 150, y + 165);
+            case "HIT_BIRD4":
+                return getHitPosition(hitAreasList, HIT_BIRD4);
+            case "HIT_BIRD6":
+                return getHitPosition(hitAreasList, HIT_BIRD6);
+            case "HIT_HOLE":
+                return getHitPosition(hitAreasList, HIT_HOLE);
+            case "itemBirdKey":
+                return new Vector2(x + itemBirdKey.getX(), y + itemBirdKey.getY() - ITEM_POSITION_RISE);
+            default:
+                return new Vector2(x, y);
+        }
     }
 }

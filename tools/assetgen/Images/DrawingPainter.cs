@@ -1,0 +1,118 @@
+using System;
+using System.Collections.Generic;
+using Brimvane.AssetGen.Paint;
+using static Brimvane.AssetGen.Paint.Shapes;
+
+namespace Brimvane.AssetGen.Images;
+
+/// <summary>
+/// The "drawing" shape: a picture made of simple layers listed in the manifest, painted in order
+/// in frame pixels. "layers" are painted in every frame, then the frame's own entry of
+/// "frameLayers" (an object with its "layers"), so a grid can differ from frame to frame: a beak
+/// open or shut, an egg cracking, a key held or gone.
+/// </summary>
+public static class DrawingPainter
+{
+    public static readonly string[] keys = { "layers", "frameLayers" };
+
+    private static readonly string[] geometryKeys = { "circle", "ellipse", "box", "poly", "line", "star", "text" };
+
+    private static readonly string[] layerKeys =
+    {
+        "circle", "ellipse", "box", "poly", "line", "star", "text", "radius", "width", "points", "at", "size",
+        "fill", "outline", "outlineWidth", "shade", "cut",
+    };
+
+    public static void paint(Frame f)
+    {
+        if (f.e.has("layers"))
+            foreach (Entry layer in f.e.list("layers")) paintLayer(f, layer);
+        if (!f.e.has("frameLayers")) return;
+        List<Entry> frames = f.e.list("frameLayers");
+        if (frames.Count > f.count) throw f.e.error("\"frameLayers\" has more entries than the grid has frames");
+        if (f.index >= frames.Count) return;
+        Entry own = frames[f.index];
+        own.allowOnly("layers");
+        if (own.has("layers"))
+            foreach (Entry layer in own.list("layers")) paintLayer(f, layer);
+    }
+
+    private static void paintLayer(Frame f, Entry layer)
+    {
+        layer.allowOnly(layerKeys);
+        Box b = f.box;
+        Rgba fill = layer.optStr("fill") is string fs ? color(layer, fs) : f.color;
+        string outlineText = layer.optStr("outline") ?? "#2b2118";
+        bool noOutline = outlineText == "none";
+        Rgba outline = noOutline ? Rgba.Transparent : color(layer, outlineText);
+        double outlineWidth = noOutline ? 0 : layer.num("outlineWidth", 2);
+
+        if (layer.optStr("text") is string text)
+        {
+            int[] at = layer.ints("at", 4) ?? throw layer.error("a text layer needs \"at\": [x, y, w, h]");
+            var area = new Box(b.x + at[0], b.y + at[1], at[2], at[3]);
+            Label.draw(f.canvas, area, text, layer.num("size", at[3]),
+                new Label.Style(fill, noOutline ? null : outline, noOutline ? 0 : outlineWidth));
+            return;
+        }
+
+        Sdf shape = geometry(layer, b);
+        if (layer.child("cut") is Entry cut)
+        {
+            cut.allowOnly(layerKeys);
+            shape = subtract(shape, geometry(cut, b));
+        }
+        Func<double, double, Rgba> fillAt = (_, _) => fill;
+        if (layer.flag("shade", false))
+        {
+            Rgba top = fill.lighter(0.25), bottom = fill.darker(0.12);
+            fillAt = (_, y) => Rgba.lerp(top, bottom, System.Math.Clamp((y - b.y) / System.Math.Max(1, b.h), 0, 1));
+        }
+        Shapes.paint(f.canvas, shape, fillAt, outline, outlineWidth, b);
+    }
+
+    private static Sdf geometry(Entry layer, Box b)
+    {
+        int found = 0;
+        foreach (string k in geometryKeys)
+            if (layer.has(k)) found++;
+        if (found != 1)
+            throw layer.error("a layer needs exactly one of " + string.Join(", ", geometryKeys));
+        double ox = b.x, oy = b.y;
+        if (layer.numbers("circle", 3) is double[] c) return circle(ox + c[0], oy + c[1], c[2]);
+        if (layer.numbers("ellipse", 4) is double[] e) return ellipse(ox + e[0], oy + e[1], e[2], e[3]);
+        if (layer.numbers("box", 4) is double[] r)
+            return roundBox(ox + r[0], oy + r[1], r[2], r[3], layer.num("radius", 0));
+        if (layer.numbers("poly") is double[] p)
+        {
+            if (p.Length < 6 || p.Length % 2 != 0) throw layer.error("\"poly\" needs at least three x, y pairs");
+            var pts = new List<(double, double)>();
+            for (int i = 0; i < p.Length; i += 2) pts.Add((ox + p[i], oy + p[i + 1]));
+            return polygon(pts);
+        }
+        if (layer.numbers("line") is double[] l)
+        {
+            if (l.Length < 4 || l.Length % 2 != 0) throw layer.error("\"line\" needs at least two x, y pairs");
+            double w = layer.num("width", 3);
+            var parts = new List<Sdf>();
+            for (int i = 0; i + 3 < l.Length; i += 2)
+                parts.Add(segment(ox + l[i], oy + l[i + 1], ox + l[i + 2], oy + l[i + 3], w));
+            return union(parts.ToArray());
+        }
+        if (layer.numbers("star", 4) is double[] s)
+            return star(ox + s[0], oy + s[1], s[2], s[3], layer.integer("points", 5));
+        throw layer.error("a layer needs exactly one of " + string.Join(", ", geometryKeys));
+    }
+
+    private static Rgba color(Entry layer, string text)
+    {
+        try
+        {
+            return Rgba.parse(text);
+        }
+        catch (FormatException ex)
+        {
+            throw layer.error(ex.Message);
+        }
+    }
+}
