@@ -26,9 +26,12 @@ public sealed class Monkey
     private readonly Random rng;
     private readonly int seed;
     private readonly bool jumps;
+    private readonly bool chapterFocus;
     public GameRun run;
 
     public long frames;
+    public long framesInChapter;
+    public readonly long[] framesByScene = new long[ScenesCodes.SCENES_COUNT + 2];
     public int restarts, kills, quits, backWalks, jumpsMade, hintTaps, elementTaps;
     /// <summary>The title is the real one, not a stand-in, so the front end can be played through.</summary>
     public bool realTitle;
@@ -40,10 +43,13 @@ public sealed class Monkey
     private readonly Queue<string> trail = new Queue<string>();
     private int checkedWrites;
 
-    public Monkey(int seed, bool jumps)
+    /// <param name="jumps">Jump straight to scenes now and then, so that every scene is reached.</param>
+    /// <param name="chapterFocus">Stay in chapter 1: jump back into it whenever the flow leaves it.</param>
+    public Monkey(int seed, bool jumps, bool chapterFocus = false)
     {
         this.seed = seed;
-        this.jumps = jumps;
+        this.jumps = jumps || chapterFocus;
+        this.chapterFocus = chapterFocus;
         rng = new Random(seed);
         run = new GameRun(null, 1280, 720, seed);
     }
@@ -90,6 +96,7 @@ public sealed class Monkey
     {
         if (run.host.isDestroyed) return;
         scenesSeen.Add(run.code);
+        framesByScene[run.code + 2]++;
         if (run.code == ScenesCodes.SCENE_INTRO_MAIN && !(run.scene is PlainScene)) realTitle = true;
         if (run.scene is Game g && g.isInitialized() && g.totalLength > 0)
         {
@@ -119,14 +126,23 @@ public sealed class Monkey
     private void act()
     {
         double r = rng.NextDouble();
-        if (r < 0.004) { walkBackToTitle(); return; }
-        if (r < 0.0055) { kill(); return; }
-        if (r < 0.007) { resize(); return; }
-        if (jumps && r < 0.03) { jump(); return; }
-        if (r < 0.05) { backKey(); return; }
-        if (r < 0.12) { idle(); return; }
+        // In the chapter the monkey stays longer: most of the game is there.
+        bool chapter = run.scene is Game g0 && g0.isInitialized();
+        double leave = chapter ? (chapterFocus ? 0.05 : 0.3) : 1;
+        if (chapterFocus && !chapter && r < 0.2 && run.settings != null) { jump(); return; }
+        if (r < 0.004 * leave) { walkBackToTitle(); return; }
+        if (r < 0.0055 * leave) { kill(); return; }
+        if (r < 0.007 * leave) { resize(); return; }
+        if (jumps && r < 0.03 * leave) { jump(); return; }
+        if (r < 0.05 * leave) { backKey(); return; }
+        if (r < 0.10) { idle(); return; }
 
-        if (run.scene is Game g && g.isInitialized()) playChapter(g);
+        if (run.scene is Game g && g.isInitialized())
+        {
+            framesInChapter -= frames;
+            playChapter(g);
+            framesInChapter += frames;
+        }
         else playScreen();
     }
 
@@ -136,11 +152,14 @@ public sealed class Monkey
     {
         double r = rng.NextDouble();
         List<Vector2> buttons = cornerButtons(run.scene);
-        if (r < 0.35 && buttons.Count > 0)
+        if (r < 0.2 && buttons.Count > 0)
         {
             Vector2 b = buttons[rng.Next(buttons.Count)];
             tap(b.x + jitter(20), b.y + jitter(20), "button");
         }
+        // The middle of the screen moves the flow on: the title, chapter 1's card, the dialog's
+        // buttons, the story's pictures.
+        else if (r < 0.55) tap(W / 2 + jitter(160), 320 + jitter(110), "middle");
         else if (r < 0.75) tap(rng.Next(-20, W + 20), rng.Next(-20, 660), "tap");
         else if (r < 0.85) drag(randomPoint(), randomPoint(), rng.Next(2, 15), rng.NextDouble() < 0.5, "drag");
         else if (r < 0.92) holdAndWander();
@@ -519,8 +538,8 @@ public sealed class Monkey
     private void jump()
     {
         int code = rng.Next(1, ScenesCodes.SCENES_COUNT);
-        if (rng.NextDouble() < 0.3) code = ScenesCodes.SCENE_GAME;
-        else if (rng.NextDouble() < 0.5)
+        if (chapterFocus || rng.NextDouble() < 0.3) code = ScenesCodes.SCENE_GAME;
+        else if (!chapterFocus && rng.NextDouble() < 0.5)
         {
             // Now and then a scene not seen yet, so that a run reaches every one.
             for (int c = 1; c < ScenesCodes.SCENES_COUNT; c++)

@@ -20,26 +20,33 @@ public sealed class MonkeyTests
     public MonkeyTests(ITestOutputHelper output) => this.output = output;
 
     [Theory]
-    [InlineData(101, true)]
-    [InlineData(202, true)]
-    [InlineData(303, false)]
-    [InlineData(404, false)]
-    public void randomPlayNeverBreaksTheGame(int seed, bool jumps)
+    [InlineData(101, true, false)]
+    [InlineData(202, true, false)]
+    [InlineData(303, false, false)]
+    [InlineData(404, false, false)]
+    [InlineData(505, false, true)]
+    public void randomPlayNeverBreaksTheGame(int seed, bool jumps, bool chapterFocus)
     {
-        var monkey = new Monkey(seed, jumps);
+        var monkey = new Monkey(seed, jumps, chapterFocus);
         monkey.play(framesPerSeed(25_000));
 
-        output.WriteLine("seed " + seed + ": " + monkey.frames + " frames, scenes " + string.Join(",", monkey.scenesSeen.OrderBy(c => c)) +
+        output.WriteLine("seed " + seed + ": " + monkey.frames + " frames (" + monkey.framesInChapter + " playing chapter 1), scenes " + string.Join(",", monkey.scenesSeen.OrderBy(c => c)) +
                          ", " + monkey.savesChecked + " saves checked, " + monkey.backWalks + " walks back, " + monkey.quits + " quits, " +
                          monkey.kills + " kills, " + monkey.jumpsMade + " jumps, " + monkey.elementTaps + " element taps, " +
                          monkey.hintTaps + " hint taps, mini-games " + string.Join(",", monkey.miniGamesSeen) +
-                         ", panorama " + monkey.panoramaSeen.Count(b => b) + "/" + Monkey.PANORAMA_BINS);
+                         ", panorama " + monkey.panoramaSeen.Count(b => b) + "/" + Monkey.PANORAMA_BINS +
+                         "; frames by scene " + string.Join(" ", monkey.framesByScene.Select((n, i) => (i - 2) + ":" + n).Where(x => !x.EndsWith(":0"))));
         Assert.True(monkey.faults.Count == 0, string.Join("\n\n", monkey.faults.Take(5)));
-        Assert.True(monkey.quits > 0, "the monkey never quit from the title");
+        if (!chapterFocus) Assert.True(monkey.quits > 0, "the monkey never quit from the title");
         if (jumps || monkey.realTitle)
         {
             Assert.True(monkey.savesChecked > 0, "the game never wrote its save");
             Assert.Contains(ScenesCodes.SCENE_GAME, monkey.scenesSeen);
+        }
+        if (chapterFocus)
+        {
+            Assert.True(monkey.framesInChapter > monkey.frames / 2, "only " + monkey.framesInChapter + " frames were played in chapter 1");
+            Assert.True(monkey.panoramaSeen.All(b => b), "some of chapter 1's panorama was never on screen");
         }
         if (jumps)
         {
