@@ -220,7 +220,11 @@ public sealed class RaylibAudio : IAudio
     {
         if (oggData == null || oggData.Length < 4 || oggData[0] != 'O' || oggData[1] != 'g' || oggData[2] != 'g' || oggData[3] != 'S')
             return null;
-        return stream ? loadMusic(oggData, name) : loadSound(oggData, name);
+        IAudioClip? clip = stream ? loadMusic(oggData, name) : loadSound(oggData, name);
+        // What raylib could decode plays; a file cut short is said so once, when it is loaded.
+        string? problem = clip == null ? null : OggPages.problem(oggData);
+        if (problem != null) log.log(LogLevel.Warning, "Audio: " + name + " " + problem + "; playing what there is of it");
+        return clip;
     }
 
     private IAudioClip? loadSound(byte[] oggData, string name)

@@ -36,11 +36,37 @@ public sealed class HeadlessTextureFactory : ITextureFactory
 {
     public int decoded;
 
+    // Decoded pixels by file contents, shared by every host of the test run: the same atlases are
+    // decoded again for every test that enters a scene, and decoding is most of a test's time.
+    // Textures made from one entry share its pixels, which nothing writes to.
+    private static readonly Dictionary<(int length, ulong hash), ImageResult> cache = new Dictionary<(int, ulong), ImageResult>();
+
+    private static ulong hash(byte[] data)
+    {
+        ulong h = 14695981039346656037UL;
+        foreach (byte b in data)
+        {
+            h ^= b;
+            h *= 1099511628211UL;
+        }
+        return h;
+    }
+
     public ITexture? decodePng(byte[] data, string name)
     {
         try
         {
-            ImageResult img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+            var key = (data.Length, hash(data));
+            ImageResult? img;
+            lock (cache)
+            {
+                if (!cache.TryGetValue(key, out img)) img = null;
+            }
+            if (img == null)
+            {
+                img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+                lock (cache) cache[key] = img;
+            }
             decoded++;
             return new HeadlessTexture(name, img.Width, img.Height, img.Data);
         }

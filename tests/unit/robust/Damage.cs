@@ -128,7 +128,7 @@ public static class Tour
     {
         ScenesCodes.SCENE_MENU_CHAPTERS, ScenesCodes.SCENE_INTRO_WELCOME, ScenesCodes.SCENE_GAME, ScenesCodes.SCENE_INTRO_END,
         ScenesCodes.SCENE_MENU_SETTINGS, ScenesCodes.SCENE_INTRO_ABOUT, ScenesCodes.SCENE_INTRO_RATE,
-        ScenesCodes.SCENE_INTRO_PART2, ScenesCodes.SCENE_INTRO_YOUTUBE, ScenesCodes.SCENE_GAME,
+        ScenesCodes.SCENE_INTRO_PART2, ScenesCodes.SCENE_INTRO_YOUTUBE,
     };
 
     /// <summary>
