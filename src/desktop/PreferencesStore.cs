@@ -18,6 +18,7 @@ public sealed class PreferencesStore : IPreferences
     public const string FILE_NAME = "save.json";
     public const string BACKUP_SUFFIX = ".bak";
     public const string TEMP_SUFFIX = ".tmp";
+    public const string DAMAGED_SUFFIX = ".damaged";
 
     private readonly Dictionary<string, object> values = new Dictionary<string, object>(StringComparer.Ordinal);
     private readonly ILog log;
@@ -38,6 +39,28 @@ public sealed class PreferencesStore : IPreferences
     public int count => values.Count;
 
     public bool hasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>
+    /// A short fingerprint of every key and value, independent of their order: two stores with the
+    /// same contents have the same checksum. Logged with each completed write.
+    /// </summary>
+    public string checksum()
+    {
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        uint hash = 2166136261;
+        foreach (string key in keys)
+        {
+            object v = values[key];
+            string entry = key + (v is int i ? "=i" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) : "=s" + (string)v) + "\n";
+            foreach (char c in entry)
+            {
+                hash ^= c;
+                hash *= 16777619;
+            }
+        }
+        return hash.ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     public int getInt(string key, int defaultValue) =>
         values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
@@ -86,6 +109,8 @@ public sealed class PreferencesStore : IPreferences
             File.Move(temp, path, true);
             mainIsGood = true;
             dirty = false;
+            // One line per completed write: a crash check compares the store it finds on disk with it.
+            log.log(LogLevel.Info, "Save written (" + values.Count + " values, checksum " + checksum() + ")");
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
@@ -111,14 +136,31 @@ public sealed class PreferencesStore : IPreferences
             mainIsGood = true;
             return;
         }
+        // The next write replaces save.json: keep the damaged one aside, as it may be the only copy of the latest progress.
+        string kept = keepDamaged();
         string backup = path + BACKUP_SUFFIX;
         if (File.Exists(backup) && tryRead(backup, out string? backupProblem))
         {
-            log.log(LogLevel.Warning, "Preferences: " + path + " is " + problem + "; restored the save from " + FILE_NAME + BACKUP_SUFFIX);
+            log.log(LogLevel.Warning, "Preferences: " + path + " is " + problem + "; restored the save from " + FILE_NAME + BACKUP_SUFFIX + kept);
             dirty = true;
             return;
         }
-        log.log(LogLevel.Warning, "Preferences: " + path + " is " + problem + " and there is no readable backup; starting with an empty save");
+        log.log(LogLevel.Warning, "Preferences: " + path + " is " + problem + " and there is no readable backup; starting with an empty save" + kept);
+    }
+
+    /// <summary>Copies a damaged save.json to save.json.damaged; says so for the log line, or nothing when it cannot.</summary>
+    private string keepDamaged()
+    {
+        try
+        {
+            if (!File.Exists(path!)) return "";
+            File.Copy(path!, path + DAMAGED_SUFFIX, true);
+            return " (the damaged file is kept as " + FILE_NAME + DAMAGED_SUFFIX + ")";
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            return "";
+        }
     }
 
     /// <summary>Fills the store from the file; on failure the store is left empty and problem says why.</summary>

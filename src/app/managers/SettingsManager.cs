@@ -64,17 +64,26 @@ public class SettingsManager
         for (int level = 0; level < LEVELS_COUNT; level++)
         {
             string prefix = levelPrefix(level);
-            bestTime[level] = getInt(prefix + "bestTime", 0);
+            // A best time below 0 never comes from our writes; it would keep the next chapter locked
+            // for good (a new time is kept only when it is smaller), so it is read as none.
+            bestTime[level] = readClamped(prefix + "bestTime", 0, int.MaxValue);
 
             inventoryList[level] = new int[MAX_ITEMS_COUNT];
             int count = readClamped(prefix + "inventoryCount", 0, MAX_ITEMS_COUNT);
-            inventoryCount[level] = count;
-            for (int j = 0; j < count; j++)
-                inventoryList[level][j] = getInt(prefix + "inventory" + j, 0);
+            // The held items end at the first slot missing from a damaged store: a missing slot
+            // is not made up as item 0, which may be a real item and would then be held twice.
+            int held = 0;
+            while (held < count && prefs.hasKey(prefix + "inventory" + held))
+            {
+                inventoryList[level][held] = readInt(prefix + "inventory" + held, 0);
+                held++;
+            }
+            if (held < count) noteMissing(prefix + "inventory" + held, count - held);
+            inventoryCount[level] = held;
 
             statesList[level] = new int[STATES_COUNT];
             for (int k = 0; k < STATES_COUNT; k++)
-                statesList[level][k] = getInt(prefix + "state" + k, 0);
+                statesList[level][k] = readInt(prefix + "state" + k, 0);
 
             arrStatesList[level] = new int[ARR_STATES_COUNT][];
             for (int a = 0; a < ARR_STATES_COUNT; a++)
@@ -82,16 +91,58 @@ public class SettingsManager
                 int length = readClamped(prefix + "arrLength" + a, 0, MAX_ARR_LENGTH);
                 int[] arr = new int[length];
                 for (int m = 0; m < length; m++)
-                    arr[m] = getInt(prefix + "arrState" + a + "_" + m, 0);
+                    arr[m] = readCounted(prefix + "arrState" + a + "_" + m);
                 arrStatesList[level][a] = arr;
             }
         }
 
-        rated = getInt("gameRated", 0) == 1;
+        rated = readInt("gameRated", 0) == 1;
         langCode = prefs.hasKey("langCode") ? prefs.getString("langCode", "") : null;
+        if (langCode != null && prefs.getString("langCode", "?") != langCode) noteWrongType("langCode");
         activeLevel = readClamped("activeLevel", FIRST_LEVEL, LAST_LEVEL, FIRST_LEVEL);
-        soundsEnabled = getInt("soundsEnabled", 1) == 1;
+        soundsEnabled = readInt("soundsEnabled", 1) == 1;
         newPlayer = isNewPlayer();
+        if (missingCount > 0)
+            Debug.logWarning("Settings: the save is incomplete: " + missingCount + " value(s) below a stored count or length are missing " +
+                             "(the first: " + firstMissing + "); missing array elements read as 0, the inventory ends at its first missing slot");
+        if (wrongTypeCount > 0)
+            Debug.logWarning("Settings: " + wrongTypeCount + " stored value(s) of the wrong type were read as their defaults (the first: " +
+                             firstWrongType + ")");
+    }
+
+    private int wrongTypeCount;
+    private string? firstWrongType;
+    private int missingCount;
+    private string? firstMissing;
+
+    /// <summary>An inventory slot or array element that the stored count or length says is there.</summary>
+    private int readCounted(string key)
+    {
+        if (Platform.current.preferences.hasKey(key)) return readInt(key, 0);
+        noteMissing(key, 1);
+        return 0;
+    }
+
+    private void noteMissing(string key, int count)
+    {
+        if (missingCount == 0) firstMissing = key;
+        missingCount += count;
+    }
+
+    private void noteWrongType(string key)
+    {
+        if (wrongTypeCount++ == 0) firstWrongType = key;
+    }
+
+    /// <summary>A stored integer, or the default when the key is missing or holds something else (counted for one log line).</summary>
+    private int readInt(string key, int defValue)
+    {
+        IPreferences prefs = Platform.current.preferences;
+        if (!prefs.hasKey(key)) return defValue;
+        int value = prefs.getInt(key, 0);
+        if (value != 0 || prefs.getInt(key, 1) == 0) return value;
+        noteWrongType(key);
+        return defValue;
     }
 
     private static string levelPrefix(int level) => "level_" + level + "_";
@@ -102,7 +153,7 @@ public class SettingsManager
     /// </summary>
     private int readClamped(string key, int min, int max, int defValue = 0)
     {
-        int value = getInt(key, defValue);
+        int value = readInt(key, defValue);
         if (value >= min && value <= max) return value;
         int clamped = value < min ? min : max;
         Debug.logWarning("Settings: stored " + key + " = " + value + " is out of range " + min + ".." + max + ", read as " + clamped);

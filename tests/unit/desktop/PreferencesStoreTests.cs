@@ -59,7 +59,8 @@ public sealed class PreferencesStoreTests : IDisposable
         // A value of the other type reads as the default, as a missing one does.
         Assert.Equal(5, again.getInt("langCode", 5));
         Assert.Equal("x", again.getString("big", "x"));
-        Assert.Empty(log.lines);
+        // Nothing but the line of the completed write.
+        Assert.Equal(new[] { "[0] Info: Save written (5 values, checksum " + store.checksum() + ")" }, log.lines);
     }
 
     [Fact]

@@ -268,7 +268,8 @@ public class SettingsManagerTests
 
     [Theory]
     [InlineData("level_1_inventoryCount", -3, 0)]
-    [InlineData("level_1_inventoryCount", 25, 20)]
+    // Only slot 0 is stored: the held items end at the first missing slot.
+    [InlineData("level_1_inventoryCount", 25, 1)]
     [InlineData("level_2_arrLength4", -5, 0)]
     [InlineData("level_2_arrLength4", 2_000_000_000, SettingsManager.MAX_ARR_LENGTH)]
     [InlineData("activeLevel", 0, 1)]

@@ -83,6 +83,12 @@ public class Game : SScene
         levelXStartOffset = DEFAULT_START_OFFSET;
         levelId = activeLevelId();
         gameTime = getState(SettingsManager.STATE_GAME_TIME);
+        if (gameTime < 0)
+        {
+            // Only a damaged save holds a negative play time; it would end up as a best time below 0.
+            Debug.logWarning("Saved play time " + gameTime + " of chapter " + levelId + " is below 0, counting from 0");
+            gameTime = 0;
+        }
         levelJustStarted = getState(SettingsManager.STATE_LEVEL_STARTED) != 2 && gameTime == 0;
         setState(SettingsManager.STATE_LEVEL_STARTED, 2);
         level = createLevel(levelId);

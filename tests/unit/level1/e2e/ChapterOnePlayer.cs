@@ -277,8 +277,9 @@ public sealed class ChapterOnePlayer
     /// <summary>The dropping item behind one of an element's item names ("itemKey", "itemBread"), if it has one.</summary>
     public ItemDropDown? dropItem(int kind, string positionId)
     {
-        FieldInfo? f = element(kind).GetType().GetField(positionId, BindingFlags.Public | BindingFlags.Instance);
-        return f?.GetValue(element(kind)) as ItemDropDown;
+        SElement e = element(kind);
+        const BindingFlags PUBLIC = BindingFlags.Public | BindingFlags.Instance;
+        return (e.GetType().GetField(positionId, PUBLIC)?.GetValue(e) ?? e.GetType().GetProperty(positionId, PUBLIC)?.GetValue(e)) as ItemDropDown;
     }
 
     /// <summary>

@@ -1,0 +1,51 @@
+using System;
+using System.Linq;
+using com.nax.brimvanemb.scenes;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Brimvane.Tests.robust;
+
+public sealed class MonkeyTests
+{
+    /// <summary>Frames each seed plays; BRIMVANE_MONKEY_FRAMES raises (or lowers) it for a longer run.</summary>
+    public static long framesPerSeed(long normal)
+    {
+        string? env = Environment.GetEnvironmentVariable("BRIMVANE_MONKEY_FRAMES");
+        return long.TryParse(env, out long n) && n > 0 ? n : normal;
+    }
+
+    private readonly ITestOutputHelper output;
+
+    public MonkeyTests(ITestOutputHelper output) => this.output = output;
+
+    [Theory]
+    [InlineData(101, true)]
+    [InlineData(202, true)]
+    [InlineData(303, false)]
+    [InlineData(404, false)]
+    public void randomPlayNeverBreaksTheGame(int seed, bool jumps)
+    {
+        var monkey = new Monkey(seed, jumps);
+        monkey.play(framesPerSeed(25_000));
+
+        output.WriteLine("seed " + seed + ": " + monkey.frames + " frames, scenes " + string.Join(",", monkey.scenesSeen.OrderBy(c => c)) +
+                         ", " + monkey.savesChecked + " saves checked, " + monkey.backWalks + " walks back, " + monkey.quits + " quits, " +
+                         monkey.kills + " kills, " + monkey.jumpsMade + " jumps, " + monkey.elementTaps + " element taps, " +
+                         monkey.hintTaps + " hint taps, mini-games " + string.Join(",", monkey.miniGamesSeen) +
+                         ", panorama " + monkey.panoramaSeen.Count(b => b) + "/" + Monkey.PANORAMA_BINS);
+        Assert.True(monkey.faults.Count == 0, string.Join("\n\n", monkey.faults.Take(5)));
+        Assert.True(monkey.quits > 0, "the monkey never quit from the title");
+        if (jumps || monkey.realTitle)
+        {
+            Assert.True(monkey.savesChecked > 0, "the game never wrote its save");
+            Assert.Contains(ScenesCodes.SCENE_GAME, monkey.scenesSeen);
+        }
+        if (jumps)
+        {
+            for (int code = 0; code < ScenesCodes.SCENES_COUNT; code++)
+                Assert.True(monkey.scenesSeen.Contains(code), "scene " + code + " was never reached");
+            Assert.True(monkey.panoramaSeen.All(b => b), "some of chapter 1's panorama was never on screen");
+        }
+    }
+}
