@@ -157,7 +157,9 @@ public sealed class DesktopHost : IAppHost
             input!.poll(next, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             platform.frame = next;
             game!.update();
-            platform.tasks.tick(Math.Clamp(Raylib.GetFrameTime(), 0f, 0.5f));
+            // At a chosen frame rate the game's timed waits follow the frames, as at 30 a second, so
+            // that a run is the same frame for frame however fast it goes.
+            platform.tasks.tick(options.fps >= 0 ? 1f / FRAME_RATE : Math.Clamp(Raylib.GetFrameTime(), 0f, 0.5f));
             ads!.tick(input.mouseButtonDown);
             audio!.update();
 

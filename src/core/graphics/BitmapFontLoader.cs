@@ -153,33 +153,8 @@ public class BitmapFontLoader
         Platform.current.tasks.start(loadTextureAsset());
     }
 
-    public IEnumerator loadTextureAsset()
-    {
-        TexturesAtlas atlas = texturesAtlas!;
-        string path = "Fonts/" + url + "/font.png";
-        AssetFileRead read = AssetFileRead.start(path);
-        while (read.pending) yield return null;
-
-        bool ok = false;
-        if (read.data == null)
-        {
-            Debug.logWarning("Missing bitmap font image: " + path);
-        }
-        else
-        {
-            ITexture? texture = Platform.current.textures.decodePng(read.data, url);
-            if (texture == null)
-            {
-                Debug.logError("Incorrect bitmap font image: " + path);
-            }
-            else
-            {
-                atlas.setTextureAtlas(texture);
-                ok = true;
-            }
-        }
-        finish(ok);
-    }
+    public IEnumerator loadTextureAsset() =>
+        TexturesAtlasLoader.loadImage(texturesAtlas!, "Fonts/" + url + "/font.png", "bitmap font image", finish);
 
     private void finish(bool ok)
     {

@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
@@ -54,24 +55,29 @@ public class TexturesAtlasLoader
         Platform.current.tasks.start(loadTextureAsset());
     }
 
-    public IEnumerator loadTextureAsset()
+    public IEnumerator loadTextureAsset() =>
+        loadImage(texturesAtlas!, "Images/" + texturesAtlas!.url + ".png", "atlas image", finish);
+
+    /// <summary>
+    /// Reads and decodes the image of an atlas and hands it to the atlas; a missing or broken
+    /// image ("atlas image", "bitmap font image") is logged under its path. Reports whether it is in.
+    /// </summary>
+    internal static IEnumerator loadImage(TexturesAtlas atlas, string path, string what, Action<bool> finish)
     {
-        TexturesAtlas atlas = texturesAtlas!;
-        string path = "Images/" + atlas.url + ".png";
         AssetFileRead read = AssetFileRead.start(path);
         while (read.pending) yield return null;
 
         bool ok = false;
         if (read.data == null)
         {
-            Debug.logWarning("Missing atlas image: " + path);
+            Debug.logWarning("Missing " + what + ": " + path);
         }
         else
         {
             ITexture? texture = Platform.current.textures.decodePng(read.data, atlas.url);
             if (texture == null)
             {
-                Debug.logError("Incorrect atlas image: " + path);
+                Debug.logError("Incorrect " + what + ": " + path);
             }
             else
             {

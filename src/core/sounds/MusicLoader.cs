@@ -1,4 +1,3 @@
-using System;
 using System.Collections;
 using com.nax.core.host;
 
@@ -98,48 +97,19 @@ public class MusicLoader
     /// <summary>The loading task of the track asked for now.</summary>
     public IEnumerator startLoading() => loadTrack(name ?? "");
 
-    private IEnumerator loadTrack(string trackName)
-    {
-        string path = "Music/" + trackName + ".ogg";
-        byte[]? data = null;
-        bool done = false;
-        Platform.current.files.readFile(path, result =>
+    private IEnumerator loadTrack(string trackName) =>
+        AudioClipFile.load("Music/" + trackName + ".ogg", trackName, true, "music track", clip =>
         {
-            data = result;
-            done = true;
+            // A load that a request for another track has overtaken must not replace the wanted
+            // track; nor may a second load of the wanted one replace the copy already in place.
+            if (name != trackName || audioSource.clip != null)
+            {
+                clip.release();
+                return;
+            }
+            audioSource.clip = clip;
+            if (autoPlay) playMusic();
         });
-        while (!done) yield return null;
-
-        if (data == null)
-        {
-            Debug.logWarning("Missing music track: " + path);
-            yield break;
-        }
-        IAudioClip? clip = null;
-        try
-        {
-            clip = Platform.current.audio.loadClip(data, trackName, true);
-        }
-        catch (Exception e)
-        {
-            Debug.logError("Music track failed to decode: " + path + " (" + e.Message + ")");
-            yield break;
-        }
-        if (clip == null)
-        {
-            Debug.logError("Incorrect music track: " + path);
-            yield break;
-        }
-        // A load that a request for another track has overtaken must not replace the wanted
-        // track; nor may a second load of the wanted one replace the copy already in place.
-        if (name != trackName || audioSource.clip != null)
-        {
-            clip.release();
-            yield break;
-        }
-        audioSource.clip = clip;
-        if (autoPlay) playMusic();
-    }
 
     private void dropClip()
     {

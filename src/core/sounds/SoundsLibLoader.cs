@@ -1,7 +1,7 @@
-using System;
 using System.Collections;
 using System.Collections.Generic;
 using com.nax.core.host;
+using com.nax.core.misc;
 
 namespace com.nax.core.sounds;
 
@@ -45,15 +45,10 @@ public class SoundsLibLoader
     public IEnumerator loadSoundsConfig()
     {
         string path = url + ".json";
-        byte[]? data = null;
-        bool done = false;
-        Platform.current.files.readFile(path, result =>
-        {
-            data = result;
-            done = true;
-        });
-        while (!done) yield return null;
+        AssetFileRead read = AssetFileRead.start(path);
+        while (read.pending) yield return null;
 
+        byte[]? data = read.data;
         if (data == null || data.Length == 0)
         {
             Debug.logWarning("Missing sound library: " + path);
@@ -89,40 +84,11 @@ public class SoundsLibLoader
         onSoundsLibDataLoaded?.Invoke(this);
     }
 
-    public IEnumerator loadSoundFile(string name, string fileName)
-    {
-        string path = clipPath(url, fileName);
-        byte[]? data = null;
-        bool done = false;
-        Platform.current.files.readFile(path, result =>
+    public IEnumerator loadSoundFile(string name, string fileName) =>
+        AudioClipFile.load(clipPath(url, fileName), name, false, "sound clip", clip =>
         {
-            data = result;
-            done = true;
+            // The library may have been unloaded while the file was read; then nobody wants the clip.
+            if (soundsLib.soundExist(name)) soundsLib.setClip(name, clip);
+            else clip.release();
         });
-        while (!done) yield return null;
-
-        if (data == null)
-        {
-            Debug.logWarning("Missing sound clip: " + path);
-            yield break;
-        }
-        IAudioClip? clip = null;
-        try
-        {
-            clip = Platform.current.audio.loadClip(data, name, false);
-        }
-        catch (Exception e)
-        {
-            Debug.logError("Sound clip failed to decode: " + path + " (" + e.Message + ")");
-            yield break;
-        }
-        if (clip == null)
-        {
-            Debug.logError("Incorrect sound clip: " + path);
-            yield break;
-        }
-        // The library may have been unloaded while the file was read; then nobody wants the clip.
-        if (soundsLib.soundExist(name)) soundsLib.setClip(name, clip);
-        else clip.release();
-    }
 }

@@ -9,17 +9,29 @@ namespace Brimvane.AssetGen.Images;
 /// The "drawing" shape: a picture made of simple layers listed in the manifest, painted in order
 /// in frame pixels. "layers" are painted in every frame, then the frame's own entry of
 /// "frameLayers" (an object with its "layers"), so a grid can differ from frame to frame: a beak
-/// open or shut, an egg cracking, a key held or gone.
+/// open or shut, an egg cracking, a key held or gone. Each layer is one geometry and its paint:
+///
+///   {"box": [x, y, w, h], "radius": r}     {"circle": [cx, cy, r]}   {"ellipse": [cx, cy, rx, ry]}
+///   {"poly": [x0, y0, x1, y1, ...]}        {"line": [x0, y0, x1, y1, ...], "width": w}  a polyline
+///   {"star": [cx, cy, outer, inner], "points": n}
+///   {"arc": [cx, cy, r, fromDeg, toDeg], "width": w, "head": size}  an arrow along a circle
+///   {"spiral": [cx, cy, r0, pitch, thick, phi0, rEnd]}  a wall winding out from r0 (at angle phi0,
+///     degrees clockwise from the right) by pitch per turn up to radius rEnd
+///   {"text": "...", "at": [x, y, w, h], "size": px}
+///
+/// Paint: "fill" (a colour, default the rectangle's colour), "outline" (a colour or "none",
+/// default ink), "outlineWidth" (default 2), "shade" (light to dark down the frame) and "cut"
+/// (another geometry taken out of this one, for rings and holes).
 /// </summary>
 public static class DrawingPainter
 {
     public static readonly string[] keys = { "layers", "frameLayers" };
 
-    private static readonly string[] geometryKeys = { "circle", "ellipse", "box", "poly", "line", "star", "text" };
+    private static readonly string[] geometryKeys = { "circle", "ellipse", "box", "poly", "line", "star", "arc", "spiral", "text" };
 
     private static readonly string[] layerKeys =
     {
-        "circle", "ellipse", "box", "poly", "line", "star", "text", "radius", "width", "points", "at", "size",
+        "circle", "ellipse", "box", "poly", "line", "star", "arc", "spiral", "text", "radius", "width", "head", "points", "at", "size",
         "fill", "outline", "outlineWidth", "shade", "cut",
     };
 
@@ -101,7 +113,66 @@ public static class DrawingPainter
         }
         if (layer.numbers("star", 4) is double[] s)
             return star(ox + s[0], oy + s[1], s[2], s[3], layer.integer("points", 5));
+        if (layer.numbers("arc", 5) is double[] a)
+            return arc(ox + a[0], oy + a[1], a[2], a[3], a[4], layer.num("width", 4), layer.num("head", 10));
+        if (layer.numbers("spiral", 7) is double[] sp)
+            return spiral(ox + sp[0], oy + sp[1], sp[2], sp[3], sp[4], sp[5], sp[6]);
         throw layer.error("a layer needs exactly one of " + string.Join(", ", geometryKeys));
+    }
+
+    /// <summary>A curved arrow along a circle from one angle to another (degrees, clockwise from the right), head at the end.</summary>
+    private static Sdf arc(double cx, double cy, double r, double from, double to, double width, double head)
+    {
+        var pieces = new List<Sdf>();
+        int steps = System.Math.Max(4, (int)(System.Math.Abs(to - from) / 6));
+        (double x, double y) pt(double deg) => (cx + r * System.Math.Cos(deg * System.Math.PI / 180), cy + r * System.Math.Sin(deg * System.Math.PI / 180));
+        for (int i = 0; i < steps; i++)
+        {
+            var a = pt(from + (to - from) * i / steps);
+            var c = pt(from + (to - from) * (i + 1) / steps);
+            pieces.Add(segment(a.x, a.y, c.x, c.y, width));
+        }
+        var tip = pt(to);
+        double dir = System.Math.Sign(to - from);
+        double tangent = (to + 90 * dir) * System.Math.PI / 180;
+        double tx = System.Math.Cos(tangent), ty = System.Math.Sin(tangent);
+        double nx = -ty, ny = tx;
+        pieces.Add(polygon(new[]
+        {
+            (tip.x + tx * head, tip.y + ty * head),
+            (tip.x + nx * head * 0.8, tip.y + ny * head * 0.8),
+            (tip.x - nx * head * 0.8, tip.y - ny * head * 0.8),
+        }));
+        return union(pieces.ToArray());
+    }
+
+    /// <summary>
+    /// The wall of a spiral: the points whose radius lies within half the thickness of
+    /// r0 + pitch * t / 360 for a turn t (degrees past phi0, clockwise) from 0 up to where the
+    /// radius reaches rEnd, with round ends.
+    /// </summary>
+    private static Sdf spiral(double cx, double cy, double r0, double pitch, double thick, double phi0, double rEnd)
+    {
+        double maxT = (rEnd - r0) / pitch * 360;
+        (double x, double y) at(double t)
+        {
+            double r = r0 + pitch * t / 360, a = (phi0 + t) * System.Math.PI / 180;
+            return (cx + r * System.Math.Cos(a), cy + r * System.Math.Sin(a));
+        }
+        var start = at(0);
+        var end = at(maxT);
+        return (px, py) =>
+        {
+            double dx = px - cx, dy = py - cy;
+            double r = System.Math.Sqrt(dx * dx + dy * dy);
+            double phi = System.Math.Atan2(dy, dx) * 180 / System.Math.PI;
+            double th = ((phi - phi0) % 360 + 360) % 360;
+            double d = double.MaxValue;
+            for (double t = th; t <= maxT; t += 360) d = System.Math.Min(d, System.Math.Abs(r - (r0 + pitch * t / 360)));
+            d = System.Math.Min(d, System.Math.Sqrt((px - start.x) * (px - start.x) + (py - start.y) * (py - start.y)));
+            d = System.Math.Min(d, System.Math.Sqrt((px - end.x) * (px - end.x) + (py - end.y) * (py - end.y)));
+            return d - thick / 2;
+        };
     }
 
     private static Rgba color(Entry layer, string text)

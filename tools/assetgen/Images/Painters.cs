@@ -27,7 +27,6 @@ public static class Painters
     private static readonly Dictionary<string, Action<Frame>> painters = new Dictionary<string, Action<Frame>>
     {
         ["box"] = box,
-        ["layers"] = LayersPainter.paint,
         ["circle"] = circleShape,
         ["button"] = button,
         ["icon"] = icon,
@@ -64,7 +63,6 @@ public static class Painters
     public static readonly Dictionary<string, string[]> shapeKeys = new Dictionary<string, string[]>
     {
         ["box"] = new[] { "radius" },
-        ["layers"] = LayersPainter.keys,
         ["circle"] = Array.Empty<string>(),
         ["button"] = new[] { "diameter", "captions" },
         ["icon"] = new[] { "captions", "strike", "ink" },

@@ -1,0 +1,126 @@
+using com.nax.brimvanemb.scenes.game.common;
+using com.nax.core.graphics;
+using com.nax.core.misc;
+
+namespace com.nax.brimvanemb.scenes.game.level1.elements;
+
+/// <summary>
+/// A closed box on the panorama that holds a puzzle. A tap on the closed box opens the puzzle;
+/// once it is solved the lid jumps and the reward falls out in front of the box, where the
+/// player picks it up. The two boxes differ only in their places, their puzzle and their reward.
+/// </summary>
+public abstract class ElementBox : SElement
+{
+    public const int HIT_BOX = 0;
+
+    public const int REWARD_START_Y = 500;
+    public const int FLOOR_Y = 630;
+
+    /// <summary>What one box has of its own: its hit circle, its puzzle and its reward.</summary>
+    protected sealed record Design(
+        Vector2 hitCentre, int hitRadius, int miniGame,
+        float rewardXSpeed, int rewardFrame, string rewardName, int rewardItem, int rewardState);
+
+    public Game game;
+    public Level1 level;
+    public Level1Resources resources;
+    public HitAreasList hitAreasList;
+    public ItemInteractive itemTop;
+
+    /// <summary>The reward lying or falling in front of the box.</summary>
+    protected readonly ItemDropDown reward;
+    /// <summary>The reward has been released from the box.</summary>
+    protected bool rewardReleased;
+
+    private readonly Design design;
+
+    protected ElementBox(Level1 level, int kind, int x, int y, Design design, SimpleSprite lid) : base(kind, x, y)
+    {
+        this.level = level;
+        this.design = design;
+        game = level.game;
+        resources = level.levelResources;
+        hitAreasList = new HitAreasList();
+        hitAreasList.add(HIT_BOX, design.hitCentre, design.hitRadius);
+        itemTop = new ItemInteractive(lid);
+        reward = new ItemDropDown(resources.dd_items, 0, REWARD_START_Y, FLOOR_Y, design.rewardXSpeed);
+    }
+
+    /// <summary>Whether the box's puzzle is solved.</summary>
+    protected abstract bool solved { get; }
+
+    /// <summary>The sound of picking the reward up.</summary>
+    protected abstract string? pickSound { get; }
+
+    /// <summary>The box, its lid and the puzzle's miniature on the lid.</summary>
+    protected abstract void drawFront(GameCanvas canvas, int dx);
+
+    /// <summary>
+    /// Takes the released flag from the puzzle; a reward that fell out on an earlier visit and was
+    /// not picked up lies on the ground. Called once the box knows its model.
+    /// </summary>
+    protected void settleReward()
+    {
+        rewardReleased = solved;
+        if (solved && game.getState(design.rewardState) != 1) reward.setActiveFast();
+    }
+
+    private int drawX => game.toScreenX(x);
+
+    public override bool hitTest(int hitX, int hitY)
+    {
+        int dx = drawX;
+        int[] hits = hitAreasList.hitTest(hitX, hitY, dx, y);
+        if (reward.hitTest(hitX, hitY, dx, y))
+        {
+            playSound(pickSound);
+            reward.setActive(false);
+            game.inventory.addItem(design.rewardItem);
+            game.setState(design.rewardState, 1);
+            game.saveState(true);
+            return true;
+        }
+        if (Common.findArrayValue(hits, HIT_BOX) < 0) return false;
+        if (solved)
+        {
+            playSound(game.gameSounds?.itemJump);
+            itemTop.jump(0);
+            return true;
+        }
+        playSound(game.gameSounds?.click);
+        level.miniGames.openGame(design.miniGame);
+        return true;
+    }
+
+    public override void update()
+    {
+        if (solved && !rewardReleased)
+        {
+            rewardReleased = true;
+            itemTop.jump(0);
+            playSound(game.gameSounds?.keyDropDown);
+            reward.setActive(true);
+        }
+        itemTop.update();
+        reward.update();
+    }
+
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        int dx = drawX;
+        if (layerId == 0) drawFront(canvas, dx);
+        else if (layerId == 1) reward.draw(canvas, dx, y, design.rewardFrame);
+    }
+
+    public override Vector2 getPosition(string id)
+    {
+        if (id == "HIT_BOX") return getHitPosition(hitAreasList, HIT_BOX);
+        if (id == design.rewardName) return getItemPosition(reward);
+        return new Vector2(x, y);
+    }
+
+    private void playSound(string? name)
+    {
+        if (name != null) game.gameSounds?.playSound(name, false);
+    }
+}
