@@ -67,6 +67,9 @@ public sealed class KilledSaveTests : IDisposable
         return int.TryParse(env, out int n) && n > 0 ? n : 50;
     }
 
+    /// <summary>The keys of a save with nothing held: 117 for each of the four levels and 4 options.</summary>
+    private const int SAVE_KEYS_OF_A_NEW_GAME = 472;
+
     private static readonly Regex WRITTEN = new Regex(@"\] Info: Save written \((\d+) values, checksum ([0-9a-f]{8})\)", RegexOptions.Compiled);
 
     private readonly ITestOutputHelper output;
@@ -146,11 +149,11 @@ public sealed class KilledSaveTests : IDisposable
     /// random number of completed writes, and the store it leaves must read cleanly and hold the
     /// last completed write (or one newer that completed after its log line was due).
     /// </summary>
-    private void worker(int id, int kills, string exe, string scriptFile, string display, ConcurrentBag<string> faults,
-        ConcurrentBag<int> writesBeforeKill)
+    private void worker(int id, int kills, string exe, string walkScript, string? chapterScript, string display, ConcurrentBag<string> faults,
+        ConcurrentBag<int> writesBeforeKill, ConcurrentBag<int> chapterValues)
     {
         var rng = new Random(1000 + id);
-        string data = Path.Combine(temp, "data" + id);
+        string data = "";
         string? lastKnown = null;
         int lastCount = 0;
         // Thirty windows asking the X server for a connection in the same instant can be turned away.
@@ -158,10 +161,20 @@ public sealed class KilledSaveTests : IDisposable
         int displayRetries = 3;
         for (int k = 0; k < kills; k++)
         {
-            int waitWrites = rng.Next(0, 5);
-            int extraMs = rng.Next(0, 5200);
+            // Turn about: a new save played along chapter 1's whole chain, killed; then that save
+            // taken up again through the menu's "continue" and the panorama dragged, killed again.
+            bool fresh = chapterScript != null && k % 2 == 0 || data.Length == 0;
+            string scriptFile = fresh && chapterScript != null ? chapterScript : walkScript;
+            if (fresh)
+            {
+                data = Path.Combine(temp, "data" + id + "-" + k);
+                lastKnown = null;
+                lastCount = 0;
+            }
+            int waitWrites = rng.Next(0, fresh && chapterScript != null ? 6 : 4);
+            int extraMs = rng.Next(0, 3600);
             var start = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (string a in new[] { "--window", "320x256", "--fps", "120", "--ads", "off", "--data-dir", data, "--input", scriptFile, "--frames", "9000" })
+            foreach (string a in new[] { "--window", "320x256", "--fps", "120", "--ads", "off", "--data-dir", data, "--input", scriptFile, "--frames", "20000" })
                 start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = display;
             // Many windows at once: one rendering thread each keeps them from crowding each other out.
@@ -201,7 +214,9 @@ public sealed class KilledSaveTests : IDisposable
             string log = readShared(logFile);
             List<Written> writes = writesIn(log);
             writesBeforeKill.Add(writes.Count);
-            string where = "run " + id + "." + k + " (killed after " + writes.Count + " writes): ";
+            if (scriptFile == chapterScript && writes.Count > 0) chapterValues.Add(writes[^1].values);
+            string where = "run " + id + "." + k + (scriptFile == chapterScript ? " (chapter 1 played" : " (continued and dragged") +
+                           ", killed after " + writes.Count + " writes): ";
             foreach (string line in log.Split('\n').Where(l => l.Contains("Warning: Preferences") || l.Contains("Error: Preferences")))
                 faults.Add(where + "the start found the store damaged: " + line);
 
@@ -231,10 +246,14 @@ public sealed class KilledSaveTests : IDisposable
         string exe = DesktopRunner.executable();
         string scriptFile = Path.Combine(temp, "walk.txt");
         File.WriteAllText(scriptFile, script());
+        // The play-through of chapter 1 kept with the game's scripts; without it every run drags the panorama.
+        string? chapterScript = Path.Combine(DesktopRunner.repoRoot(), "tools", "scripts", "chapter1-playthrough.txt");
+        if (!File.Exists(chapterScript)) chapterScript = null;
         int kills = killsWanted();
         int workers = System.Math.Min(kills, System.Math.Clamp(2 * Environment.ProcessorCount, 4, 32));
         var faults = new ConcurrentBag<string>();
         var writes = new ConcurrentBag<int>();
+        var chapterValues = new ConcurrentBag<int>();
         var clock = Stopwatch.StartNew();
         using (var display = new VirtualDisplay())
         {
@@ -243,7 +262,7 @@ public sealed class KilledSaveTests : IDisposable
             {
                 int id = w;
                 int share = kills / workers + (id < kills % workers ? 1 : 0);
-                tasks.Add(Task.Factory.StartNew(() => worker(id, share, exe, scriptFile, display.display, faults, writes),
+                tasks.Add(Task.Factory.StartNew(() => worker(id, share, exe, scriptFile, chapterScript, display.display, faults, writes, chapterValues),
                     TaskCreationOptions.LongRunning));
             }
             Task.WaitAll(tasks.ToArray());
@@ -253,5 +272,8 @@ public sealed class KilledSaveTests : IDisposable
         Assert.True(faults.IsEmpty, string.Join("\n", faults.Take(10)));
         Assert.Equal(kills, writes.Count);
         Assert.True(writes.Count(n => n > 0) >= kills / 2, "too few kills came after a write");
+        // The play-through really played: its saves grew with the items and puzzle layouts it stored.
+        if (chapterScript != null)
+            Assert.True(chapterValues.Any(n => n > SAVE_KEYS_OF_A_NEW_GAME + 20), "the chapter 1 runs wrote no more than a new game's save");
     }
 }
