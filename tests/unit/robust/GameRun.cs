@@ -116,8 +116,12 @@ public sealed class GameRun
                 return press;
             }
             if (host.isDestroyed) break;
+            IScene? before = scene;
             host.back();
             step();
+            // Give the press time to show (a fade starts or the scene changes); the first screens
+            // take no back key and move on by themselves.
+            for (int i = 0; i < 60 && scene == before && !(scene is SScene s && s.isAnimated()) && !host.isDestroyed; i++) step();
         }
         trail = string.Join(" > ", seen);
         return -1;

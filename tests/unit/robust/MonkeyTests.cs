@@ -28,7 +28,7 @@ public sealed class MonkeyTests
     public void randomPlayNeverBreaksTheGame(int seed, bool jumps, bool chapterFocus)
     {
         var monkey = new Monkey(seed, jumps, chapterFocus);
-        monkey.play(framesPerSeed(25_000));
+        monkey.play(framesPerSeed(50_000));
 
         output.WriteLine("seed " + seed + ": " + monkey.frames + " frames (" + monkey.framesInChapter + " playing chapter 1), scenes " + string.Join(",", monkey.scenesSeen.OrderBy(c => c)) +
                          ", " + monkey.savesChecked + " saves checked, " + monkey.backWalks + " walks back, " + monkey.quits + " quits, " +
