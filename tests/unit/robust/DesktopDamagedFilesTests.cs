@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
 using System.Linq;
+using System.Threading;
 using System.Threading.Tasks;
 using Brimvane.Desktop;
 using Brimvane.Headless;
@@ -108,21 +109,39 @@ public sealed class DesktopDamagedFilesTests : IDisposable
                 start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = display.display;
             start.Environment["LP_NUM_THREADS"] = "1";
-            using Process game = Process.Start(start)!;
-            Task<string> stderr = game.StandardError.ReadToEndAsync();
-            Task<string> stdout = game.StandardOutput.ReadToEndAsync();
-            if (!game.WaitForExit(90_000))
+            // A burst of windows can have the virtual display refuse a connection: the game then
+            // ends before it opens its data folder. Stagger the starts and try such a run again.
+            Thread.Sleep(i * 250);
+            string logPath = Path.Combine(data, DesktopLog.FILE_NAME);
+            int exitCode = 0;
+            string errors = "";
+            for (int attempt = 0; attempt < 3; attempt++)
             {
-                game.Kill();
-                faults.Add(what + ": the game did not end");
+                using Process game = Process.Start(start)!;
+                Task<string> stderr = game.StandardError.ReadToEndAsync();
+                Task<string> stdout = game.StandardOutput.ReadToEndAsync();
+                if (!game.WaitForExit(90_000))
+                {
+                    game.Kill();
+                    faults.Add(what + ": the game did not end");
+                    return;
+                }
+                game.WaitForExit();
+                exitCode = game.ExitCode;
+                errors = stderr.Result;
+                if (File.Exists(logPath)) break;
+                Thread.Sleep(500);
+            }
+            if (!File.Exists(logPath))
+            {
+                faults.Add(what + ": the game never started: " + errors);
                 return;
             }
-            game.WaitForExit();
-            string log = File.ReadAllText(Path.Combine(data, DesktopLog.FILE_NAME));
+            string log = File.ReadAllText(logPath);
             string name = Path.GetFileNameWithoutExtension(path);
             string stem = path.Substring(0, path.LastIndexOf('.'));
             var about = log.Split('\n').Where(l => (l.Contains("Warning") || l.Contains("Error")) && (l.Contains(stem) || l.Contains(": " + name + " "))).ToList();
-            if (game.ExitCode != 0) faults.Add(what + ": exit code " + game.ExitCode + "\n" + stderr.Result.Split('\n').TakeLast(5).Aggregate("", (a, b) => a + "\n  " + b));
+            if (exitCode != 0) faults.Add(what + ": exit code " + exitCode + "\n" + errors.Split('\n').TakeLast(5).Aggregate("", (a, b) => a + "\n  " + b));
             if (log.Contains("stopped on an error")) faults.Add(what + ": the game stopped on an error");
             if (about.Count == 0) faults.Add(what + ": nothing was logged about it; the log:\n  " + string.Join("\n  ", log.Split('\n').Where(l => !l.Contains("Info: scene"))));
             foreach (string line in about) lines.Add(what + ": " + line);
