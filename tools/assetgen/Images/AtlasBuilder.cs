@@ -18,13 +18,13 @@ public static class AtlasBuilder
     public const int PADDING = 2;
     public const int MAX_SIZE = 2048;
 
-    public sealed record Placed(RectSpec spec, int x, int y);
+    public sealed record Placed(RectEntry spec, int x, int y);
 
     public sealed record Result(string atlas, int width, int height, List<Placed> rects, string files);
 
-    public static Dictionary<string, List<RectSpec>> collect(Manifest manifest)
+    public static Dictionary<string, List<RectEntry>> collect(Manifest manifest)
     {
-        var atlases = new Dictionary<string, List<RectSpec>>(StringComparer.Ordinal);
+        var atlases = new Dictionary<string, List<RectEntry>>(StringComparer.Ordinal);
         var order = new List<string>();
         foreach (var file in manifest.atlases)
         {
@@ -34,12 +34,12 @@ public static class AtlasBuilder
                 throw file.root.error("\"atlas\" must be a relative path such as \"common/images\"");
             if (!atlases.TryGetValue(atlas, out var list))
             {
-                atlases[atlas] = list = new List<RectSpec>();
+                atlases[atlas] = list = new List<RectEntry>();
                 order.Add(atlas);
             }
             foreach (var e in file.root.list("rects"))
             {
-                var spec = new RectSpec(e);
+                var spec = new RectEntry(e);
                 if (list.Any(r => r.name == spec.name))
                     throw e.error("the atlas \"" + atlas + "\" already has a rectangle \"" + spec.name + "\"");
                 list.Add(spec);
@@ -48,7 +48,7 @@ public static class AtlasBuilder
         return atlases;
     }
 
-    public static Result build(string atlas, List<RectSpec> rects, Output output)
+    public static Result build(string atlas, List<RectEntry> rects, Output output)
     {
         if (rects.Count == 0) throw new ManifestException(atlas, "an atlas without rectangles");
         var placed = pack(atlas, rects, out int width, out int height);
@@ -85,7 +85,7 @@ public static class AtlasBuilder
     /// the total area, whichever is larger; every rectangle keeps PADDING transparent pixels to
     /// its neighbours and to the edges.
     /// </summary>
-    public static List<Placed> pack(string atlas, List<RectSpec> rects, out int width, out int height)
+    public static List<Placed> pack(string atlas, List<RectEntry> rects, out int width, out int height)
     {
         long area = rects.Sum(r => (long)(r.width + PADDING) * (r.height + PADDING));
         int widest = rects.Max(r => r.width) + 2 * PADDING;

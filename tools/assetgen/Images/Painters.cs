@@ -6,7 +6,7 @@ using static Brimvane.AssetGen.Paint.Shapes;
 namespace Brimvane.AssetGen.Images;
 
 /// <summary>One frame of a rectangle being painted: where it lies in the rectangle's picture and what it shows.</summary>
-public sealed record Frame(Canvas canvas, Box box, int index, int count, RectSpec spec, string label, Rgba color)
+public sealed record Frame(Canvas canvas, Box box, int index, int count, RectEntry spec, string label, Rgba color)
 {
     public Entry e => spec.entry;
     public bool isGrid => count > 1;

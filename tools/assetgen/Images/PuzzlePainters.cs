@@ -134,7 +134,7 @@ public static class PuzzlePainters
     /// Called for every jigsaw rectangle as the manifest is read: one that carries "pieces" and
     /// "slice" is a board the others name with "board".
     /// </summary>
-    public static void register(RectSpec spec)
+    public static void register(RectEntry spec)
     {
         var e = spec.entry;
         double[][]? pieces = e.numberLists("pieces");

@@ -41,7 +41,7 @@ public static class SpriteFontPainter
         return g.Length == 1 && (char.IsAsciiLetterOrDigit(c) || (c >= 'А' && c <= 'я' && c != 'Й' && c != 'й'));
     }
 
-    public static void paint(RectSpec spec, Canvas canvas)
+    public static void paint(RectEntry spec, Canvas canvas)
     {
         var e = spec.entry;
         List<string> glyphs = chars(e);

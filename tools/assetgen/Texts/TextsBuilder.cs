@@ -19,7 +19,7 @@ public sealed class FontMetrics
     private readonly double spacing;
     private readonly int space;
 
-    public FontMetrics(RectSpec spec)
+    public FontMetrics(RectEntry spec)
     {
         name = spec.name;
         var e = spec.entry;
@@ -97,7 +97,7 @@ public static class TextsBuilder
         return list;
     }
 
-    public static Result build(Manifest manifest, Dictionary<string, List<RectSpec>> atlases, Output output)
+    public static Result build(Manifest manifest, Dictionary<string, List<RectEntry>> atlases, Output output)
     {
         var fonts = new Dictionary<string, FontMetrics>(StringComparer.Ordinal);
         foreach (var spec in atlases.Values.SelectMany(l => l).Where(r => r.shape == "font"))

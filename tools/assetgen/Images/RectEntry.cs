@@ -9,7 +9,7 @@ namespace Brimvane.AssetGen.Images;
 /// One named rectangle of an atlas as the manifest describes it: its size, the grid the game
 /// cuts it into and the offsets it cuts with, and what to paint in each frame.
 /// </summary>
-public sealed class RectSpec
+public sealed class RectEntry
 {
     public static readonly string[] commonKeys =
     {
@@ -26,7 +26,7 @@ public sealed class RectSpec
     /// <summary>The rectangle is drawn side by side: a border of wrapped pixels keeps filtering from showing seams.</summary>
     public readonly bool seamless;
 
-    public RectSpec(Entry e)
+    public RectEntry(Entry e)
     {
         entry = e;
         name = e.str("name");
