@@ -41,6 +41,11 @@ public abstract class SLevelElement : SElement
     /// <summary>The named point of a hit id: the middle of its circles, in level coordinates.</summary>
     public Vector2 hitPosition(int hitId) => getHitPosition(hitAreasList, hitId);
 
+    /// <summary>
+    /// The named point of a dropped item: a little above its bottom centre, in whole level units.
+    /// </summary>
+    public Vector2 itemPoint(ItemDropDown item) => new Vector2(x + item.getX(), y + item.getY() - ITEM_POSITION_RISE);
+
     /// <summary>Plays a sound of the game's table when sounds are there.</summary>
     public void playSound(string? soundId)
     {

@@ -362,7 +362,6 @@ public class ElementFamily : SLevelElement<Level1Resources>
         }
     }
 
-    private Vector2 itemPosition(ItemDropDown item) => new Vector2(x + item.getX(), y + item.getY() - ITEM_POSITION_RISE);
 
     public override Vector2 getPosition(string id)
     {
@@ -374,11 +373,11 @@ public class ElementFamily : SLevelElement<Level1Resources>
             "HIT_GIRL2" => hitPosition(HIT_GIRL2),
             "HIT_GIRL1" => hitPosition(HIT_GIRL1),
             "HIT_BASKET" => hitPosition(HIT_BASKET),
-            "itemKey" => itemPosition(itemKey),
-            "itemBread" => itemPosition(itemBread),
-            "itemDress1" => itemPosition(itemDress1),
-            "itemDress2" => itemPosition(itemDress2),
-            "itemDress3" => itemPosition(itemDress3),
+            "itemKey" => itemPoint(itemKey),
+            "itemBread" => itemPoint(itemBread),
+            "itemDress1" => itemPoint(itemDress1),
+            "itemDress2" => itemPoint(itemDress2),
+            "itemDress3" => itemPoint(itemDress3),
             _ => new Vector2(x, y),
         };
     }

@@ -128,7 +128,7 @@ public class ElementIcecream : SLevelElement<Level1Resources>
         {
             "HIT_COLOR" => hitPosition(HIT_COLOR_2),
             "HIT_TRASH" => hitPosition(HIT_TRASH),
-            "itemKey" => new Vector2(x + itemKey.getX(), y + itemKey.getY() - ITEM_POSITION_RISE),
+            "itemKey" => itemPoint(itemKey),
             _ => new Vector2(x, y),
         };
     }

@@ -109,7 +109,7 @@ public class ElementRecycle : SLevelElement<Level1Resources>
             case "HIT_BIN":
                 return hitPosition(HIT_BIN);
             case "itemKey":
-                return new Vector2(x + itemKey.getX(), y + itemKey.getY() - ITEM_POSITION_RISE);
+                return itemPoint(itemKey);
             default:
                 return new Vector2(x, y);
         }

@@ -279,5 +279,4 @@ public class ElementStairs : SLevelElement<Level1Resources>
         }
     }
 
-    private Vector2 itemPoint(ItemDropDown item) => new Vector2(x + item.getX(), y + item.getY() - ITEM_POSITION_RISE);
 }

@@ -148,7 +148,7 @@ public class ElementTree1 : SLevelElement<Level1Resources>
             case "HIT_TRASH":
                 return hitPosition(HIT_TRASH);
             case "itemKey":
-                return new Vector2(x + itemKey.getX(), y + itemKey.getY() - ITEM_POSITION_RISE);
+                return itemPoint(itemKey);
             default:
                 return new Vector2(x, y);
         }

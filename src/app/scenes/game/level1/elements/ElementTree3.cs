@@ -343,7 +343,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
             case "HIT_HOLE":
                 return hitPosition(HIT_HOLE);
             case "itemBirdKey":
-                return new Vector2(x + itemBirdKey.getX(), y + itemBirdKey.getY() - ITEM_POSITION_RISE);
+                return itemPoint(itemBirdKey);
             default:
                 return new Vector2(x, y);
         }
