@@ -18,6 +18,9 @@ public class ModelCupboard
     /// <summary>A settling piece this near its target is there.</summary>
     public const float SETTLED = 2f;
     public const float MIN_X = -300, MAX_X = 300, MIN_Y = 40, MAX_Y = 600;
+    /// <summary>The close-up's reach around its middle, for checking saved positions.</summary>
+    private const int CANVAS_HALF_WIDTH = 400;
+    private const int CANVAS_HEIGHT = 640;
 
     public static readonly Vector2[] INITIAL_POSITIONS =
     {
@@ -63,8 +66,8 @@ public class ModelCupboard
         for (int i = 0; i < ITEMS_COUNT && 2 * i + 1 < saved.Length; i++)
         {
             float x = saved[2 * i], y = saved[2 * i + 1];
-            // A piece can only ever be where the finger may drag it.
-            if (x < MIN_X || x > MAX_X || y < MIN_Y || y > MAX_Y)
+            // A piece is always on the close-up: where the finger took it, or settled in a box.
+            if (x < -CANVAS_HALF_WIDTH || x > CANVAS_HALF_WIDTH || y < 0 || y > CANVAS_HEIGHT)
             {
                 damaged = true;
                 continue;
