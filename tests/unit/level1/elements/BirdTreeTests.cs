@@ -12,6 +12,9 @@ public class BirdTreeTests
     private const int TREE_X = 3040;
     private static readonly string[] NOTES = { "snd_bird1", "snd_bird2", "snd_bird3" };
 
+    /// <summary>The songs of birds 1, 2, 3 and 6, note by note (0, 1, 2 sound as bird1, bird2, bird3).</summary>
+    private static readonly int[][] SONGS = { new[] { 2, 1 }, new[] { 1, 2, 1, 1 }, new[] { 1, 0, 2 }, new[] { 2, 0, 0, 1 } };
+
     /// <summary>Where to tap each singer, in its hit circle but below the inventory bar.</summary>
     private static readonly int[][] SINGERS = { new[] { -199, 130 }, new[] { -149, 125 }, new[] { -97, 128 }, new[] { -228, 490 } };
 
@@ -39,7 +42,7 @@ public class BirdTreeTests
             tapSinger(k, tree, bird);
             k.step(90);
             string[] heard = notesSince(k, mark);
-            Assert.Equal(tree.BIRD_SONG[bird].Select(n => NOTES[n]), heard);
+            Assert.Equal(SONGS[bird].Select(n => NOTES[n]), heard);
             foreach (string note in heard) counts[System.Array.IndexOf(NOTES, note)]++;
         }
         Assert.Equal(C.BIRD_CODE_ARR, counts);
@@ -81,7 +84,7 @@ public class BirdTreeTests
         mark = k.soundMark;
         tapSinger(k, tree, 1);
         k.step(90);
-        Assert.Equal(tree.BIRD_SONG[1].Skip(from).Select(n => NOTES[n]), notesSince(k, mark));
+        Assert.Equal(SONGS[1].Skip(from).Select(n => NOTES[n]), notesSince(k, mark));
     }
 
     [Fact]
