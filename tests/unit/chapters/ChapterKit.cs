@@ -17,6 +17,14 @@ namespace Brimvane.Tests.chapters;
 /// <summary>What the kit needs to know of a chapter: its level id, the length of its ring and where its elements are kept.</summary>
 public sealed record Chapter<TLevel>(int id, int ringLength, Func<TLevel, ElementsList> elementsOf) where TLevel : class, ILevel;
 
+/// <summary>What the checks run for every chapter see of it, whatever its level class.</summary>
+public interface IChapterKit : IDisposable
+{
+    HeadlessHost host { get; }
+    Game game { get; }
+    ElementsList elements { get; }
+}
+
 /// <summary>
 /// Plays one chapter in the headless host on a screen 640 high (800 wide unless told otherwise, so
 /// canvas units are screen pixels). The save can be prepared before the chapter is entered (states,
@@ -24,14 +32,14 @@ public sealed record Chapter<TLevel>(int id, int ringLength, Func<TLevel, Elemen
 /// into screen units by the ring formula as the player sees them; the game can be rebuilt from
 /// what it saved, as after quitting or after the process died.
 /// </summary>
-public class ChapterKit<TLevel> : IDisposable where TLevel : class, ILevel
+public class ChapterKit<TLevel> : IChapterKit where TLevel : class, ILevel
 {
     /// <summary>How many frames a wait for the debounced save may take.</summary>
     public const int SAVE_WAIT_LIMIT = 600;
 
     public readonly Chapter<TLevel> chapter;
     public readonly GameSceneKit kit;
-    public readonly Game game;
+    public Game game { get; }
 
     /// <param name="viewLeft">The level x saved as the panorama's left edge before entering; null keeps what the save holds.</param>
     /// <param name="prepare">Runs on the save (and the host's files) before the chapter is entered.</param>
