@@ -238,6 +238,87 @@ public class Level1HelpTests
         Assert.False(c.game.miniGameManager.isActive());
     }
 
+    /// <summary>
+    /// Every step of the chain as the player is shown it: its kind, the element and the point its
+    /// arrow aims at, where the arrow comes from (0 the hint system's choice, -1 from above), the
+    /// item shown with it (-1 none), the skip counter and the skips that buy the puzzle, and a second
+    /// arrow ("element point").
+    /// </summary>
+    private static readonly (int step, string kind, int element, string point, int arrow, int icon, int skipId, int skips, string extra)[] STEPS =
+    {
+        (1, "CLICK", 7, "HIT_EGG", 0, -1, -1, 0, ""),
+        (2, "TAKE", 7, "HIT_EGG", 0, -1, -1, 0, ""),
+        (3, "CLICK", 0, "HIT_BASKET", 0, -1, -1, 0, ""),
+        (4, "TAKE", 0, "itemBread", 0, -1, -1, 0, ""),
+        (5, "CLICK", 7, "HIT_BIRD4", 0, 22, -1, 0, ""),
+        (6, "TAKE", 7, "itemBirdKey", 0, -1, -1, 0, ""),
+        (7, "TAKE", 10, "HIT_TRASH", 0, -1, -1, 0, ""),
+        (8, "CLICK", 2, "HIT_BIN", 0, 9, -1, 0, ""),
+        (9, "TAKE", 5, "HIT_TRASH", 0, -1, -1, 0, ""),
+        (10, "CLICK", 2, "HIT_BIN", 0, 10, -1, 0, ""),
+        (11, "TAKE", 6, "HIT_TRASH", 0, -1, -1, 0, ""),
+        (12, "CLICK", 2, "HIT_BIN", 0, 11, -1, 0, ""),
+        (13, "TAKE", 2, "itemKey", 0, -1, -1, 0, ""),
+        (14, "PUZZLE", 10, "MAZE", -1, -1, 78, 1, ""),
+        (15, "TAKE", 10, "itemKey", 0, -1, -1, 0, ""),
+        (16, "CLICK", 9, "HIT_STRAUS", -1, -1, -1, 0, ""),
+        (17, "TAKE", 9, "HIT_KEY", 0, -1, -1, 0, ""),
+        (18, "PUZZLE", 8, "HIT_PIZZA", 0, -1, 81, 3, ""),
+        (19, "CLICK", 8, "HIT_DOOR_OPEN", 0, -1, -1, 0, ""),
+        (20, "TAKE", 8, "HIT_KEY", 0, -1, -1, 0, ""),
+        (21, "PUZZLE", 6, "HIT_COLOR", 0, -1, 84, 1, "3 ICECREAM"),
+        (22, "TAKE", 6, "itemKey", 0, -1, -1, 0, ""),
+        (23, "PUZZLE", 4, "HIT_BOX", 0, -1, 80, 1, ""),
+        (24, "TAKE", 4, "itemScissors", 0, -1, -1, 0, ""),
+        (25, "CLICK", 3, "HIT_BOX_3", 0, 17, -1, 0, ""),
+        (26, "CLICK", 3, "HIT_BOX_3", 0, -1, -1, 0, ""),
+        (27, "TAKE", 3, "itemStar", 0, -1, -1, 0, ""),
+        (28, "CLICK", 1, "HIT_STARS_LOCK_12", 0, 14, -1, 0, ""),
+        (29, "TAKE", 3, "HIT_STAR", 0, -1, -1, 0, ""),
+        (30, "CLICK", 1, "HIT_STARS_LOCK_12", 0, 12, -1, 0, ""),
+        (31, "TAKE", 8, "HIT_STAR", 0, -1, -1, 0, ""),
+        (32, "CLICK", 1, "HIT_STARS_LOCK_12", 0, 15, -1, 0, ""),
+        (33, "PUZZLE", 11, "HIT_BOX", 0, -1, 79, 1, ""),
+        (34, "TAKE", 11, "itemStar", 0, -1, -1, 0, ""),
+        (35, "CLICK", 1, "HIT_STARS_LOCK_12", 0, 16, -1, 0, ""),
+        (36, "CLICK", 7, "HIT_HOLE", 0, -1, -1, 0, ""),
+        (37, "TAKE", 7, "HIT_HOLE", 0, -1, -1, 0, ""),
+        (38, "CLICK", 1, "HIT_STARS_LOCK_12", 0, 13, -1, 0, ""),
+        (39, "PUZZLE", 3, "HIT_BOX_1", 0, -1, 82, 2, ""),
+        (40, "TAKE", 3, "itemKey", 0, -1, -1, 0, ""),
+        (41, "PUZZLE", 3, "HIT_BOX_2", 0, -1, 83, 1, ""),
+        (42, "TAKE", 3, "itemDress", 0, -1, -1, 0, ""),
+        (43, "TAKE", 0, "itemDress1", 0, -1, -1, 0, ""),
+        (44, "TAKE", 0, "itemDress2", 0, -1, -1, 0, ""),
+        (45, "TAKE", 0, "itemDress3", 0, -1, -1, 0, ""),
+        (46, "CLICK", 0, "HIT_GIRL1", 0, 18, -1, 0, ""),
+        (47, "CLICK", 0, "HIT_GIRL2", 0, 19, -1, 0, ""),
+        (48, "CLICK", 0, "HIT_GIRL1", 0, 20, -1, 0, ""),
+        (49, "TAKE", 0, "HIT_DAD_HAT", -1, -1, -1, 0, ""),
+        (50, "TAKE", 0, "HIT_GIRL1_HAT", -1, -1, -1, 0, ""),
+        (51, "CLICK", 0, "HIT_GIRL2_HAT", -1, 21, -1, 0, ""),
+        (52, "TAKE", 0, "itemKey", 0, -1, -1, 0, ""),
+        (53, "PUZZLE", 1, "HIT_CODE_LOCK_10", 0, -1, 77, 1, "7 HIT_BIRDS"),
+        (54, "PUZZLE", 1, "HIT_ELOCK_11", 0, -1, 76, 1, "5 HIT_CODE"),
+    };
+
+    [Fact]
+    public void everyStepAimsWhereTheTableSaysWithItsArrowSideIconAndSkips()
+    {
+        using var c = new Chapter1Kit();
+        Level1Help help = c.help;
+        var kinds = new Dictionary<string, int> { ["CLICK"] = help.KIND_CLICK, ["TAKE"] = help.KIND_TAKE, ["PUZZLE"] = help.KIND_PUZZLE };
+        Assert.Equal(STEPS.Length, help.helpList.Length);
+        foreach (var row in STEPS)
+        {
+            HelpItem s = help.helpList[row.step - 1];
+            string extra = string.Join(" ", s.extraItems.Select(e => e.elementId + " " + e.positionId + (e.arrowLocation == 0 ? "" : " " + e.arrowLocation)));
+            Assert.True((kinds[row.kind], row.element, row.point, row.arrow, row.icon, row.skipId, row.skips, row.extra) ==
+                (s.kind, s.elementId, s.positionId, s.arrowLocation, s.inventoryId, s.puzzleSettingsId, s.puzzleSkipSteps, extra),
+                "step " + row.step + " is " + (s.kind, s.elementId, s.positionId, s.arrowLocation, s.inventoryId, s.puzzleSettingsId, s.puzzleSkipSteps, extra));
+        }
+    }
+
     [Fact]
     public void theArrowsAimAtTheLevelsElements()
     {
