@@ -283,13 +283,16 @@ public class PizzaTests
             k.host.step(15);
             prefs = k.savedStore(quit: false);
         }
-        using (var k = new Chapter1Kit(preferences: prefs))
+        // The sounds are heard from before the chapter's first frame.
+        using (var k = new Chapter1Kit(preferences: prefs, settle: false))
         {
+            int mark = k.soundMark;
+            k.kit.settle();
+            Assert.True(k.game.isInitialized());
             var house = k.element<ElementPizza>();
             Assert.True(house.model.gameCompleted);
             Assert.Equal(new[] { new[] { 0, 0, 0 }, new[] { 1, 1, 1 }, new[] { 2, 2, 2 } }, rows(house.model));
             // Built unlocked: the lock never shows and makes no sound.
-            int mark = k.soundMark;
             k.host.step();
             Assert.False(house.itemLock.allowShowLock());
             Assert.DoesNotContain("snd_unlock", k.soundsSince(mark));
