@@ -270,7 +270,7 @@ public class ElementHouse : SLevelElement<Level1Resources>
             case "HIT_STARS_LOCK_12":
                 return hitPosition(HIT_STARS_LOCK_12);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }

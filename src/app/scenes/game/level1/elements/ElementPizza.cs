@@ -136,7 +136,7 @@ public class ElementPizza : SLevelElement<Level1Resources>
             "HIT_DOOR_OPEN" => hitPosition(HIT_DOOR_OPEN),
             "HIT_STAR" => hitPosition(HIT_STAR),
             "HIT_KEY" => hitPosition(HIT_KEY),
-            _ => new Vector2(x, y),
+            _ => ownPosition(id),
         };
     }
 }
