@@ -66,8 +66,11 @@ public class ChapterOnePlaythroughTests
         string script = ChapterOneScript.render(p);
         string path = Path.Combine(DesktopRunner.repoRoot(), SCRIPT);
         if (Environment.GetEnvironmentVariable(WRITE_SCRIPTS) == "1") File.WriteAllText(path, script);
-        Assert.True(File.Exists(path) && File.ReadAllText(path) == script,
-            SCRIPT + " does not replay this play-through; run the tests with " + WRITE_SCRIPTS + "=1 to write it again");
+        Assert.True(File.Exists(path), SCRIPT + " is missing; run this test with " + WRITE_SCRIPTS + "=1 to write it");
+        string committed = File.ReadAllText(path);
+        Assert.True(committed == script, SCRIPT + " does not replay this play-through:\n" + ChapterOneScript.changes(committed, script) +
+            "\nIf the new moves are meant, write the file again (" + WRITE_SCRIPTS + "=1 dotnet test tests/unit --filter " +
+            "FullyQualifiedName~" + nameof(aNewChapterPlayedByHandFromItsFirstTapToItsExitDoor) + ") and commit it.");
     }
 
     [Fact]

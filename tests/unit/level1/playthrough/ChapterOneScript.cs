@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Linq;
 using System.Text;
 
@@ -35,5 +36,70 @@ public static class ChapterOneScript
     {
         string line = script.Split('\n').First(l => l.StartsWith(label, System.StringComparison.Ordinal));
         return int.Parse(line.Substring(label.Length).Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// What differs between the committed script and the one just played, in the player's terms:
+    /// the header lines, the first move that changed, and whether the moves after it only moved in
+    /// time (the same presses, some frames earlier or later) or changed themselves.
+    /// </summary>
+    public static string changes(string committed, string played)
+    {
+        string[] a = committed.Split('\n'), b = played.Split('\n');
+        var say = new List<string>();
+        List<string> headerA = a.Where(l => l.StartsWith("# ", System.StringComparison.Ordinal) && !l.StartsWith("# frame ", System.StringComparison.Ordinal)).ToList();
+        List<string> headerB = b.Where(l => l.StartsWith("# ", System.StringComparison.Ordinal) && !l.StartsWith("# frame ", System.StringComparison.Ordinal)).ToList();
+        for (int i = 0; i < System.Math.Max(headerA.Count, headerB.Count); i++)
+        {
+            string was = i < headerA.Count ? headerA[i] : "(none)", now = i < headerB.Count ? headerB[i] : "(none)";
+            if (was != now) say.Add("header: \"" + was + "\" is now \"" + now + "\"");
+        }
+
+        // The moves with their line numbers; the frame comments go with the move they precede.
+        List<(int line, string text)> moves(string[] lines) =>
+            lines.Select((l, i) => (line: i + 1, text: l)).Where(m => m.text.Length > 0 && m.text[0] != '#').ToList();
+        var ma = moves(a);
+        var mb = moves(b);
+        int first = 0;
+        while (first < ma.Count && first < mb.Count && ma[first].text == mb[first].text) first++;
+        if (first == ma.Count && first == mb.Count)
+        {
+            var notes = a.Where(l => l.StartsWith("# frame ", System.StringComparison.Ordinal)).Except(b).Take(3).ToList();
+            if (notes.Count > 0) say.Add("the notes of what is on the screen differ, e.g. \"" + string.Join("\", \"", notes) + "\"");
+        }
+        else
+        {
+            string at(List<(int line, string text)> m, int i) => i < m.Count ? "\"" + m[i].text + "\" (line " + m[i].line + ")" : "nothing";
+            say.Add("move " + (first + 1) + " was " + at(ma, first) + ", is now " + at(mb, first));
+            // The rest: the same steps at a constant shift of frames, or more changes.
+            int shift = 0;
+            bool same = ma.Count == mb.Count && first + 1 < ma.Count;
+            for (int i = first + 1; same && i < ma.Count; i++)
+            {
+                var (fa, ra) = split(ma[i].text);
+                var (fb, rb) = split(mb[i].text);
+                if (ra != rb) same = false;
+                else if (i == first + 1) shift = fb - fa;
+                else if (fb - fa != shift) same = false;
+            }
+            if (same) say.Add("the " + (ma.Count - first - 1) + " moves after it are the same, " + (shift == 0 ? "at the same frames" :
+                System.Math.Abs(shift) + " frames " + (shift > 0 ? "later" : "earlier")));
+            else
+            {
+                int differ = Enumerable.Range(first, System.Math.Max(ma.Count, mb.Count) - first)
+                    .Count(i => i >= ma.Count || i >= mb.Count || ma[i].text != mb[i].text);
+                say.Add(differ + " of the moves from there on differ; the committed file has " + ma.Count + " moves, the play " + mb.Count);
+                foreach (int i in Enumerable.Range(first + 1, System.Math.Max(0, System.Math.Min(ma.Count, mb.Count) - first - 1))
+                    .Where(i => ma[i].text != mb[i].text).Take(4))
+                    say.Add("move " + (i + 1) + " was " + at(ma, i) + ", is now " + at(mb, i));
+            }
+        }
+        return string.Join("\n", say);
+    }
+
+    private static (int frame, string rest) split(string move)
+    {
+        int space = move.IndexOf(' ');
+        return space < 0 || !int.TryParse(move.Substring(0, space), out int f) ? (-1, move) : (f, move.Substring(space));
     }
 }
