@@ -245,14 +245,15 @@ public class PizzaTests
     }
 
     [Fact]
-    public void aTapThatMovesTheDoorIsTakenAndGoesNoFurther()
+    public void aTapThatMovesTheDoorMovesItOnceAndIsNotTaken()
     {
         using var k = Chapter1Kit.lookingAt(HOUSE_X, p => p.setState(Level1Constants.STATE_PIZZA_COMPLETED, 1));
         var house = k.element<ElementPizza>();
         int sx = k.screenX(house);
-        Assert.True(house.hitTest(sx - 40, 560));
+        // The door only opens once the puzzle is solved, so the tap goes on to the lock's rule, which takes nothing.
+        Assert.False(house.hitTest(sx - 40, 560));
         Assert.True(house.itemDoor.opened);
-        Assert.True(house.hitTest(sx + 92, 543));
+        Assert.False(house.hitTest(sx + 92, 543));
         Assert.False(house.itemDoor.opened);
     }
 
