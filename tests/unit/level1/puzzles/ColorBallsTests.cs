@@ -80,11 +80,11 @@ public class ColorBallsTests
         Assert.Equal(1, c.state(C.STATE_COLOR_BALLS_COMPLETED));
         Assert.Equal(1, c.soundsSince(mark).Count(x => x == "snd_complete"));
 
-        // The solved ring stays up for 50 frames after the solving tap, then the screen closes.
-        c.host.step(34);
-        Assert.True(c.game.miniGameManager.isActive());
-        c.host.step();
-        Assert.False(c.game.miniGameManager.isActive());
+        // The solved ring stays up for 50 frames from when its last ball has come to rest, when the
+        // completion sound plays; then the screen closes.
+        long completed = c.host.audio.played.Skip(mark).Single(p => p.name == "snd_complete").frame;
+        c.stepUntil(() => !c.game.miniGameManager.isActive(), 100, "the solved ring's screen closes");
+        Assert.Equal(50, c.host.frame - completed);
         Assert.False(s.itemDress.isActive());
         mark = c.soundMark;
         c.host.step();
