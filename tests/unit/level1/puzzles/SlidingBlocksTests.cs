@@ -261,8 +261,10 @@ public class SlidingBlocksTests
         Assert.Equal(START, c.level.modelBox1.layout());
     }
 
-    [Fact]
-    public void aDragWhoseBlockHoppedDoesNotCloseTheScreenWhereverItEnds()
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(180, false)]
+    public void aReleaseAfterAHopClosesTheScreenOnlyOutsideTheBoard(int past, bool staysOpen)
     {
         // The top-left corner is free, so the second block of the top row can move into it.
         int[] saved = { 0, 1, 2, 2, 1, 1, -1, 0, -1, 2, 2, 1, 0, 2, 1 };
@@ -272,12 +274,12 @@ public class SlidingBlocksTests
         c.kit.moveTo(px - 45, py);
         c.kit.moveTo(px - 85, py);
         Assert.Equal(1, c.level.modelBox1.field[0][0]);
-        // On past the board's left edge, less than a tap's distance from the hop, and let go.
+        // On, less than a tap's distance from the hop, and let go: inside the board, or past its left edge.
         c.kit.moveTo(px - 140, py);
-        c.kit.moveTo(px - 180, py);
-        Assert.True(px - 180 < Chapter1Kit.SCREEN_MIDDLE - 255);
-        c.kit.release(px - 180, py);
-        Assert.True(c.game.miniGameManager.isActive());
+        c.kit.moveTo(px - past, py);
+        Assert.Equal(staysOpen, px - past > Chapter1Kit.SCREEN_MIDDLE - 255);
+        c.kit.release(px - past, py);
+        Assert.Equal(staysOpen, c.game.miniGameManager.isActive());
         Assert.Equal(1, c.level.modelBox1.field[0][0]);
     }
 
