@@ -24,6 +24,10 @@ public sealed class Chapter1Kit : ChapterKit<Level1>
     public const int FAMILY_X = 240, HOUSE_X = 820, BIN_X = 1220, STAIRS_X = 1575, BOX2_X = 1955, TREE2_X = 2225,
         ICECREAM_X = 2520, TREE3_X = 3040, PIZZA_X = 3530, OSTRICH_X = 3860, TREE1_X = 4300, BOX1_X = 4645;
 
+    /// <summary>The same by element kind.</summary>
+    public static readonly int[] ELEMENT_X =
+        { FAMILY_X, HOUSE_X, BIN_X, STAIRS_X, BOX2_X, TREE2_X, ICECREAM_X, TREE3_X, PIZZA_X, OSTRICH_X, TREE1_X, BOX1_X };
+
     public Chapter1Kit(int? viewLeft = null, Action<Chapter1Kit>? prepare = null, HeadlessPreferences? preferences = null,
         int screenWidth = 800, bool settle = true)
         : base(CHAPTER, viewLeft, prepare == null ? null : k => prepare((Chapter1Kit)k), preferences, screenWidth, settle) { }

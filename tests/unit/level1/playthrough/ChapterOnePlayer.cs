@@ -32,7 +32,7 @@ public sealed class ChapterOnePlayer
     public const int VIEW_ANCHOR = 400;
 
     /// <summary>The elements' level x on the ring, by kind.</summary>
-    public static readonly int[] ELEMENT_X = { 240, 820, 1220, 1575, 1955, 2225, 2520, 3040, 3530, 3860, 4300, 4645 };
+    public static readonly int[] ELEMENT_X = Chapter1Kit.ELEMENT_X;
     public const int RING = 4800;
     public const int RING_MOD_OFFSET = 600;
 
