@@ -61,10 +61,31 @@ public class ModelJigsaw
         for (int i = 0; i < ITEMS_COUNT; i++)
         {
             int x = saved[2 * i], y = saved[2 * i + 1];
-            if (x < minX || x > maxX || y < minY || y > maxY)
+            if (!onBoard(x, y))
                 return "put piece " + (i + 1) + " at (" + x + ", " + y + "), off the board";
         }
         return null;
+    }
+
+    /// <summary>
+    /// Inside the drag box, or inside the box of the start and finished places (a piece may start
+    /// or end a little beyond where a drag can take it).
+    /// </summary>
+    private bool onBoard(int x, int y)
+    {
+        if (x >= minX && x <= maxX && y >= minY && y <= maxY) return true;
+        float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+        for (int i = 0; i < ITEMS_COUNT; i++)
+        {
+            foreach (Vector2 p in new[] { INITIAL_POSITIONS[i], TARGET_POSITIONS[i] })
+            {
+                x0 = System.Math.Min(x0, p.x);
+                x1 = System.Math.Max(x1, p.x);
+                y0 = System.Math.Min(y0, p.y);
+                y1 = System.Math.Max(y1, p.y);
+            }
+        }
+        return x >= x0 && x <= x1 && y >= y0 && y <= y1;
     }
 
     /// <summary>Where a piece dragged from its start by (dx, dy) ends up: held inside the board.</summary>
