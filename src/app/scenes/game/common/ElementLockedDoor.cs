@@ -1,5 +1,4 @@
 using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.common;
 
@@ -10,13 +9,11 @@ namespace com.nax.brimvanemb.scenes.game.common;
 /// circles of id n, the door through id 0. When the last lock is gone the play timer stops, and a
 /// tap on the door opens it and completes the chapter. The chapter draws the door.
 /// </summary>
-public abstract class ElementLockedDoor : SElement
+public abstract class ElementLockedDoor<TResources> : SLevelElement<TResources> where TResources : SLevelResources
 {
     public const int HIT_DOOR = 0;
     public const int LOCKS_COUNT = 12;
 
-    public Game game;
-    public HitAreasList hitAreasList = new HitAreasList();
     public ItemDoor itemDoor = null!;
 
     /// <summary>Locks 1 to 12 by number - 1.</summary>
@@ -29,10 +26,10 @@ public abstract class ElementLockedDoor : SElement
     private readonly int codeLock;
     private readonly int keypadLock;
 
-    protected ElementLockedDoor(Game game, int kind, int x, int y, int[] keyItems, int[] lockStates, int codeLock, int keypadLock)
-        : base(kind, x, y)
+    protected ElementLockedDoor(Game game, TResources resources, int kind, int x, int y, int[] keyItems, int[] lockStates,
+        int codeLock, int keypadLock)
+        : base(game, resources, kind, x, y)
     {
-        this.game = game;
         this.keyItems = keyItems;
         this.lockStates = lockStates;
         this.codeLock = codeLock;
@@ -75,13 +72,13 @@ public abstract class ElementLockedDoor : SElement
     public override bool hitTest(int hitX, int hitY)
     {
         if (itemDoor.opened) return false;
-        int[] ids = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
+        int[] ids = hitIds(hitX, hitY);
         int selected = game.inventory.activeItem;
 
         for (int n = 1; n <= keyItems.Length; n++)
         {
             ItemLock padlock = lockAt(n);
-            if (padlock.unlocked || Common.findArrayValue(ids, n) == -1) continue;
+            if (padlock.unlocked || !hasHit(ids, n)) continue;
             if (selected == keyItems[n - 1])
             {
                 game.gameSounds?.playSound(game.gameSounds.unlock);
@@ -100,7 +97,7 @@ public abstract class ElementLockedDoor : SElement
 
         foreach (int n in new[] { codeLock, keypadLock })
         {
-            if (lockAt(n).unlocked || Common.findArrayValue(ids, n) == -1) continue;
+            if (lockAt(n).unlocked || !hasHit(ids, n)) continue;
             game.gameSounds?.playSound(game.gameSounds.click);
             openLockScreen(n);
             return true;
@@ -108,7 +105,7 @@ public abstract class ElementLockedDoor : SElement
 
         tapOther(ids, selected);
 
-        if (Common.findArrayValue(ids, HIT_DOOR) == -1) return false;
+        if (!hasHit(ids, HIT_DOOR)) return false;
         if (allLocksRemoved())
         {
             game.gameSounds?.playSound(game.gameSounds.bigDoor);

@@ -34,7 +34,7 @@ public class ItemReward
         this.takenState = takenState;
         searched = searchedState >= 0 ? game.getState(searchedState) == 1 : released;
         taken = game.getState(takenState) == 1;
-        if (searched && !taken) item.setActiveFast();
+        SLevelElement.layFoundReward(item, searched, taken);
     }
 
     /// <summary>Lets the reward fall out (with its drop sound) and records the release.</summary>

@@ -11,7 +11,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// star lock that opens once five stars are in it. When the last lock is gone the play timer stops
 /// and a tap on the door opens it and completes the chapter.
 /// </summary>
-public class ElementHouse : ElementLockedDoor
+public class ElementHouse : ElementLockedDoor<Level1Resources>
 {
     public const int HIT_LOCK_1 = 1;
     public const int HIT_LOCK_2 = 2;
@@ -52,7 +52,6 @@ public class ElementHouse : ElementLockedDoor
     };
 
     public Level1 level;
-    public Level1Resources resources;
     public int starsCount;
     public DustFountain dustFountain;
     public ItemLock itemLock1;
@@ -69,10 +68,9 @@ public class ElementHouse : ElementLockedDoor
     public ItemLock itemLock12;
 
     public ElementHouse(Level1 level, int kind, int x, int y)
-        : base(level.game, kind, x, y, KEY_ITEMS, LOCK_STATES, HIT_CODE_LOCK_10, HIT_ELOCK_11)
+        : base(level.game, level.levelResources, kind, x, y, KEY_ITEMS, LOCK_STATES, HIT_CODE_LOCK_10, HIT_ELOCK_11)
     {
         this.level = level;
-        resources = level.levelResources;
 
         hitAreasList.add(HIT_DOOR, new Vector2(-49, 355), 108);
         hitAreasList.add(HIT_DOOR, new Vector2(-52, 494), 112);
@@ -133,7 +131,7 @@ public class ElementHouse : ElementLockedDoor
     /// <summary>A star put into the star lock; the tap then still reaches the door.</summary>
     protected override void tapOther(int[] ids, int selected)
     {
-        if (Common.findArrayValue(ids, HIT_STARS_LOCK_12) == -1 || !isStar(selected)) return;
+        if (!hasHit(ids, HIT_STARS_LOCK_12) || !isStar(selected)) return;
         game.gameSounds?.playSound(game.gameSounds.click);
         game.inventory.removeItem(selected);
         starsCount++;
@@ -155,7 +153,7 @@ public class ElementHouse : ElementLockedDoor
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int b = game.toScreenX(x);
+        int b = drawX;
         dustFountain.draw(canvas, b - 225, y + 60);
         resources.house.draw(canvas, b - 260, y, 0);
 
@@ -187,11 +185,11 @@ public class ElementHouse : ElementLockedDoor
         switch (id)
         {
             case "HIT_CODE_LOCK_10":
-                return getHitPosition(hitAreasList, HIT_CODE_LOCK_10);
+                return hitPosition(HIT_CODE_LOCK_10);
             case "HIT_ELOCK_11":
-                return getHitPosition(hitAreasList, HIT_ELOCK_11);
+                return hitPosition(HIT_ELOCK_11);
             case "HIT_STARS_LOCK_12":
-                return getHitPosition(hitAreasList, HIT_STARS_LOCK_12);
+                return hitPosition(HIT_STARS_LOCK_12);
             default:
                 return new Vector2(x, y);
         }
