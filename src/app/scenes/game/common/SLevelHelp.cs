@@ -1,5 +1,6 @@
 using System;
 using com.nax.brimvanemb.ad;
+using com.nax.brimvanemb.managers;
 using com.nax.core.graphics;
 using com.nax.core.host;
 using com.nax.core.misc;
@@ -182,10 +183,13 @@ public class SLevelHelp
     /// <summary>One paid skip step of a puzzle; the last of its steps unlocks it.</summary>
     public void makePuzzleStep(int settingsId)
     {
+        // A puzzle without a skip of its own (no counter, or one of the states every chapter
+        // shares) never counts paid steps: the count would land on a state that means something else.
+        if (settingsId <= SettingsManager.STATE_COMPLETE_TIMES) return;
         HelpItem? found = null;
         for (int i = 0; i < helpList.Length; i++)
             if (helpList[i].puzzleSettingsId == settingsId) found = helpList[i];
-        if (found == null) return;
+        if (found == null || found.puzzleSkipSteps <= 0) return;
 
         int count = game.getState(settingsId) + 1;
         game.setState(settingsId, count);
