@@ -82,14 +82,25 @@ public static class AtlasBuilder
     /// Shelf packing, first fit by decreasing height: the rectangles are taken tallest first
     /// (ties by width, then manifest order) and each goes on the first shelf with room left, or
     /// opens a new shelf below. Shelves are as wide as the widest rectangle or the square root of
-    /// the total area, whichever is larger; every rectangle keeps PADDING transparent pixels to
-    /// its neighbours and to the edges.
+    /// the total area, whichever is larger (or, when that overflows, as wide as an atlas may be);
+    /// every rectangle keeps PADDING transparent pixels to its neighbours and to the edges.
     /// </summary>
     public static List<Placed> pack(string atlas, List<RectEntry> rects, out int width, out int height)
     {
         long area = rects.Sum(r => (long)(r.width + PADDING) * (r.height + PADDING));
         int widest = rects.Max(r => r.width) + 2 * PADDING;
         int shelfWidth = System.Math.Min(MAX_SIZE, System.Math.Max(widest, (int)System.Math.Ceiling(System.Math.Sqrt(area * 1.15))));
+        var placed = packShelves(rects, shelfWidth, out width, out height);
+        // A nearly full atlas that does not fit the square may still fit with shelves as wide as allowed.
+        if (height > MAX_SIZE && shelfWidth < MAX_SIZE) placed = packShelves(rects, MAX_SIZE, out width, out height);
+        if (height > MAX_SIZE)
+            throw new ManifestException(atlas, "the rectangles need " + width + "x" + height +
+                " pixels, more than the " + MAX_SIZE + "x" + MAX_SIZE + " an atlas may have; make some smaller");
+        return placed;
+    }
+
+    private static List<Placed> packShelves(List<RectEntry> rects, int shelfWidth, out int width, out int height)
+    {
         var order = rects.Select((r, i) => (r, i)).OrderByDescending(t => t.r.height).ThenByDescending(t => t.r.width)
             .ThenBy(t => t.i).Select(t => t.r).ToList();
         var shelves = new List<(int y, int h, int x)>();
@@ -112,9 +123,6 @@ public static class AtlasBuilder
             shelves[s] = (shelf.y, shelf.h, shelf.x + r.width + PADDING);
             width = System.Math.Max(width, shelf.x + r.width + PADDING);
         }
-        if (height > MAX_SIZE)
-            throw new ManifestException(atlas, "the rectangles need " + width + "x" + height +
-                " pixels, more than the " + MAX_SIZE + "x" + MAX_SIZE + " an atlas may have; make some smaller");
         return placed;
     }
 }

@@ -26,9 +26,9 @@ public class AircondTests
 
     public const int RESET_X = -350, START_X = -230, BUTTONS_Y = 559;
 
-    public static void drawLines(CloseUpKit k, (float x, float y)[][] lines)
+    public static void drawLines(Brimvane.Headless.HeadlessHost host, (float x, float y)[][] lines)
     {
-        foreach (var line in lines) k.drag(22, line);
+        foreach (var line in lines) CloseUpKit.drag(host, 22, line);
     }
 
     private static (ModelAircond model, MiniGameAircond screen) open(CloseUpKit k)
@@ -44,7 +44,7 @@ public class AircondTests
     {
         using var k = new CloseUpKit();
         var (model, screen) = open(k);
-        drawLines(k, WINNING_LINES);
+        drawLines(k.host, WINNING_LINES);
         Assert.Equal(6, screen.points.Count(l => l != null));
         int mark = k.soundMark();
         k.tap(START_X, BUTTONS_Y);
@@ -73,7 +73,7 @@ public class AircondTests
     {
         using var k = new CloseUpKit();
         var (model, screen) = open(k);
-        drawLines(k, WINNING_LINES.Take(2).ToArray());
+        drawLines(k.host, WINNING_LINES.Take(2).ToArray());
         k.tap(START_X, BUTTONS_Y);
         k.host.step(30);
         Assert.False(screen.partsAvailable[0]);

@@ -84,20 +84,30 @@ public sealed class CloseUpKit : IDisposable
     public void tap(float x, float y) => host.tap(cx + x, y);
 
     /// <summary>Drags along the points in straight steps of at most <paramref name="step"/> units, one a frame.</summary>
-    public void drag(float step, params (float x, float y)[] path)
+    public void drag(float step, params (float x, float y)[] path) => drag(host, step, path);
+
+    /// <summary>The same drag on any host: points from the middle of the canvas, one move a frame.</summary>
+    public static void drag(HeadlessHost host, float step, params (float x, float y)[] path)
     {
-        press(path[0].x, path[0].y);
+        host.mouseDown(cx + path[0].x, path[0].y);
+        host.step();
         var at = path[0];
         for (int i = 1; i < path.Length; i++)
         {
             var to = path[i];
             float d = MathF.Sqrt((to.x - at.x) * (to.x - at.x) + (to.y - at.y) * (to.y - at.y));
             int n = Math.Max(1, (int)MathF.Ceiling(d / step));
-            for (int k = 1; k <= n; k++) moveTo(at.x + (to.x - at.x) * k / n, at.y + (to.y - at.y) * k / n);
+            for (int k = 1; k <= n; k++)
+            {
+                host.mouseMove(cx + at.x + (to.x - at.x) * k / n, at.y + (to.y - at.y) * k / n);
+                host.step();
+            }
             at = to;
         }
-        moveTo(at.x, at.y);
-        release(at.x, at.y);
+        host.mouseMove(cx + at.x, at.y);
+        host.step();
+        host.mouseUp(cx + at.x, at.y);
+        host.step();
     }
 
     public void Dispose() => kit.Dispose();
