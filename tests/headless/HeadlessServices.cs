@@ -167,6 +167,8 @@ public sealed class HeadlessFiles : IFiles
     private readonly List<(string path, Action<byte[]?> done)> due = new List<(string, Action<byte[]?>)>();
     public string? root;
     public bool asynchronous;
+    /// <summary>Where a refused file is reported, as the desktop build reports it.</summary>
+    public ILog? log;
     public readonly List<string> reads = new List<string>();
 
     public HeadlessFiles(string? root) { this.root = root; }
@@ -179,11 +181,21 @@ public sealed class HeadlessFiles : IFiles
 
     public byte[]? read(string path)
     {
-        if (overlay.TryGetValue(path, out byte[]? data)) return data;
+        if (overlay.TryGetValue(path, out byte[]? data))
+        {
+            if (data == null || data.Length <= FileLimits.forAsset(path)) return data;
+            refused.Add(path + ": too large (" + data.Length + " bytes)");
+            log?.log(LogLevel.Warning, "Files: cannot read " + path + ": it is too large (" + data.Length + " bytes)");
+            return null;
+        }
         if (root == null) return null;
         // As the desktop build reads: a regular file under the limit of its kind, else nothing.
         byte[]? bytes = Brimvane.Desktop.SafeFile.read(Path.Combine(root, path), FileLimits.forAsset(path), out string? problem, out bool missing);
-        if (bytes == null && !missing) refused.Add(path + ": " + problem);
+        if (bytes == null && !missing)
+        {
+            refused.Add(path + ": " + problem);
+            log?.log(LogLevel.Warning, "Files: cannot read " + path + ": it is " + problem);
+        }
         return bytes;
     }
 
