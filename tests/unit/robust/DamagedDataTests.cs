@@ -4,6 +4,7 @@ using System.Linq;
 using System.Diagnostics;
 using System.IO;
 using System.Threading;
+using System.Threading.Tasks;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -81,7 +82,7 @@ public sealed class DamagedDataTests
     {
         string assets = Brimvane.Headless.HeadlessHost.findAssets()!;
         string root = Path.Combine(Path.GetTempPath(), "brimvane-notregular-" + Guid.NewGuid().ToString("N"));
-        bool hung = false;
+        bool hung = false, finished = false;
         var started = new ManualResetEventSlim();
         try
         {
@@ -102,7 +103,11 @@ public sealed class DamagedDataTests
                     {
                         if (started.Wait(15_000)) return;
                         hung = true;
-                        using var writer = new FileStream(damaged, FileMode.Open, FileAccess.Write);
+                        // Every later read would hang again: keep letting them go until the test ends.
+                        while (!finished)
+                        {
+                            using var writer = new FileStream(damaged, FileMode.Open, FileAccess.Write);
+                        }
                     }) { IsBackground = true }.Start();
                     break;
                 case "a link to /dev/zero": File.CreateSymbolicLink(damaged, "/dev/zero"); break;
@@ -124,6 +129,8 @@ public sealed class DamagedDataTests
         finally
         {
             started.Set();
+            finished = true;
+            if (hung) Task.Run(() => new FileStream(Path.Combine(root, path), FileMode.Open, FileAccess.Read).Dispose()).Wait(2000);
             try
             {
                 Directory.Delete(root, true);
