@@ -155,12 +155,14 @@ public sealed class KilledSaveTests : IDisposable
     /// random number of completed writes, and the store it leaves must read cleanly and hold the
     /// last completed write (or one newer that completed after its log line was due).
     /// </summary>
-    /// <summary>The names a write of the store touches before it is complete: a kill there lands inside a write.</summary>
+    /// <summary>
+    /// The names a write of the store touches on its way (its temporary file, the backup's, their
+    /// renames into place; and save.json itself, as a store writing in place would touch it).
+    /// </summary>
     private static bool aWriteIsUnderWay(string? name) =>
-        name == PreferencesStore.FILE_NAME + PreferencesStore.TEMP_SUFFIX ||
-        name == PreferencesStore.FILE_NAME + PreferencesStore.BACKUP_SUFFIX + PreferencesStore.TEMP_SUFFIX ||
-        // A store that wrote save.json in place would show here.
-        name == PreferencesStore.FILE_NAME;
+        name == PreferencesStore.FILE_NAME || name == PreferencesStore.FILE_NAME + PreferencesStore.TEMP_SUFFIX ||
+        name == PreferencesStore.FILE_NAME + PreferencesStore.BACKUP_SUFFIX ||
+        name == PreferencesStore.FILE_NAME + PreferencesStore.BACKUP_SUFFIX + PreferencesStore.TEMP_SUFFIX;
 
     private void worker(int id, int kills, string exe, string walkScript, string? chapterScript, string display, ConcurrentBag<string> faults,
         ConcurrentBag<int> writesBeforeKill, ConcurrentBag<int> chapterValues, KillCounts counts)
@@ -186,9 +188,11 @@ public sealed class KilledSaveTests : IDisposable
             }
             int waitWrites = rng.Next(0, fresh && chapterScript != null ? 6 : 4);
             int extraMs = rng.Next(0, 3600);
-            // A third of the kills wait for the next write and land inside it: the moment its
-            // temporary file appears (or save.json itself is written).
+            // A third of the kills wait for the next write and land inside it: at the first, second,
+            // third or fourth step it takes on disk (its temporary file appears, is written, the
+            // backup's likewise, a rename; or save.json itself is written).
             bool aimed = k % 3 == 1;
+            int stepsBeforeKill = rng.Next(0, 4);
             Directory.CreateDirectory(data);
             var start = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (string a in new[] { "--window", "320x256", "--fps", "120", "--ads", "off", "--data-dir", data, "--input", scriptFile, "--frames", "20000" })
@@ -218,12 +222,13 @@ public sealed class KilledSaveTests : IDisposable
                 {
                     NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite | NotifyFilters.Size,
                 };
+                int steps = 0;
                 void onEvent(object _, FileSystemEventArgs e)
                 {
-                    if (e.ChangeType == WatcherChangeTypes.Renamed || !aWriteIsUnderWay(e.Name)) return;
+                    if (!aWriteIsUnderWay(e.Name)) return;
                     lock (fired)
                     {
-                        if (fired.IsSet) return;
+                        if (fired.IsSet || steps++ < stepsBeforeKill) return;
                         try
                         {
                             game.Kill();
@@ -236,6 +241,7 @@ public sealed class KilledSaveTests : IDisposable
                 }
                 watcher.Created += onEvent;
                 watcher.Changed += onEvent;
+                watcher.Renamed += onEvent;
                 watcher.EnableRaisingEvents = true;
                 // The walk saves every five seconds of play; at 120 frames a second a write comes within two.
                 killedInWrite = fired.Wait(20_000);
