@@ -30,6 +30,7 @@ public sealed class PreferencesStore : IPreferences
     private bool dirty;
     // save.json as it was read cleanly or written by us: only such a save is kept as the backup.
     private byte[]? goodMain;
+    private bool backupFailing;
 
     public PreferencesStore(string? folder, ILog log)
     {
@@ -148,11 +149,15 @@ public sealed class PreferencesStore : IPreferences
                 stream.Flush(true);
             }
             File.Move(temp, backup, true);
+            backupFailing = false;
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            log.log(LogLevel.Warning, "Preferences: cannot keep the previous save as " + FILE_NAME + BACKUP_SUFFIX + " (" + e.Message +
-                                      "); the save is written without a new backup");
+            // Once, not at every save while it goes on failing.
+            if (!backupFailing)
+                log.log(LogLevel.Warning, "Preferences: cannot keep the previous save as " + FILE_NAME + BACKUP_SUFFIX + " (" + e.Message +
+                                          "); the save is written without a new backup");
+            backupFailing = true;
             deleteQuietly(temp);
         }
     }
@@ -293,7 +298,7 @@ public sealed class PreferencesStore : IPreferences
         {
             // Not only JSON errors: a name or a string that is not valid UTF-8 or UTF-16 throws others.
             values.Clear();
-            problem = "damaged (" + e.GetType().Name + ": " + e.Message + ")";
+            problem = "damaged (" + (e is JsonException ? "" : e.GetType().Name + ": ") + e.Message + ")";
             return false;
         }
     }

@@ -43,7 +43,7 @@ public class TexturesAtlas
             calcTextureUVSettings(settings[i]);
         }
         if (clamped > 0)
-            Debug.logError("Atlas " + url + ": " + clamped + " rectangle(s) reach outside its " + texture.width + " x " + texture.height +
+            Debug.logError("Atlas Images/" + url + ": " + clamped + " rectangle(s) reach outside its " + texture.width + " x " + texture.height +
                            " texture and were cut to it (the first: " + LogText.quote(first) + ")");
     }
 
@@ -71,7 +71,7 @@ public class TexturesAtlas
         if (texture != null)
         {
             if (clampToTexture(record, texture.width, texture.height))
-                Debug.logError("Atlas " + url + ": rectangle " + LogText.quote(textureName) + " reaches outside its " + texture.width + " x " +
+                Debug.logError("Atlas Images/" + url + ": rectangle " + LogText.quote(textureName) + " reaches outside its " + texture.width + " x " +
                                texture.height + " texture and was cut to it");
             calcTextureUVSettings(record);
         }
