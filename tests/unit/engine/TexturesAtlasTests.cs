@@ -68,6 +68,28 @@ public class TexturesAtlasTests
         Assert.All(physics.hitMap, row => Assert.Equal(cw, row.Length));
     }
 
+    /// <summary>Picture sizes from a PNG header, taken whole (no product of two sides wraps round): only up to 8192 a side and 4096 x 4096 in all pass.</summary>
+    [Theory]
+    [InlineData(2048, 1570, true)]
+    [InlineData(4096, 4096, true)]
+    [InlineData(8192, 2048, true)]
+    [InlineData(8192, 2049, false)]
+    [InlineData(8193, 1, false)]
+    [InlineData(65536, 65536, false)]
+    [InlineData(4294967295, 1, false)]
+    [InlineData(0, 10, false)]
+    public void aPictureIsDecodedOnlyWhenItsHeaderSaysASizeWithinTheLimit(long width, long height, bool decoded)
+    {
+        byte[] png = TestPng.make(2, 2);
+        for (int i = 0; i < 4; i++)
+        {
+            png[16 + i] = (byte)(width >> (24 - 8 * i));
+            png[20 + i] = (byte)(height >> (24 - 8 * i));
+        }
+        Assert.Equal(decoded, ImageLimits.pngProblem(png) == null);
+        if (!decoded) Assert.Null(new HeadlessTextureFactory().decodePng(png, "huge"));
+    }
+
     [Fact]
     public void aRepeatedNameReplacesTheEarlierRectangleInItsPlace()
     {

@@ -226,6 +226,8 @@ public sealed class DamagedSaveTests : IDisposable
     {
         writeProgressFile(backup);
         damageFile(how);
+        // The sparse file must be set aside as it is, not copied: the same file (inode) under its new name.
+        string? bigInode = how.StartsWith("a sparse file", StringComparison.Ordinal) ? inode(mainPath) : null;
         bool small = File.Exists(mainPath) && new FileInfo(mainPath).Length is > 0 and < 1 << 20 && new FileInfo(mainPath).LinkTarget == null;
         byte[] damagedBytes = small ? File.ReadAllBytes(mainPath) : Array.Empty<byte>();
 
@@ -254,10 +256,19 @@ public sealed class DamagedSaveTests : IDisposable
         {
             Assert.Null(Damaged.lostProgress(SaveChecker.load(again)));
         }
+        if (bigInode != null) Assert.Contains(damagedCopies(), kept => inode(kept) == bigInode);
         // Nothing of the damage was copied: no file of the folder but a damaged one set aside is over a megabyte.
         foreach (string file in Directory.GetFiles(folder))
             if (!file.Contains(PreferencesStore.DAMAGED_SUFFIX, StringComparison.Ordinal) && new FileInfo(file).LinkTarget == null)
                 Assert.True(new FileInfo(file).Length < 1 << 20, file + " is " + new FileInfo(file).Length + " bytes");
+    }
+
+    private static string inode(string file)
+    {
+        using Process stat = Process.Start(new ProcessStartInfo("stat", new[] { "-c", "%i", file }) { RedirectStandardOutput = true })!;
+        string text = stat.StandardOutput.ReadToEnd().Trim();
+        stat.WaitForExit();
+        return text;
     }
 
     /// <summary>The damaged saves set aside in the folder, whatever their names.</summary>
