@@ -64,6 +64,7 @@ public sealed class KillCounts
     public int aimed, inWrite, tempLeft;
 }
 
+[Trait("Speed", "Slow")]
 public sealed class KilledSaveTests : IDisposable
 {
     /// <summary>Kills of the normal run; BRIMVANE_KILLS asks for more (200 for the long check).</summary>

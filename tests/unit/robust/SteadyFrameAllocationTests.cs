@@ -56,6 +56,7 @@ public sealed class SteadyFrameAllocationTests
     /// last 300 allocates a byte on the game's thread.
     /// </summary>
     [WindowFact]
+    [Trait("Speed", "Slow")]
     public void theDesktopBuildsFramesAllocateNothingOnTheTitleAndInChapterOne()
     {
         string temp = Path.Combine(Path.GetTempPath(), "brimvane-steady-" + Guid.NewGuid().ToString("N"));
