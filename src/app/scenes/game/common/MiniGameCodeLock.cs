@@ -61,7 +61,12 @@ public class MiniGameCodeLock : SMiniGame
         gameCompleted = false;
         selectedDisc = -1;
         int[]? stored = game.getArrState(settingsArrStateId);
-        if (stored != null && stored.Length == DISCS_COUNT)
+        if (stored != null && stored.Length == DISCS_COUNT && !digitsValid(stored))
+        {
+            Debug.logWarning("Code lock digits in array state " + settingsArrStateId + " hold a value outside 0 to 9; starting from 0 0 0");
+            code = new int[DISCS_COUNT];
+        }
+        else if (stored != null && stored.Length == DISCS_COUNT)
         {
             // The stored digits themselves: turning a disc changes the save at once.
             code = stored;
@@ -73,6 +78,13 @@ public class MiniGameCodeLock : SMiniGame
                                  " values instead of " + DISCS_COUNT + "; starting from 0 0 0");
             code = new int[DISCS_COUNT];
         }
+    }
+
+    private static bool digitsValid(int[] digits)
+    {
+        foreach (int d in digits)
+            if (d < 0 || d > 9) return false;
+        return true;
     }
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
