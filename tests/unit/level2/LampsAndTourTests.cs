@@ -78,6 +78,37 @@ public class LampsAndTourTests
     }
 
     [Fact]
+    public void resumedAfterItsKeyWasTakenTheKeyLampShowsEmptyAndOnlyClicks()
+    {
+        using var k = new HouseKit(100, prepare: h => h.setState(C.STATE_LAMP_KEY_TAKEN, 1));
+        var keyLamp = lamp(k, 3);
+        Assert.True(keyLamp.keyTaken);
+        k.level.modelLamps.hitLamp(2);
+        k.step(20);
+        Assert.Equal(150, k.level.modelLamps.lampY[3]);
+        var mark = k.mark();
+        tapLamp(k, 3);
+        Assert.Equal(new[] { "snd_click" }, mark.names);
+        Assert.False(k.holds(C.INVENTORY_KEY_LAMP));
+    }
+
+    [Fact]
+    public void theGirlsKeepWhatTheyGaveAwayWhenTheChapterIsResumed()
+    {
+        using var k = new HouseKit(290, prepare: h =>
+        {
+            h.setState(C.STATE_CORN_TAKEN, 1);
+            h.setState(C.STATE_BROOM_TAKEN, 1);
+        });
+        var girl1 = k.element<ElementGirl1>();
+        Assert.True(girl1.cornTaken);
+        Assert.True(k.element<ElementGirl2>().broomTaken);
+        // Where the corn was, the tap is not hers: it passes on and nothing is given again.
+        k.tapAt(girl1, 83, 569);
+        Assert.False(k.holds(C.INVENTORY_CORN));
+    }
+
+    [Fact]
     public void aLampMissedInItsHundredFramesRisesAgainAndTheChainStartsOver()
     {
         using var k = new HouseKit(290);
