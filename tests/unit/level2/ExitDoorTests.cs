@@ -121,6 +121,44 @@ public class ExitDoorTests
     }
 
     [Fact]
+    public void withTheTenKeysAndBothCodesEveryLockOpensAndTheDoorLetsThePlayerOut()
+    {
+        using var k = new HouseKit(DOOR_X, prepare: h =>
+        {
+            foreach (int key in KEYS) h.give(key);
+        });
+        var door = k.element<ElementDoor>();
+        for (int n = 1; n <= 10; n++)
+        {
+            k.selectItem(KEYS[n - 1]);
+            k.tapAt(door, LOCKS[n - 1].x, LOCKS[n - 1].y);
+        }
+        k.tapAt(door, CODE_LOCK.x, CODE_LOCK.y);
+        k.turnDisc(0, 2);
+        k.turnDisc(1, 7);
+        k.turnDisc(2, 4);
+        k.step(60);
+        Assert.True(k.game.gameTimerEnabled);
+        k.tapAt(door, KEYPAD.x, KEYPAD.y);
+        foreach (int d in new[] { 7, 1, 5, 2 }) k.pressKey(d);
+        k.step(60);
+        Assert.Null(k.screen);
+        // The last lock gone, the play time stops.
+        Assert.True(door.allLocksRemoved());
+        Assert.False(k.game.gameTimerEnabled);
+        int time = k.game.gameTime;
+        k.step(45);
+        Assert.Equal(time, k.game.gameTime);
+        var mark = k.mark();
+        k.tapAt(door, DOOR.x, DOOR.y);
+        Assert.Equal("snd_big_door", mark.names.First());
+        k.step(80);
+        Assert.Equal(ScenesCodes.SCENE_INTRO_END, k.kit.lastSceneCode());
+        Assert.True(time > 0);
+        Assert.Equal(time, k.kit.settings.getBestTime(HouseKit.LEVEL));
+    }
+
+    [Fact]
     public void openedLocksStayOpenWhenTheChapterIsResumed()
     {
         Brimvane.Headless.HeadlessPreferences? saved;
