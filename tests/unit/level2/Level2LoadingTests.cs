@@ -111,3 +111,20 @@ public class Level2LoadingTests
         Assert.True(k.host.log.contains("outside 0 to 9"));
     }
 }
+
+/// <summary>A steady frame of the house, without input, allocates nothing.</summary>
+public sealed class HouseSteadyFrameTests
+{
+    [Fact]
+    public void theHousePanoramaAllocatesNothingFrameAfterFrame()
+    {
+        var run = new Brimvane.Tests.robust.GameRun();
+        Assert.True(run.waitForTitle());
+        run.settings!.activeLevel = 2;
+        run.manager!.setScene(ScenesCodes.SCENE_GAME);
+        Assert.True(run.waitReady());
+        Assert.IsType<Level2>(((Game)run.scene!).level);
+        run.step(200);
+        Assert.Equal(0, Brimvane.Tests.Allocations.measure(() => run.host.step(60)));
+    }
+}

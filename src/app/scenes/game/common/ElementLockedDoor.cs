@@ -23,8 +23,8 @@ public abstract class ElementLockedDoor<TResources> : SLevelElement<TResources> 
     private readonly int[] keyItems;
     /// <summary>The state that records lock n as open at n - 1 (-1: the lock keeps its own).</summary>
     private readonly int[] lockStates;
-    private readonly int codeLock;
-    private readonly int keypadLock;
+    /// <summary>The code lock's and the keypad's numbers, the locks that open through their screens.</summary>
+    private readonly int[] screenLocks;
 
     protected ElementLockedDoor(Game game, TResources resources, int kind, int x, int y, int[] keyItems, int[] lockStates,
         int codeLock, int keypadLock)
@@ -32,8 +32,7 @@ public abstract class ElementLockedDoor<TResources> : SLevelElement<TResources> 
     {
         this.keyItems = keyItems;
         this.lockStates = lockStates;
-        this.codeLock = codeLock;
-        this.keypadLock = keypadLock;
+        screenLocks = new[] { codeLock, keypadLock };
     }
 
     /// <summary>A lock of a two-frame sheet (locked, open), open when its state says so.</summary>
@@ -95,7 +94,7 @@ public abstract class ElementLockedDoor<TResources> : SLevelElement<TResources> 
             return true;
         }
 
-        foreach (int n in new[] { codeLock, keypadLock })
+        foreach (int n in screenLocks)
         {
             if (lockAt(n).unlocked || !hasHit(ids, n)) continue;
             game.gameSounds?.playSound(game.gameSounds.click);
@@ -123,7 +122,7 @@ public abstract class ElementLockedDoor<TResources> : SLevelElement<TResources> 
     /// <summary>The code lock and the keypad vanish once their screen (or a paid skip) solved them.</summary>
     public override void update()
     {
-        foreach (int n in new[] { codeLock, keypadLock })
+        foreach (int n in screenLocks)
         {
             if (lockAt(n).unlocked || game.getState(lockStates[n - 1]) != 1) continue;
             game.gameSounds?.playSound(game.gameSounds.unlock);
