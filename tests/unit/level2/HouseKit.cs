@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.Linq;
 using Brimvane.Headless;
 using Brimvane.Tests.game;
-using Brimvane.Tests.level1.groupB;
 using com.nax.brimvanemb;
 using com.nax.brimvanemb.scenes.game;
 using com.nax.brimvanemb.scenes.game.common;
@@ -156,4 +155,19 @@ public sealed class HouseKit : IDisposable
     }
 
     public void Dispose() => kit.Dispose();
+}
+
+/// <summary>The sounds started after a point in the test.</summary>
+public readonly struct SoundMark
+{
+    private readonly int from;
+    private readonly HeadlessHost host;
+
+    public SoundMark(int from, HeadlessHost host)
+    {
+        this.from = from;
+        this.host = host;
+    }
+
+    public string[] names => host.audio.played.Skip(from).Select(p => p.name).ToArray();
 }

@@ -108,7 +108,7 @@ public class Level2LoadingTests
         k.tapAt(k.elementOfKind(Level2Elements.KIND_DOOR), 143, 376);
         var screen = k.screenOf<MiniGameCodeLock11>();
         Assert.Equal(new[] { 0, 0, 0 }, screen.code);
-        Assert.True(k.host.log.contains("outside 0 to 9"));
+        Assert.True(k.host.log.contains("not all from 0 to 9"));
     }
 }
 

@@ -23,7 +23,7 @@ public abstract class ElementLockedDoor<TResources> : SLevelElement<TResources> 
     private readonly int[] keyItems;
     /// <summary>The state that records lock n as open at n - 1 (-1: the lock keeps its own).</summary>
     private readonly int[] lockStates;
-    /// <summary>The code lock's and the keypad's numbers, the locks that open through their screens.</summary>
+    /// <summary>The two locks that open a close-up: the code lock, then the keypad.</summary>
     private readonly int[] screenLocks;
 
     protected ElementLockedDoor(Game game, TResources resources, int kind, int x, int y, int[] keyItems, int[] lockStates,
