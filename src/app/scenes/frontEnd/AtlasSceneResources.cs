@@ -1,6 +1,4 @@
 using System;
-using com.nax.brimvanemb.managers;
-using com.nax.core.graphics;
 
 namespace com.nax.brimvanemb.scenes.frontEnd;
 

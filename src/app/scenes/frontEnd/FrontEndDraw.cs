@@ -1,6 +1,3 @@
-using com.nax.core.graphics;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.frontEnd;
 
 /// <summary>Drawing shared by the front-end scenes: the tiled backgrounds and centred texts.</summary>

@@ -1,8 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.misc;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.introFrames;

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.introFrames;
 
 /// <summary>The story strip of one level, before or after it, with its frame.</summary>

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.introLogo;
 
 /// <summary>The logo board, the two typing girls with their hands and the four logo parts.</summary>

@@ -1,8 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-using com.nax.core.host;
-
 namespace com.nax.brimvanemb.scenes.introMain;
 
 /// <summary>The title landscape, the family and the title picture of the current language.</summary>

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.introPart2;
 
 /// <summary>The promotion landscape: the father and the partner character, the bubble and the icons.</summary>

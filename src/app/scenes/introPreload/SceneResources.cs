@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.introPreload;
 
 /// <summary>The splash picture and the loading dot.</summary>

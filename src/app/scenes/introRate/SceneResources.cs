@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.introRate;
 
 /// <summary>The rate prompt's sprites, all from the common atlas: it is ready within its own load call.</summary>

@@ -1,8 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.menuChapters;
 
 /// <summary>The modal panel of the chapter menu that restarts or continues a chapter already begun.</summary>

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.menuChapters;
 
 /// <summary>The chapter cards and the restart dialog's panel and buttons.</summary>

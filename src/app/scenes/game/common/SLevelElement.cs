@@ -1,5 +1,3 @@
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.common;
 
 /// <summary>Which pick sound a taken reward makes.</summary>

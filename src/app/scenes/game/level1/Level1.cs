@@ -1,8 +1,5 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.brimvanemb.scenes.game.level1.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
+using com.nax.brimvanemb.scenes.game.level1.minigames;
 
 namespace com.nax.brimvanemb.scenes.game.level1;
 
