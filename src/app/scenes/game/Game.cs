@@ -59,8 +59,7 @@ public class Game : SScene
     public Game(ScenesManager manager) : base(manager)
     {
         sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.load();
+        sceneResources.loadFor(this);
     }
 
     // ---- entering the level ----

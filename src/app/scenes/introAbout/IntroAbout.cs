@@ -12,9 +12,7 @@ public class IntroAbout : SScene
     public IntroAbout(ScenesManager manager) : base(manager)
     {
         sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.onResourcesFailed += onLoadFailed;
-        sceneResources.load();
+        sceneResources.loadFor(this);
     }
 
     public override void onInitialized()

@@ -25,9 +25,7 @@ public class IntroFrames : SScene
     {
         this.kind = kind;
         sceneResources = new SceneResources(resourcesManager, settingsManager?.activeLevel ?? 1, kind);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.onResourcesFailed += onLoadFailed;
-        sceneResources.load();
+        sceneResources.loadFor(this);
     }
 
     public int level => sceneResources.level;

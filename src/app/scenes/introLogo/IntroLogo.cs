@@ -24,9 +24,7 @@ public class IntroLogo : SScene
     public IntroLogo(ScenesManager manager) : base(manager)
     {
         sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.onResourcesFailed += onLoadFailed;
-        sceneResources.load();
+        sceneResources.loadFor(this);
     }
 
     public override void playFadeOutSound() { }

@@ -38,9 +38,7 @@ public class IntroPart2 : SScene
     {
         this.youtubeMode = youtubeMode;
         sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.onResourcesFailed += onLoadFailed;
-        sceneResources.load();
+        sceneResources.loadFor(this);
     }
 
     public override void onInitialized()

@@ -20,9 +20,7 @@ public class IntroPreload : SScene
         sceneResources = new SceneResources(resourcesManager);
         resourcesManager.onResourcesLoaded += onResourcesLoaded;
         resourcesManager.onResourcesFailed += onCommonResourcesFailed;
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.onResourcesFailed += onLoadFailed;
-        sceneResources.load();
+        sceneResources.loadFor(this);
         if (resourcesManager.resourcesFailed) onCommonResourcesFailed();
     }
 

@@ -13,9 +13,9 @@ public class SceneResources : AtlasSceneResources
 
     public override string? atlasPath => ATLAS_PATH;
 
-    protected override void cutSprites(TexturesAtlas? atlas)
+    protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        splash = own(atlas, "splash", 1, 1);
-        point = own(atlas, "point", 2, 1);
-    }
+        new(ATLAS_PATH, "splash", 1, 1, s => splash = s),
+        new(ATLAS_PATH, "point", 2, 1, s => point = s),
+    };
 }

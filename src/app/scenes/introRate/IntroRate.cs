@@ -24,8 +24,7 @@ public class IntroRate : SScene
     public IntroRate(ScenesManager manager) : base(manager)
     {
         sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.load();
+        sceneResources.loadFor(this);
     }
 
     public override void onInitialized()

@@ -11,10 +11,10 @@ public class SceneResources : AtlasSceneResources
 
     public override string? atlasPath => null;
 
-    protected override void cutSprites(TexturesAtlas? atlas)
+    protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        background = common("background", 1, 1);
-        button = common("green_button", 1, 1);
-        star = common("menu_star", 1, 1);
-    }
+        new(COMMON, "background", 1, 1, s => background = s),
+        new(COMMON, "green_button", 1, 1, s => button = s),
+        new(COMMON, "menu_star", 1, 1, s => star = s),
+    };
 }

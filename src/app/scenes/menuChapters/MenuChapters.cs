@@ -29,9 +29,7 @@ public class MenuChapters : SScene
     public MenuChapters(ScenesManager manager) : base(manager)
     {
         sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.onResourcesFailed += onLoadFailed;
-        sceneResources.load();
+        sceneResources.loadFor(this);
     }
 
     public int levelsCount => SettingsManager.LEVELS_COUNT;

@@ -28,8 +28,7 @@ public class MenuSettings : SScene
     public MenuSettings(ScenesManager manager) : base(manager)
     {
         sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.load();
+        sceneResources.loadFor(this);
     }
 
     public override void onInitialized()

@@ -10,7 +10,7 @@ namespace com.nax.brimvanemb.scenes.game.common;
 public sealed record SpriteCut(string atlas, string name, int cols, int rows, Action<SimpleSprite> set,
     int xOffset = 0, int yOffset = 0, int wOffset = 0, int hOffset = 0)
 {
-    public SimpleSprite cut(TexturesAtlas atlasData) =>
+    public SimpleSprite cut(TexturesAtlas? atlasData) =>
         new SimpleSprite(atlasData, name, cols, rows, xOffset, yOffset, wOffset, hOffset);
 }
 
