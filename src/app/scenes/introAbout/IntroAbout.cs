@@ -3,54 +3,29 @@ using CMath = com.nax.core.misc.Math;
 namespace com.nax.brimvanemb.scenes.introAbout;
 
 /// <summary>A title and two text blocks over drifting clouds; returns to the scene that opened it.</summary>
-public class IntroAbout : SScene
+public class IntroAbout : FrontEndScene<SceneResources>
 {
-    public SceneResources sceneResources;
-    public MainControls mainControls = null!;
     public float animationTime;
 
     public IntroAbout(ScenesManager manager) : base(manager)
     {
-        sceneResources = new SceneResources(resourcesManager);
-        sceneResources.loadFor(this);
+        loadResources(new SceneResources(resourcesManager));
     }
 
     public override void onInitialized()
     {
         base.onInitialized();
-        mainControls = new MainControls(this, resourcesManager.controlsMain, new[]
-        {
-            MainControls.NONE, MainControls.NONE, MainControls.BUTTON_BACK, MainControls.NONE,
-        });
+        backButtonBar();
     }
 
     private int closeScene => settingsManager?.aboutCloseScene ?? ScenesCodes.SCENE_MENU_SETTINGS;
 
-    public override void makeAction(GameAction action)
-    {
-        base.makeAction(action);
-        if (isAnimated()) return;
-        switch (action.action)
-        {
-            case GameAction.BACK_BUTTON_PRESSED:
-                close(closeScene, false);
-                break;
-            case GameAction.TOUCH_DOWN:
-            case GameAction.TOUCH_MOVE:
-                mainControls.checkTouch();
-                break;
-            case GameAction.TOUCH_UP:
-                if (action.inTouchDistance()) releaseTouch();
-                mainControls.reset();
-                action.resetTouch();
-                break;
-        }
-    }
+    protected override void onBack() => close(closeScene, false);
 
-    public void releaseTouch()
+    public override void releaseTouch()
     {
         if (!mainControls.isButtonClicked(MainControls.BUTTON_BACK)) return;
-        gameSounds?.playSound(gameSounds.click, false);
+        playClick();
         close(closeScene, false);
     }
 
@@ -75,11 +50,5 @@ public class IntroAbout : SScene
         FrontEndDraw.text(this, canvas, c, 370, resourcesManager.getText("about_text2", null), 0.55f);
         mainControls.redraw(canvas);
         base.redraw(canvas);
-    }
-
-    public override void destroy()
-    {
-        sceneResources.destroy();
-        base.destroy();
     }
 }

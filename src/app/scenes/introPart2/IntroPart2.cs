@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.introPart2;
 /// video channels. The father and the partner character stand under a speech bubble; the next
 /// button and the back key return to the title.
 /// </summary>
-public class IntroPart2 : SScene
+public class IntroPart2 : FrontEndScene<SceneResources>
 {
     public static readonly Vector2[] GAMES_POSITIONS =
     {
@@ -21,8 +21,6 @@ public class IntroPart2 : SScene
     public static readonly string[] YOUTUBE_TEXTS = { "youtube_tumbro", "youtube_mellowby" };
     public static readonly string[] YOUTUBE_URLS = { FrontEndLinks.CHANNEL_BY_NAME_URL, FrontEndLinks.CHANNEL_BY_ID_URL };
 
-    public SceneResources sceneResources;
-    public MainControls mainControls = null!;
     public EyeAnimation dadEyeAnimation = null!;
     public EyeAnimation tumbroEyeAnimation = null!;
     public SimpleSprite iconsSprite = null!;
@@ -37,18 +35,14 @@ public class IntroPart2 : SScene
     public IntroPart2(ScenesManager manager, bool youtubeMode) : base(manager)
     {
         this.youtubeMode = youtubeMode;
-        sceneResources = new SceneResources(resourcesManager);
-        sceneResources.loadFor(this);
+        loadResources(new SceneResources(resourcesManager));
     }
 
     public override void onInitialized()
     {
         base.onInitialized();
         SceneResources r = sceneResources;
-        mainControls = new MainControls(this, resourcesManager.controlsMain, new[]
-        {
-            MainControls.NONE, MainControls.NONE, MainControls.NONE, MainControls.BUTTON_NEXT,
-        });
+        nextButtonBar();
         Vector2[] positions = youtubeMode ? YOUTUBE_POSITIONS : GAMES_POSITIONS;
         string[] keys = youtubeMode ? YOUTUBE_TEXTS : GAMES_TEXTS;
         int n = positions.Length;
@@ -71,28 +65,13 @@ public class IntroPart2 : SScene
         gameSounds?.playMusic(gameSounds.musicIntro);
     }
 
-    public override void makeAction(GameAction action)
+    protected override void onBack() => close(ScenesCodes.SCENE_INTRO_MAIN, false);
+
+    protected override void onPress(GameAction action)
     {
-        base.makeAction(action);
-        if (isAnimated()) return;
-        switch (action.action)
-        {
-            case GameAction.BACK_BUTTON_PRESSED:
-                close(ScenesCodes.SCENE_INTRO_MAIN, false);
-                break;
-            case GameAction.TOUCH_DOWN:
-            case GameAction.TOUCH_MOVE:
-                mainControls.checkTouch();
-                pressedButton = -1;
-                if (action.inTouchDistance() && !mainControls.isAnyButtonClicked())
-                    pressedButton = findButton(action.currentPosition.x, action.currentPosition.y);
-                break;
-            case GameAction.TOUCH_UP:
-                if (action.inTouchDistance()) releaseTouch();
-                mainControls.reset();
-                action.resetTouch();
-                break;
-        }
+        pressedButton = -1;
+        if (action.inTouchDistance() && !mainControls.isAnyButtonClicked())
+            pressedButton = findButton(action.currentPosition.x, action.currentPosition.y);
     }
 
     /// <summary>The first icon, in index order, whose box holds the point; −1 for none.</summary>
@@ -108,16 +87,16 @@ public class IntroPart2 : SScene
         return -1;
     }
 
-    public void releaseTouch()
+    public override void releaseTouch()
     {
         if (mainControls.isButtonClicked(MainControls.BUTTON_NEXT))
         {
-            gameSounds?.playSound(gameSounds.click, false);
+            playClick();
             close(ScenesCodes.SCENE_INTRO_MAIN, false);
             return;
         }
         if (pressedButton < 0 || pressedButton >= buttonPositions.Length) return;
-        gameSounds?.playSound(gameSounds.click, false);
+        playClick();
         if (youtubeMode) scenesManager.openUrl(YOUTUBE_URLS[pressedButton]);
         else scenesManager.openMarketPage(FrontEndLinks.OTHER_GAMES[pressedButton]);
     }
@@ -185,11 +164,5 @@ public class IntroPart2 : SScene
 
         mainControls.redraw(canvas);
         base.redraw(canvas);
-    }
-
-    public override void destroy()
-    {
-        sceneResources.destroy();
-        base.destroy();
     }
 }

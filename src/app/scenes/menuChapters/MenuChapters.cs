@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.menuChapters;
 /// A tap on it starts a level never begun through its story, or opens the restart dialog; taps
 /// beside it step the row; the back button and the back key return to the title.
 /// </summary>
-public class MenuChapters : SScene
+public class MenuChapters : FrontEndScene<SceneResources>
 {
     public const float MAX_SWAP_SPEED = 5f;
     public const float DRAG_FACTOR = 0.002f;
@@ -17,8 +17,6 @@ public class MenuChapters : SScene
     // Set before the base constructor runs.
     public int firstChapter = 1;
 
-    public SceneResources sceneResources;
-    public MainControls mainControls = null!;
     public RestartMenu restartMenu = null!;
     public float swapSpeed;
     public float activeChapter;
@@ -28,8 +26,7 @@ public class MenuChapters : SScene
 
     public MenuChapters(ScenesManager manager) : base(manager)
     {
-        sceneResources = new SceneResources(resourcesManager);
-        sceneResources.loadFor(this);
+        loadResources(new SceneResources(resourcesManager));
     }
 
     public int levelsCount => SettingsManager.LEVELS_COUNT;
@@ -37,10 +34,7 @@ public class MenuChapters : SScene
     public override void onInitialized()
     {
         base.onInitialized();
-        mainControls = new MainControls(this, resourcesManager.controlsMain, new[]
-        {
-            MainControls.NONE, MainControls.NONE, MainControls.BUTTON_BACK, MainControls.NONE,
-        });
+        backButtonBar();
         restartMenu = new RestartMenu(this);
         targetChapter = settingsManager?.activeLevel ?? firstChapter;
         activeChapter = targetChapter;
@@ -57,14 +51,23 @@ public class MenuChapters : SScene
         settingsManager.saveState();
     }
 
+    /// <summary>The back key shuts the restart dialog when it is up, else leaves for the title.</summary>
+    protected override void onBack()
+    {
+        if (restartMenu.isActive()) restartMenu.close();
+        else close(ScenesCodes.SCENE_INTRO_MAIN, false);
+    }
+
+    /// <summary>
+    /// The menus' tap handling does not fit here: the row of cards is dragged and flung, and the
+    /// restart dialog takes the input while it is up.
+    /// </summary>
     public override void makeAction(GameAction action)
     {
-        base.makeAction(action);
         if (isAnimated()) return;
         if (action.action == GameAction.BACK_BUTTON_PRESSED)
         {
-            if (restartMenu.isActive()) restartMenu.close();
-            else close(ScenesCodes.SCENE_INTRO_MAIN, false);
+            onBack();
             return;
         }
         if (restartMenu.isActive())
@@ -103,7 +106,7 @@ public class MenuChapters : SScene
         }
     }
 
-    public void releaseTouch()
+    public override void releaseTouch()
     {
         if (mainControls.isButtonClicked(MainControls.BUTTON_BACK))
         {
@@ -235,11 +238,5 @@ public class MenuChapters : SScene
         mainControls.redraw(canvas);
         if (restartMenu.isActive()) restartMenu.redraw(canvas);
         base.redraw(canvas);
-    }
-
-    public override void destroy()
-    {
-        sceneResources.destroy();
-        base.destroy();
     }
 }

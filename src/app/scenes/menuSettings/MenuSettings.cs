@@ -4,7 +4,7 @@ namespace com.nax.brimvanemb.scenes.menuSettings;
 /// Three buttons in a row: sound on or off, the language and the about screen. Both options are
 /// stored at once and take effect immediately; the back button and the back key return to the title.
 /// </summary>
-public class MenuSettings : SScene
+public class MenuSettings : FrontEndScene<SceneResources>
 {
     public const int BUTTON_SOUND = 0;
     public const int BUTTON_LANGUAGE = 1;
@@ -16,8 +16,6 @@ public class MenuSettings : SScene
     public readonly string[] LANG_ORDER = { "en", "ru" };
     public readonly string[] LANG_TITLE = { "English", "Русский" };
 
-    public SceneResources sceneResources;
-    public MainControls mainControls = null!;
     public Vector2[] buttonsPositions = new Vector2[3];
     public string?[] buttonsTitle = { "settings_sound", null, "settings_about" };
     public int[] buttonsIcons = { ICON_SOUND_ON, 0, 7 };
@@ -27,17 +25,13 @@ public class MenuSettings : SScene
 
     public MenuSettings(ScenesManager manager) : base(manager)
     {
-        sceneResources = new SceneResources(resourcesManager);
-        sceneResources.loadFor(this);
+        loadResources(new SceneResources(resourcesManager));
     }
 
     public override void onInitialized()
     {
         base.onInitialized();
-        mainControls = new MainControls(this, resourcesManager.controlsMain, new[]
-        {
-            MainControls.NONE, MainControls.NONE, MainControls.BUTTON_BACK, MainControls.NONE,
-        });
+        backButtonBar();
         updatePositions();
         bool soundOn = settingsManager?.soundsEnabled ?? true;
         buttonsTitle = new string?[] { "settings_sound", null, "settings_about" };
@@ -54,36 +48,22 @@ public class MenuSettings : SScene
             buttonsPositions[i] = new Vector2(i * (w + 10) + GameManager.GAME_WIDTH / 2 - w - 10, 320);
     }
 
-    public override void makeAction(GameAction action)
+    protected override void onBack() => close(ScenesCodes.SCENE_INTRO_MAIN, false);
+
+    protected override void onPress(GameAction action)
     {
-        base.makeAction(action);
-        if (isAnimated()) return;
-        switch (action.action)
+        clickedButton = MainControls.NONE;
+        if (!action.inTouchDistance() || mainControls.isAnyButtonClicked()) return;
+        SimpleSprite buttons = sceneResources.menuButtons;
+        for (int i = 0; i < buttonsPositions.Length; i++)
         {
-            case GameAction.TOUCH_UP:
-                if (action.inTouchDistance()) releaseTouch();
-                clickedButton = MainControls.NONE;
-                mainControls.reset();
-                action.resetTouch();
-                break;
-            case GameAction.BACK_BUTTON_PRESSED:
-                close(ScenesCodes.SCENE_INTRO_MAIN, false);
-                break;
-            case GameAction.TOUCH_DOWN:
-            case GameAction.TOUCH_MOVE:
-                mainControls.checkTouch();
-                clickedButton = MainControls.NONE;
-                if (!action.inTouchDistance() || mainControls.isAnyButtonClicked()) break;
-                SimpleSprite buttons = sceneResources.menuButtons;
-                for (int i = 0; i < buttonsPositions.Length; i++)
-                {
-                    if (Common.checkButtonCollision(buttonsPositions[i].x, buttonsPositions[i].y, buttons.width, buttons.height,
-                            action.currentPosition.x, action.currentPosition.y))
-                        clickedButton = i;
-                }
-                break;
+            if (Common.checkButtonCollision(buttonsPositions[i].x, buttonsPositions[i].y, buttons.width, buttons.height,
+                    action.currentPosition.x, action.currentPosition.y))
+                clickedButton = i;
         }
     }
+
+    protected override void onRelease() => clickedButton = MainControls.NONE;
 
     /// <summary>The language that follows the one in use; a code not in the list is followed by English.</summary>
     public string nextLanguage(string? current)
@@ -92,16 +72,16 @@ public class MenuSettings : SScene
         return LANG_ORDER[(index + 1) % LANG_ORDER.Length];
     }
 
-    public void releaseTouch()
+    public override void releaseTouch()
     {
         if (mainControls.isButtonClicked(MainControls.BUTTON_BACK))
         {
-            gameSounds?.playSound(gameSounds.click, false);
+            playClick();
             close(ScenesCodes.SCENE_INTRO_MAIN, false);
             return;
         }
         if (clickedButton == MainControls.NONE) return;
-        gameSounds?.playSound(gameSounds.click, false);
+        playClick();
         var settings = settingsManager;
         if (settings == null) return;
         switch (clickedButton)
@@ -121,7 +101,7 @@ public class MenuSettings : SScene
                 float volume = settings.soundsEnabled ? 1f : 0f;
                 resourcesManager.musicLoader.setGlobalVolume(volume);
                 resourcesManager.soundsProvider.setGlobalVolume(volume);
-                gameSounds?.playSound(gameSounds.click, false);
+                playClick();
                 buttonsIcons[BUTTON_SOUND] = settings.soundsEnabled ? ICON_SOUND_ON : ICON_SOUND_OFF;
                 break;
         }
