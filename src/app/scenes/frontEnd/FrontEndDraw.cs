@@ -32,6 +32,23 @@ public static class FrontEndDraw
         for (int i = -1; i <= n - 1; i++) sprite.draw(canvas, h + i * step - w * n / 2, y, 0);
     }
 
+    /// <summary>The screen's heading: the text of <paramref name="key"/>, centred at the top.</summary>
+    public static void title(SScene scene, GameCanvas canvas, string key) =>
+        text(scene, canvas, GameManager.GAME_WIDTH / 2, 40, scene.resourcesManager.getText(key, null), 1f);
+
+    /// <summary>A button's scale one frame on: it eases halfway to 0.9 while pressed, back to 1 after.</summary>
+    public static float pressScale(float scale, bool pressed)
+    {
+        float target = pressed ? 0.9f : 1f;
+        return scale + (target - scale) * 0.5f;
+    }
+
+    /// <summary><see cref="pressScale"/> for a row of buttons, of which the one at <paramref name="pressed"/> is down.</summary>
+    public static void pressScales(float[] scales, int pressed)
+    {
+        for (int i = 0; i < scales.Length; i++) scales[i] = pressScale(scales[i], i == pressed);
+    }
+
     /// <summary>A text in the default font centred on x, its first line's top at y.</summary>
     public static void text(SScene scene, GameCanvas canvas, float x, float y, string text, float scale,
         float distanceY = 0, int displayWidth = 0)

@@ -45,7 +45,7 @@ public class IntroAbout : FrontEndScene<SceneResources>
         r.cloud2.draw(canvas, c - 400, 100 + 10 * CMath.sin(t), 0);
         r.cloud3.draw(canvas, c + 250, 250 + 10 * CMath.sin(t + 3), 0);
         r.cloud1.draw(canvas, c - 50, 500 + 10 * CMath.sin(0.5f * t), 0);
-        FrontEndDraw.text(this, canvas, c, 40, resourcesManager.getText("about_title", null), 1f);
+        FrontEndDraw.title(this, canvas, "about_title");
         FrontEndDraw.text(this, canvas, c, 170, resourcesManager.getText("about_text1", null), 0.7f);
         FrontEndDraw.text(this, canvas, c, 370, resourcesManager.getText("about_text2", null), 0.55f);
         mainControls.redraw(canvas);

@@ -107,11 +107,7 @@ public class IntroPart2 : FrontEndScene<SceneResources>
         animationTime += 0.1f;
         dadEyeAnimation.update();
         tumbroEyeAnimation.update();
-        for (int i = 0; i < buttonScale.Length; i++)
-        {
-            float target = i == pressedButton ? 0.9f : 1f;
-            buttonScale[i] += (target - buttonScale[i]) * 0.5f;
-        }
+        FrontEndDraw.pressScales(buttonScale, pressedButton);
         mainControls.update();
     }
 

@@ -68,8 +68,7 @@ public class IntroRate : FrontEndScene<SceneResources>
         base.update();
         mainControls.update();
         animationTime += 0.1f;
-        float target = buttonPressed ? 0.9f : 1f;
-        buttonScale += (target - buttonScale) * 0.5f;
+        buttonScale = FrontEndDraw.pressScale(buttonScale, buttonPressed);
     }
 
     public override void redraw(GameCanvas canvas)

@@ -234,7 +234,7 @@ public class MenuChapters : FrontEndScene<SceneResources>
         if (line1 != null) FrontEndDraw.text(this, canvas, width / 2, 520, line1, 0.6f);
         if (line2 != null) FrontEndDraw.text(this, canvas, width / 2, 570, line2, 0.6f);
 
-        FrontEndDraw.text(this, canvas, width / 2, 40, resourcesManager.getText("select_level_title", null), 1f);
+        FrontEndDraw.title(this, canvas, "select_level_title");
         mainControls.redraw(canvas);
         if (restartMenu.isActive()) restartMenu.redraw(canvas);
         base.redraw(canvas);

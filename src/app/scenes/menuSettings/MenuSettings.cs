@@ -110,11 +110,7 @@ public class MenuSettings : FrontEndScene<SceneResources>
     public override void update()
     {
         base.update();
-        for (int i = 0; i < buttonsScale.Length; i++)
-        {
-            float target = i == clickedButton ? 0.9f : 1f;
-            buttonsScale[i] += (target - buttonsScale[i]) * 0.5f;
-        }
+        FrontEndDraw.pressScales(buttonsScale, clickedButton);
         mainControls.update();
     }
 
@@ -144,7 +140,7 @@ public class MenuSettings : FrontEndScene<SceneResources>
             FrontEndDraw.text(this, canvas, p.x, p.y + r.menuButtons.height / 2 + 5, label, 0.5f);
         }
 
-        FrontEndDraw.text(this, canvas, GameManager.GAME_WIDTH / 2, 40, resourcesManager.getText("settings_title", null), 1f);
+        FrontEndDraw.title(this, canvas, "settings_title");
         mainControls.redraw(canvas);
         base.redraw(canvas);
     }
