@@ -77,6 +77,28 @@ public abstract class SLevelElement : SElement
     }
 
     /// <summary>
+    /// A reward lying in the picture, taken by a tap on it (<paramref name="hit"/>) while it is
+    /// there: <paramref name="taken"/> is set first, then it is taken as by <see cref="takeReward"/>.
+    /// False when it was already taken or the tap missed it.
+    /// </summary>
+    public bool takeLying(ref bool taken, bool hit, int inventoryItem, int takenStateId, RewardKind kind)
+    {
+        if (taken || !hit) return false;
+        taken = true;
+        takeReward(inventoryItem, takenStateId, kind);
+        return true;
+    }
+
+    /// <summary><see cref="takeDropped(ItemDropDown,int,int,int,int,RewardKind,int)"/>, then <paramref name="taken"/> set.</summary>
+    public bool takeDropped(ref bool taken, ItemDropDown item, int hitX, int hitY, int inventoryItem, int takenStateId,
+        RewardKind kind)
+    {
+        if (!takeDropped(item, hitX, hitY, inventoryItem, takenStateId, kind)) return false;
+        taken = true;
+        return true;
+    }
+
+    /// <summary>
     /// When the chapter is built: a reward found earlier and not yet taken lies on its floor line
     /// at once. Gives whether it was laid.
     /// </summary>

@@ -56,11 +56,8 @@ public class ElementIcecream : SLevelElement<Level1Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         if (itemKey.isActive() &&
-            takeDropped(itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_ICECREAM, Level1Constants.STATE_ICECREAM_KEY_TAKEN, RewardKind.Key))
-        {
-            keyTaken = true;
+            takeDropped(ref keyTaken, itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_ICECREAM, Level1Constants.STATE_ICECREAM_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
         int[] hits = hitIds(hitX, hitY);
         if (!model.gameCompleted)
         {
@@ -79,13 +76,8 @@ public class ElementIcecream : SLevelElement<Level1Resources>
                 return true;
             }
         }
-        if (!trashTaken && hasHit(hits, HIT_TRASH))
-        {
-            trashTaken = true;
-            takeReward(Level1Constants.INVENTORY_TRASH_3, Level1Constants.STATE_TRASH_3_TAKEN, RewardKind.Item);
-            return true;
-        }
-        return false;
+        return takeLying(ref trashTaken, hasHit(hits, HIT_TRASH), Level1Constants.INVENTORY_TRASH_3,
+            Level1Constants.STATE_TRASH_3_TAKEN, RewardKind.Item);
     }
 
     public override void update()

@@ -47,17 +47,10 @@ public class ElementTree1 : SLevelElement<Level1Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_MAZE, Level1Constants.STATE_MAZE_KEY_TAKEN, RewardKind.Key))
-        {
-            keyTaken = true;
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_MAZE, Level1Constants.STATE_MAZE_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
-        if (!trashTaken && hits(hitX, hitY, HIT_TRASH))
-        {
-            trashTaken = true;
-            takeReward(Level1Constants.INVENTORY_TRASH_1, Level1Constants.STATE_TRASH_1_TAKEN, RewardKind.Item);
+        if (takeLying(ref trashTaken, hits(hitX, hitY, HIT_TRASH), Level1Constants.INVENTORY_TRASH_1, Level1Constants.STATE_TRASH_1_TAKEN, RewardKind.Item))
             return true;
-        }
         return false;
     }
 
