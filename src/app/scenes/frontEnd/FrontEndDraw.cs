@@ -1,6 +1,9 @@
 namespace com.nax.brimvanemb.scenes.frontEnd;
 
-/// <summary>Drawing shared by the front-end scenes: the tiled backgrounds and centred texts.</summary>
+/// <summary>
+/// Drawing shared by the front-end scenes: the tiled backgrounds, centred texts and headings, the
+/// eased scale of a pressed button and the play times they show.
+/// </summary>
 public static class FrontEndDraw
 {
     public static readonly Vector2 CENTER = new Vector2(0.5f, 0.5f);
@@ -31,6 +34,9 @@ public static class FrontEndDraw
         n = n / 2 * 2 + 2;
         for (int i = -1; i <= n - 1; i++) sprite.draw(canvas, h + i * step - w * n / 2, y, 0);
     }
+
+    /// <summary>A play time counted in frames, as the menus show it ("00:12" and the like).</summary>
+    public static string playTime(int frames) => Common.secToTime(frames / GameClock.FRAMES_PER_SECOND);
 
     /// <summary>The screen's heading: the text of <paramref name="key"/>, centred at the top.</summary>
     public static void title(SScene scene, GameCanvas canvas, string key) =>

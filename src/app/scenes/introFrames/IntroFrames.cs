@@ -11,8 +11,7 @@ public class IntroFrames : FrontEndScene<SceneResources>
 {
     public const int KIND_INTRO = 0;
     public const int KIND_END = 1;
-    public const int FRAMES_PER_MINUTE = 1800;
-    public const int FRAMES_PER_SECOND = com.nax.core.host.GameClock.FRAMES_PER_SECOND;
+    public const int FRAMES_PER_MINUTE = 60 * GameClock.FRAMES_PER_SECOND;
 
     public string textsPrefix = "";
     public int kind;
@@ -88,7 +87,7 @@ public class IntroFrames : FrontEndScene<SceneResources>
     public string? timeText()
     {
         if (kind != KIND_END || frame != sceneResources.framesCount - 1) return null;
-        return resourcesManager.getText("level_time", new[] { "time", Common.secToTime(gameTime / FRAMES_PER_SECOND) });
+        return resourcesManager.getText("level_time", new[] { "time", FrontEndDraw.playTime(gameTime) });
     }
 
     public override void redraw(GameCanvas canvas)

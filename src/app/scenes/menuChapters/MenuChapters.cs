@@ -12,7 +12,6 @@ public class MenuChapters : FrontEndScene<SceneResources>
     public const float MAX_SWAP_SPEED = 5f;
     public const float DRAG_FACTOR = 0.002f;
     public const float CARD_SPREAD = 1.12f;
-    public const int FRAMES_PER_SECOND = com.nax.core.host.GameClock.FRAMES_PER_SECOND;
 
     // Set before the base constructor runs.
     public int firstChapter = 1;
@@ -198,12 +197,12 @@ public class MenuChapters : FrontEndScene<SceneResources>
         }
         else
         {
-            string time = Common.secToTime(settings.getState(shown, SettingsManager.STATE_GAME_TIME) / FRAMES_PER_SECOND);
+            string time = FrontEndDraw.playTime(settings.getState(shown, SettingsManager.STATE_GAME_TIME));
             line1 = resourcesManager.getText("level_time", new[] { "time", time });
         }
         int best = settings.getBestTime(shown);
         string? line2 = best > 0
-            ? resourcesManager.getText("level_best_time", new[] { "time", Common.secToTime(best / FRAMES_PER_SECOND) })
+            ? resourcesManager.getText("level_best_time", new[] { "time", FrontEndDraw.playTime(best) })
             : null;
         return (line1, line2);
     }
