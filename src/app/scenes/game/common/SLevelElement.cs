@@ -77,6 +77,20 @@ public abstract class SLevelElement : SElement
     }
 
     /// <summary>
+    /// A reward that falls out once its puzzle is solved: on the first frame <paramref name="solved"/>
+    /// holds, <paramref name="released"/> is set, <paramref name="dropSound"/> plays and the item starts
+    /// to fall. True on that frame only.
+    /// </summary>
+    public bool releaseWhenSolved(ref bool released, bool solved, ItemDropDown item, string? dropSound)
+    {
+        if (released || !solved) return false;
+        released = true;
+        playSound(dropSound);
+        item.setActive(true);
+        return true;
+    }
+
+    /// <summary>
     /// A reward lying in the picture, taken by a tap on it (<paramref name="hit"/>) while it is
     /// there: <paramref name="taken"/> is set first, then it is taken as by <see cref="takeReward"/>.
     /// False when it was already taken or the tap missed it.

@@ -73,13 +73,7 @@ public abstract class ElementBox : SLevelElement<Level1Resources>
 
     public override void update()
     {
-        if (solved && !rewardReleased)
-        {
-            rewardReleased = true;
-            itemTop.jump(0);
-            playSound(game.gameSounds?.keyDropDown);
-            reward.setActive(true);
-        }
+        if (releaseWhenSolved(ref rewardReleased, solved, reward, game.gameSounds?.keyDropDown)) itemTop.jump(0);
         itemTop.update();
         reward.update();
     }

@@ -82,12 +82,7 @@ public class ElementIcecream : SLevelElement<Level1Resources>
 
     public override void update()
     {
-        if (model.gameCompleted && !keySearched)
-        {
-            keySearched = true;
-            playSound(game.gameSounds!.keyDropDown);
-            itemKey.setActive(true);
-        }
+        releaseWhenSolved(ref keySearched, model.gameCompleted, itemKey, game.gameSounds?.keyDropDown);
         itemKey.update();
     }
 

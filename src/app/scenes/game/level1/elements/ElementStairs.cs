@@ -160,20 +160,10 @@ public class ElementStairs : SLevelElement<Level1Resources>
 
     public override void update()
     {
-        if (modelSudoku.gameCompleted && !keySearched)
-        {
-            keySearched = true;
+        if (releaseWhenSolved(ref keySearched, modelSudoku.gameCompleted, itemKey, game.gameSounds?.keyDropDown))
             itemTop1.jump(0);
-            playSound(game.gameSounds?.keyDropDown);
-            itemKey.setActive(true);
-        }
-        if (modelColorBalls.gameCompleted && !dressSearched)
-        {
-            dressSearched = true;
+        if (releaseWhenSolved(ref dressSearched, modelColorBalls.gameCompleted, itemDress, game.gameSounds?.itemDropDown))
             itemTop2.jump(0);
-            playSound(game.gameSounds?.itemDropDown);
-            itemDress.setActive(true);
-        }
         itemTop1.update();
         itemTop2.update();
         itemTop3.update();

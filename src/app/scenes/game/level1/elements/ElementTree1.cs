@@ -56,12 +56,7 @@ public class ElementTree1 : SLevelElement<Level1Resources>
 
     public override void update()
     {
-        if (model.gameCompleted && !keySearched)
-        {
-            keySearched = true;
-            playSound(game.gameSounds?.keyDropDown);
-            itemKey.setActive(true);
-        }
+        releaseWhenSolved(ref keySearched, model.gameCompleted, itemKey, game.gameSounds?.keyDropDown);
 
         GameAction action = game.gameAction;
         int dx = drawX;
