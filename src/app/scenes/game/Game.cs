@@ -1,9 +1,9 @@
-using CMath = com.nax.core.misc.Math;
 using System;
 using System.Collections;
 using com.nax.brimvanemb.scenes.game.level1;
 using com.nax.brimvanemb.scenes.game.level2;
 using com.nax.brimvanemb.scenes.game.level3;
+using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game;
 

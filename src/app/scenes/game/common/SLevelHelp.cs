@@ -1,6 +1,9 @@
-using CMath = com.nax.core.misc.Math;
 using System;
 using com.nax.brimvanemb.ad;
+using com.nax.core.graphics;
+using com.nax.core.host;
+using com.nax.core.misc;
+using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game.common;
 

@@ -1,5 +1,5 @@
-using CMath = com.nax.core.misc.Math;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
+using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game.level1;
 
