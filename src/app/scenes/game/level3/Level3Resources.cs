@@ -1,17 +1,14 @@
 using com.nax.brimvanemb.managers;
+using com.nax.brimvanemb.scenes.game.common;
 using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.sounds;
 
 namespace com.nax.brimvanemb.scenes.game.level3;
 
 /// <summary>
 /// Everything the cell chapter draws and plays: the scene atlas with the inventory, the atlas of
-/// the close-ups (whose screens cut their own sprites) and the chapter's sound library. Announces
-/// once, when all three are in, and lets go of both providers' events then; when one of them
-/// cannot be loaded it says which one and announces the failure instead.
+/// the close-ups (whose screens cut their own pictures from it) and the chapter's sound library.
 /// </summary>
-public class Level3Resources
+public class Level3Resources : SLevelResources
 {
     public const string ATLAS_SCENE = "level3_0/images";
     public const string ATLAS_MINI_GAMES = "level3_miniGames/images";
@@ -20,16 +17,8 @@ public class Level3Resources
     public const string INVENTORY_TEXTURE = "level3_inventory";
     public const string DD_ITEMS_TEXTURE = "level3_dd_items";
 
-    public delegate void onResourcesLoadedAction();
-
-    public delegate void onResourcesFailedAction(string what);
-
-    public event onResourcesLoadedAction? onResourcesLoaded;
-    /// <summary>Raised once, with the path of the first resource that could not be loaded.</summary>
-    public event onResourcesFailedAction? onResourcesFailed;
-    public ResourcesManager resourcesManager;
-    public TexturesAtlas? atlasData1;
-    public TexturesAtlas? miniGamesAtlas;
+    public TexturesAtlas? atlasData1 => atlas(ATLAS_SCENE);
+    public TexturesAtlas? miniGamesAtlas => atlas(ATLAS_MINI_GAMES);
     public SimpleSprite inventory = null!;
     public SimpleSprite dd_items = null!;
     public SimpleSprite background = null!;
@@ -130,209 +119,112 @@ public class Level3Resources
     public SimpleSprite window3 = null!;
     public SimpleSprite window_bg = null!;
 
-    private bool resourcesLoaded;
-    private bool resourcesFailed;
-    private bool atlasHandlerSubscribed;
-    private bool soundsHandlerSubscribed;
-
     public Level3Resources(ResourcesManager resourcesManager)
+        : base(resourcesManager, "Level 3", new[] { ATLAS_SCENE, ATLAS_MINI_GAMES }, SOUNDS_ID, SOUNDS_PATH)
     {
-        this.resourcesManager = resourcesManager;
-    }
-
-    private TexturesProvider texturesProvider => resourcesManager.texturesProvider;
-
-    private SoundsProvider soundsProvider => resourcesManager.soundsProvider;
-
-    public void load()
-    {
-        texturesProvider.onTexturesAtlasLoaded += onTexturesAtlasLoaded;
-        atlasHandlerSubscribed = true;
-        soundsProvider.onSoundsLibLoaded += onSoundsLibLoaded;
-        soundsHandlerSubscribed = true;
-        // Once one of them has failed (read directly, inside the call), the rest are not asked for.
-        foreach (string url in new[] { ATLAS_SCENE, ATLAS_MINI_GAMES })
-        {
-            if (resourcesFailed) return;
-            texturesProvider.loadTexturesAtlas(url, false);
-        }
-        if (!resourcesFailed) soundsProvider.loadSoundsLib(SOUNDS_ID, SOUNDS_PATH);
-    }
-
-    public void onTexturesAtlasLoaded(string url, TexturesAtlas? atlasData)
-    {
-        if (url == ATLAS_SCENE || url == ATLAS_MINI_GAMES)
-        {
-            if (atlasData == null)
-            {
-                Debug.logError("Level 3 atlas failed to load: " + url);
-                failed(url);
-                return;
-            }
-            if (url == ATLAS_SCENE)
-            {
-                atlasData1 = atlasData;
-                cutSprites(atlasData);
-            }
-            else
-            {
-                miniGamesAtlas = atlasData;
-            }
-        }
-        checkResourcesLoaded();
-    }
-
-    public void onSoundsLibLoaded(string libId)
-    {
-        if (libId == SOUNDS_ID && !soundsProvider.isLibLoaded(SOUNDS_ID))
-        {
-            Debug.logError("Level 3 sound library failed to load: " + SOUNDS_PATH);
-            failed(SOUNDS_PATH);
-            return;
-        }
-        checkResourcesLoaded();
-    }
-
-    /// <summary>Raises the loaded event once the set is complete; a later library event finds both handlers gone.</summary>
-    public void checkResourcesLoaded()
-    {
-        if (resourcesLoaded || resourcesFailed) return;
-        if (!soundsProvider.isLibLoaded(SOUNDS_ID) || atlasData1 == null || miniGamesAtlas == null) return;
-        unsubscribe();
-        resourcesLoaded = true;
-        onResourcesLoaded?.Invoke();
-    }
-
-    private void failed(string what)
-    {
-        if (resourcesLoaded || resourcesFailed) return;
-        resourcesFailed = true;
-        onResourcesFailed?.Invoke(what);
-    }
-
-    private void unsubscribe()
-    {
-        if (atlasHandlerSubscribed)
-        {
-            texturesProvider.onTexturesAtlasLoaded -= onTexturesAtlasLoaded;
-            atlasHandlerSubscribed = false;
-        }
-        if (soundsHandlerSubscribed)
-        {
-            soundsProvider.onSoundsLibLoaded -= onSoundsLibLoaded;
-            soundsHandlerSubscribed = false;
-        }
     }
 
     /// <summary>The panorama's sprites, in the order the chapter lists them.</summary>
-    private void cutSprites(TexturesAtlas atlas)
+    protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        inventory = new SimpleSprite(atlas, INVENTORY_TEXTURE, 8, 3);
-        dd_items = new SimpleSprite(atlas, DD_ITEMS_TEXTURE, 6, 3);
-        background = new SimpleSprite(atlas, "background", 1, 1);
-        aircond_base = new SimpleSprite(atlas, "aircond_base", 1, 1);
-        aircond_bolt = new SimpleSprite(atlas, "aircond_bolt", 1, 1);
-        aircond_frame = new SimpleSprite(atlas, "aircond_frame", 1, 1);
-        alarm_base = new SimpleSprite(atlas, "alarm_base", 3, 1);
-        alarm_sticks = new SimpleSprite(atlas, "alarm_sticks", 2, 1);
-        bed_base = new SimpleSprite(atlas, "bed_base", 1, 1);
-        bed_pillow = new SimpleSprite(atlas, "bed_pillow", 1, 1);
-        bed_stairs = new SimpleSprite(atlas, "bed_stairs", 1, 1);
-        bed_stairs_stick = new SimpleSprite(atlas, "bed_stairs_stick", 1, 1);
-        bed_stone = new SimpleSprite(atlas, "bed_stone", 1, 1);
-        bricks_hole = new SimpleSprite(atlas, "bricks_hole", 1, 1);
-        bricks_key = new SimpleSprite(atlas, "bricks_key", 1, 1);
-        bricks_single = new SimpleSprite(atlas, "bricks_single", 1, 1);
-        camera = new SimpleSprite(atlas, "camera", 1, 1);
-        camera_leg = new SimpleSprite(atlas, "camera_leg", 1, 1);
-        cupboard_base = new SimpleSprite(atlas, "cupboard_base", 1, 1);
-        cupboard_box1 = new SimpleSprite(atlas, "cupboard_box1", 2, 1);
-        cupboard_box2 = new SimpleSprite(atlas, "cupboard_box2", 2, 1);
-        cupboard_box3 = new SimpleSprite(atlas, "cupboard_box3", 2, 1);
-        cupboard_door = new SimpleSprite(atlas, "cupboard_door", 2, 1);
-        dad = new SimpleSprite(atlas, "dad", 2, 1);
-        dad_eye = new SimpleSprite(atlas, "dad_eye", 1, 3, 0, 1, 0, 2);
-        dad_hat = new SimpleSprite(atlas, "dad_hat", 1, 1);
-        dad_mouth = new SimpleSprite(atlas, "dad_mouth", 1, 3);
-        door = new SimpleSprite(atlas, "door", 1, 1);
-        door_base1 = new SimpleSprite(atlas, "door_base1", 1, 1);
-        door_base2 = new SimpleSprite(atlas, "door_base2", 1, 1);
-        door_base3 = new SimpleSprite(atlas, "door_base3", 1, 1);
-        door_base4 = new SimpleSprite(atlas, "door_base4", 1, 1);
-        door_lamps = new SimpleSprite(atlas, "door_lamps", 1, 3);
-        door_stick = new SimpleSprite(atlas, "door_stick", 1, 1);
-        girl1 = new SimpleSprite(atlas, "girl1", 2, 1);
-        girl1_eye = new SimpleSprite(atlas, "girl1_eye", 1, 3, 0, 1, 0, 2);
-        girl1_mouth = new SimpleSprite(atlas, "girl1_mouth", 1, 3);
-        girl2 = new SimpleSprite(atlas, "girl2", 2, 1);
-        girl2_eye = new SimpleSprite(atlas, "girl2_eye", 1, 3, 0, 1, 0, 2);
-        girl2_mouth = new SimpleSprite(atlas, "girl2_mouth", 1, 3);
-        hole = new SimpleSprite(atlas, "hole", 1, 1);
-        hole_overlay = new SimpleSprite(atlas, "hole_overlay", 1, 1);
-        hole_particle = new SimpleSprite(atlas, "hole_particle", 1, 1);
-        hole_sand = new SimpleSprite(atlas, "hole_sand", 1, 1);
-        lock1 = new SimpleSprite(atlas, "lock1", 2, 1);
-        lock10 = new SimpleSprite(atlas, "lock10", 2, 1);
-        lock11 = new SimpleSprite(atlas, "lock11", 2, 1);
-        lock12 = new SimpleSprite(atlas, "lock12", 2, 1);
-        lock2 = new SimpleSprite(atlas, "lock2", 2, 1);
-        lock3 = new SimpleSprite(atlas, "lock3", 2, 1);
-        lock4 = new SimpleSprite(atlas, "lock4", 2, 1);
-        lock5 = new SimpleSprite(atlas, "lock5", 2, 1);
-        lock6 = new SimpleSprite(atlas, "lock6", 2, 1);
-        lock7 = new SimpleSprite(atlas, "lock7", 2, 1);
-        lock8 = new SimpleSprite(atlas, "lock8", 2, 1);
-        lock9 = new SimpleSprite(atlas, "lock9", 2, 1);
-        lock1_sticks = new SimpleSprite(atlas, "lock1_sticks", 1, 3);
-        mirror_bg = new SimpleSprite(atlas, "mirror_bg", 1, 1);
-        mirror_body = new SimpleSprite(atlas, "mirror_body", 1, 1);
-        mirror_frame = new SimpleSprite(atlas, "mirror_frame", 1, 1);
-        mirror_head = new SimpleSprite(atlas, "mirror_head", 2, 1);
-        mirror_paint = new SimpleSprite(atlas, "mirror_paint", 1, 1);
-        mirror_paint_drop = new SimpleSprite(atlas, "mirror_paint_drop", 1, 1);
-        paint_bucket = new SimpleSprite(atlas, "paint_bucket", 1, 1);
-        paint_color = new SimpleSprite(atlas, "paint_color", 1, 1);
-        paint_shadow = new SimpleSprite(atlas, "paint_shadow", 1, 1);
-        policeman_body = new SimpleSprite(atlas, "policeman_body", 1, 1);
-        policeman_eye = new SimpleSprite(atlas, "policeman_eye", 1, 3, 0, 1, 0, 2);
-        policeman_eye_point = new SimpleSprite(atlas, "policeman_eye_point", 1, 1);
-        policeman_head = new SimpleSprite(atlas, "policeman_head", 1, 1);
-        policeman_key = new SimpleSprite(atlas, "policeman_key", 1, 1);
-        policeman_mouth = new SimpleSprite(atlas, "policeman_mouth", 1, 1);
-        policeman_star = new SimpleSprite(atlas, "policeman_star", 1, 1);
-        sink_base = new SimpleSprite(atlas, "sink_base", 1, 1);
-        sink_cran = new SimpleSprite(atlas, "sink_cran", 1, 1);
-        sink_water = new SimpleSprite(atlas, "sink_water", 3, 1);
-        table = new SimpleSprite(atlas, "table", 1, 1);
-        table_chair1 = new SimpleSprite(atlas, "table_chair1", 1, 1);
-        table_chair2 = new SimpleSprite(atlas, "table_chair2", 1, 1);
-        table_chair_shadow = new SimpleSprite(atlas, "table_chair_shadow", 1, 1);
-        table_screwdriver = new SimpleSprite(atlas, "table_screwdriver", 1, 1);
-        toilet_base = new SimpleSprite(atlas, "toilet_base", 1, 1);
-        toilet_ciscern = new SimpleSprite(atlas, "toilet_ciscern", 1, 1);
-        toilet_drop = new SimpleSprite(atlas, "toilet_drop", 1, 1);
-        toilet_hand = new SimpleSprite(atlas, "toilet_hand", 1, 1);
-        toilet_water = new SimpleSprite(atlas, "toilet_water", 1, 3);
-        toilet_paper = new SimpleSprite(atlas, "toilet_paper", 1, 1);
-        wall_lines1 = new SimpleSprite(atlas, "wall_lines1", 1, 1);
-        wall_print1 = new SimpleSprite(atlas, "wall_print1", 1, 1);
-        wall_print2 = new SimpleSprite(atlas, "wall_print2", 1, 1);
-        wall_print3 = new SimpleSprite(atlas, "wall_print3", 1, 1);
-        wall_print4 = new SimpleSprite(atlas, "wall_print4", 1, 1);
-        window1 = new SimpleSprite(atlas, "window1", 1, 1);
-        window1_stick = new SimpleSprite(atlas, "window1_stick", 1, 1);
-        window2 = new SimpleSprite(atlas, "window2", 1, 1);
-        window2_bird = new SimpleSprite(atlas, "window2_bird", 1, 3);
-        window2_bird_wing = new SimpleSprite(atlas, "window2_bird_wing", 1, 1);
-        window3 = new SimpleSprite(atlas, "window3", 1, 1);
-        window_bg = new SimpleSprite(atlas, "window_bg", 1, 1);
-    }
-
-    public void destroy()
-    {
-        unsubscribe();
-        soundsProvider.unloadSoundsLib(SOUNDS_ID);
-        atlasData1?.destroy();
-        miniGamesAtlas?.destroy();
-    }
+        new(ATLAS_SCENE, INVENTORY_TEXTURE, 8, 3, s => inventory = s),
+        new(ATLAS_SCENE, DD_ITEMS_TEXTURE, 6, 3, s => dd_items = s),
+        new(ATLAS_SCENE, "background", 1, 1, s => background = s),
+        new(ATLAS_SCENE, "aircond_base", 1, 1, s => aircond_base = s),
+        new(ATLAS_SCENE, "aircond_bolt", 1, 1, s => aircond_bolt = s),
+        new(ATLAS_SCENE, "aircond_frame", 1, 1, s => aircond_frame = s),
+        new(ATLAS_SCENE, "alarm_base", 3, 1, s => alarm_base = s),
+        new(ATLAS_SCENE, "alarm_sticks", 2, 1, s => alarm_sticks = s),
+        new(ATLAS_SCENE, "bed_base", 1, 1, s => bed_base = s),
+        new(ATLAS_SCENE, "bed_pillow", 1, 1, s => bed_pillow = s),
+        new(ATLAS_SCENE, "bed_stairs", 1, 1, s => bed_stairs = s),
+        new(ATLAS_SCENE, "bed_stairs_stick", 1, 1, s => bed_stairs_stick = s),
+        new(ATLAS_SCENE, "bed_stone", 1, 1, s => bed_stone = s),
+        new(ATLAS_SCENE, "bricks_hole", 1, 1, s => bricks_hole = s),
+        new(ATLAS_SCENE, "bricks_key", 1, 1, s => bricks_key = s),
+        new(ATLAS_SCENE, "bricks_single", 1, 1, s => bricks_single = s),
+        new(ATLAS_SCENE, "camera", 1, 1, s => camera = s),
+        new(ATLAS_SCENE, "camera_leg", 1, 1, s => camera_leg = s),
+        new(ATLAS_SCENE, "cupboard_base", 1, 1, s => cupboard_base = s),
+        new(ATLAS_SCENE, "cupboard_box1", 2, 1, s => cupboard_box1 = s),
+        new(ATLAS_SCENE, "cupboard_box2", 2, 1, s => cupboard_box2 = s),
+        new(ATLAS_SCENE, "cupboard_box3", 2, 1, s => cupboard_box3 = s),
+        new(ATLAS_SCENE, "cupboard_door", 2, 1, s => cupboard_door = s),
+        new(ATLAS_SCENE, "dad", 2, 1, s => dad = s),
+        new(ATLAS_SCENE, "dad_eye", 1, 3, s => dad_eye = s, 0, 1, 0, 2),
+        new(ATLAS_SCENE, "dad_hat", 1, 1, s => dad_hat = s),
+        new(ATLAS_SCENE, "dad_mouth", 1, 3, s => dad_mouth = s),
+        new(ATLAS_SCENE, "door", 1, 1, s => door = s),
+        new(ATLAS_SCENE, "door_base1", 1, 1, s => door_base1 = s),
+        new(ATLAS_SCENE, "door_base2", 1, 1, s => door_base2 = s),
+        new(ATLAS_SCENE, "door_base3", 1, 1, s => door_base3 = s),
+        new(ATLAS_SCENE, "door_base4", 1, 1, s => door_base4 = s),
+        new(ATLAS_SCENE, "door_lamps", 1, 3, s => door_lamps = s),
+        new(ATLAS_SCENE, "door_stick", 1, 1, s => door_stick = s),
+        new(ATLAS_SCENE, "girl1", 2, 1, s => girl1 = s),
+        new(ATLAS_SCENE, "girl1_eye", 1, 3, s => girl1_eye = s, 0, 1, 0, 2),
+        new(ATLAS_SCENE, "girl1_mouth", 1, 3, s => girl1_mouth = s),
+        new(ATLAS_SCENE, "girl2", 2, 1, s => girl2 = s),
+        new(ATLAS_SCENE, "girl2_eye", 1, 3, s => girl2_eye = s, 0, 1, 0, 2),
+        new(ATLAS_SCENE, "girl2_mouth", 1, 3, s => girl2_mouth = s),
+        new(ATLAS_SCENE, "hole", 1, 1, s => hole = s),
+        new(ATLAS_SCENE, "hole_overlay", 1, 1, s => hole_overlay = s),
+        new(ATLAS_SCENE, "hole_particle", 1, 1, s => hole_particle = s),
+        new(ATLAS_SCENE, "hole_sand", 1, 1, s => hole_sand = s),
+        new(ATLAS_SCENE, "lock1", 2, 1, s => lock1 = s),
+        new(ATLAS_SCENE, "lock10", 2, 1, s => lock10 = s),
+        new(ATLAS_SCENE, "lock11", 2, 1, s => lock11 = s),
+        new(ATLAS_SCENE, "lock12", 2, 1, s => lock12 = s),
+        new(ATLAS_SCENE, "lock2", 2, 1, s => lock2 = s),
+        new(ATLAS_SCENE, "lock3", 2, 1, s => lock3 = s),
+        new(ATLAS_SCENE, "lock4", 2, 1, s => lock4 = s),
+        new(ATLAS_SCENE, "lock5", 2, 1, s => lock5 = s),
+        new(ATLAS_SCENE, "lock6", 2, 1, s => lock6 = s),
+        new(ATLAS_SCENE, "lock7", 2, 1, s => lock7 = s),
+        new(ATLAS_SCENE, "lock8", 2, 1, s => lock8 = s),
+        new(ATLAS_SCENE, "lock9", 2, 1, s => lock9 = s),
+        new(ATLAS_SCENE, "lock1_sticks", 1, 3, s => lock1_sticks = s),
+        new(ATLAS_SCENE, "mirror_bg", 1, 1, s => mirror_bg = s),
+        new(ATLAS_SCENE, "mirror_body", 1, 1, s => mirror_body = s),
+        new(ATLAS_SCENE, "mirror_frame", 1, 1, s => mirror_frame = s),
+        new(ATLAS_SCENE, "mirror_head", 2, 1, s => mirror_head = s),
+        new(ATLAS_SCENE, "mirror_paint", 1, 1, s => mirror_paint = s),
+        new(ATLAS_SCENE, "mirror_paint_drop", 1, 1, s => mirror_paint_drop = s),
+        new(ATLAS_SCENE, "paint_bucket", 1, 1, s => paint_bucket = s),
+        new(ATLAS_SCENE, "paint_color", 1, 1, s => paint_color = s),
+        new(ATLAS_SCENE, "paint_shadow", 1, 1, s => paint_shadow = s),
+        new(ATLAS_SCENE, "policeman_body", 1, 1, s => policeman_body = s),
+        new(ATLAS_SCENE, "policeman_eye", 1, 3, s => policeman_eye = s, 0, 1, 0, 2),
+        new(ATLAS_SCENE, "policeman_eye_point", 1, 1, s => policeman_eye_point = s),
+        new(ATLAS_SCENE, "policeman_head", 1, 1, s => policeman_head = s),
+        new(ATLAS_SCENE, "policeman_key", 1, 1, s => policeman_key = s),
+        new(ATLAS_SCENE, "policeman_mouth", 1, 1, s => policeman_mouth = s),
+        new(ATLAS_SCENE, "policeman_star", 1, 1, s => policeman_star = s),
+        new(ATLAS_SCENE, "sink_base", 1, 1, s => sink_base = s),
+        new(ATLAS_SCENE, "sink_cran", 1, 1, s => sink_cran = s),
+        new(ATLAS_SCENE, "sink_water", 3, 1, s => sink_water = s),
+        new(ATLAS_SCENE, "table", 1, 1, s => table = s),
+        new(ATLAS_SCENE, "table_chair1", 1, 1, s => table_chair1 = s),
+        new(ATLAS_SCENE, "table_chair2", 1, 1, s => table_chair2 = s),
+        new(ATLAS_SCENE, "table_chair_shadow", 1, 1, s => table_chair_shadow = s),
+        new(ATLAS_SCENE, "table_screwdriver", 1, 1, s => table_screwdriver = s),
+        new(ATLAS_SCENE, "toilet_base", 1, 1, s => toilet_base = s),
+        new(ATLAS_SCENE, "toilet_ciscern", 1, 1, s => toilet_ciscern = s),
+        new(ATLAS_SCENE, "toilet_drop", 1, 1, s => toilet_drop = s),
+        new(ATLAS_SCENE, "toilet_hand", 1, 1, s => toilet_hand = s),
+        new(ATLAS_SCENE, "toilet_water", 1, 3, s => toilet_water = s),
+        new(ATLAS_SCENE, "toilet_paper", 1, 1, s => toilet_paper = s),
+        new(ATLAS_SCENE, "wall_lines1", 1, 1, s => wall_lines1 = s),
+        new(ATLAS_SCENE, "wall_print1", 1, 1, s => wall_print1 = s),
+        new(ATLAS_SCENE, "wall_print2", 1, 1, s => wall_print2 = s),
+        new(ATLAS_SCENE, "wall_print3", 1, 1, s => wall_print3 = s),
+        new(ATLAS_SCENE, "wall_print4", 1, 1, s => wall_print4 = s),
+        new(ATLAS_SCENE, "window1", 1, 1, s => window1 = s),
+        new(ATLAS_SCENE, "window1_stick", 1, 1, s => window1_stick = s),
+        new(ATLAS_SCENE, "window2", 1, 1, s => window2 = s),
+        new(ATLAS_SCENE, "window2_bird", 1, 3, s => window2_bird = s),
+        new(ATLAS_SCENE, "window2_bird_wing", 1, 1, s => window2_bird_wing = s),
+        new(ATLAS_SCENE, "window3", 1, 1, s => window3 = s),
+        new(ATLAS_SCENE, "window_bg", 1, 1, s => window_bg = s),
+    };
 }

@@ -10,7 +10,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// for lock 1; a stone under it for the guard. The print on the wall beside it shows one of the
 /// tube lock's hidden tubes.
 /// </summary>
-public class ElementBed : SElement
+public class ElementBed : SLevelElement<Level3Resources>
 {
     public const int HIT_PILLOW1 = 0;
     public const int HIT_PILLOW2 = 1;
@@ -21,10 +21,7 @@ public class ElementBed : SElement
     public const int HIT_LOCK_CODE = 6;
     public const int FLOOR_Y = 630;
 
-    public Game game;
     public Level3 level;
-    public Level3Resources resources;
-    public HitAreasList hitAreasList = new HitAreasList();
     public bool forkSearched;
     public bool forkTaken;
     public bool stick1Taken;
@@ -35,11 +32,9 @@ public class ElementBed : SElement
     public ItemInteractive itemPillow3;
     public ItemDropDown itemFork;
 
-    public ElementBed(Level3 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementBed(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
-        game = level.game;
-        resources = level.levelResources;
         hitAreasList.add(HIT_PILLOW1, new Vector2(-152, 109), 30);
         hitAreasList.add(HIT_PILLOW1, new Vector2(-101, 108), 30);
         hitAreasList.add(HIT_PILLOW2, new Vector2(-103, 261), 30);

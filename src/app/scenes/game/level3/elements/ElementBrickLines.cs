@@ -4,15 +4,11 @@ using com.nax.core.graphics;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>A few lines of brick joints on the wall, for show.</summary>
-public class ElementBrickLines : SElement
+public class ElementBrickLines : SLevelElement<Level3Resources>
 {
-    public Game game;
-    public Level3Resources resources;
 
-    public ElementBrickLines(Level3 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementBrickLines(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
     {
-        game = level.game;
-        resources = level.levelResources;
     }
 
     public override void redraw(GameCanvas canvas, int layerId)

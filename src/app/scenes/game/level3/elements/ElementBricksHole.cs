@@ -7,7 +7,7 @@ using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The patch of glued bricks in the cell wall: with the fork it opens the close-up; once the bricks are out the key of lock 2 is picked from the hole.</summary>
-public class ElementBricksHole : SElement
+public class ElementBricksHole : SLevelElement<Level3Resources>
 {
     public const int HIT_BRICKS = 0;
     public const int HIT_KEY = 1;
@@ -19,19 +19,14 @@ public class ElementBricksHole : SElement
         new Vector2(20, 147), new Vector2(-47, 173), new Vector2(-5, 173), new Vector2(38, 173), new Vector2(-24, 199),
     };
 
-    public Game game;
     public Level3 level;
     public ModelBricksHole model;
-    public Level3Resources resources;
-    public HitAreasList hitAreasList = new HitAreasList();
     public bool keyTaken;
 
-    public ElementBricksHole(Level3 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementBricksHole(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
-        game = level.game;
         model = level.modelBricksHole;
-        resources = level.levelResources;
         hitAreasList.add(HIT_BRICKS, new Vector2(6, 162), 71);
         hitAreasList.add(HIT_KEY, new Vector2(0, 0), KEY_RADIUS);
         keyTaken = game.getState(C.STATE_BRICKS_HOLE_KEY_TAKEN) == 1;

@@ -11,7 +11,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// his head stuns him for 120 frames, stars circling, and only then can the key be taken. The stone
 /// lies on the floor afterwards and can be thrown again.
 /// </summary>
-public class ElementPoliceman : SElement
+public class ElementPoliceman : SLevelElement<Level3Resources>
 {
     public const int STARS_COUNT = 5;
     public const int HIT_BODY = 0;
@@ -30,10 +30,7 @@ public class ElementPoliceman : SElement
 
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
 
-    public Game game;
     public Level3 level;
-    public Level3Resources resources;
-    public HitAreasList hitAreasList = new HitAreasList();
     public EyeAnimation eyeAnimation;
     public ItemInteractive itemHead;
     public ItemInteractive itemMouth;
@@ -45,11 +42,9 @@ public class ElementPoliceman : SElement
     public bool keyTaken;
     public bool stoneDropped;
 
-    public ElementPoliceman(Level3 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementPoliceman(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
-        game = level.game;
-        resources = level.levelResources;
         hitAreasList.add(HIT_KEY, new Vector2(-36, 511), 32);
         hitAreasList.add(HIT_BODY, new Vector2(3, 317), 61);
         hitAreasList.add(HIT_BODY, new Vector2(53, 549), 37);

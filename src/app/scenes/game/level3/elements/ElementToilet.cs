@@ -11,7 +11,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// drops to the floor; a tap on it shows the code of lock 3. The print on the wall above it shows
 /// the camera's buttons.
 /// </summary>
-public class ElementToilet : SElement
+public class ElementToilet : SLevelElement<Level3Resources>
 {
     public const int HIT_HAND = 0;
     public const int HIT_WALL_PRINT = 1;
@@ -25,10 +25,7 @@ public class ElementToilet : SElement
 
     private static readonly Vector2 HAND_PIVOT = new Vector2(0, 0.3f);
 
-    public Game game;
     public Level3 level;
-    public Level3Resources resources;
-    public HitAreasList hitAreasList = new HitAreasList();
     public Fountain particlesFountain;
     public ItemDropDown itemPaper;
     public int flushesCount;
@@ -38,11 +35,9 @@ public class ElementToilet : SElement
     public float handRotation;
     public int waterFrame = -1;
 
-    public ElementToilet(Level3 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementToilet(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
-        game = level.game;
-        resources = level.levelResources;
         hitAreasList.add(HIT_HAND, new Vector2(58, 403), 22);
         hitAreasList.add(HIT_WALL_PRINT, new Vector2(45, 140), 22);
         itemPaper = new ItemDropDown(resources.dd_items, -3, 472, FLOOR_Y, -1);

@@ -7,7 +7,7 @@ using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The guard room's window: a bird flies past again and again with the key of lock 5; a tap on it takes the key.</summary>
-public class ElementWindow2 : SElement
+public class ElementWindow2 : SLevelElement<Level3Resources>
 {
     public const int HIT_BIRD = 0;
     public const int BIRD_RADIUS = 30;
@@ -20,10 +20,7 @@ public class ElementWindow2 : SElement
 
     private static readonly Vector2 WING_PIVOT = new Vector2(0, 0.5f);
 
-    public Game game;
     public Level3 level;
-    public Level3Resources resources;
-    public HitAreasList hitAreasList = new HitAreasList();
     public bool keyTaken;
     public int birdTime;
     public float birdX = BIRD_START_X;
@@ -31,11 +28,9 @@ public class ElementWindow2 : SElement
     public float birdWingTime;
     public bool isBirdVisible;
 
-    public ElementWindow2(Level3 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementWindow2(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
-        game = level.game;
-        resources = level.levelResources;
         keyTaken = game.getState(C.STATE_KEY_BIRD_TAKEN) == 1;
         hitAreasList.add(HIT_BIRD, new Vector2(90, 193), BIRD_RADIUS);
     }

@@ -4,17 +4,13 @@ using com.nax.core.graphics;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The last room's window, for show: the sky behind bars.</summary>
-public class ElementWindow3 : SElement
+public class ElementWindow3 : SLevelElement<Level3Resources>
 {
-    public Game game;
     public Level3 level;
-    public Level3Resources resources;
 
-    public ElementWindow3(Level3 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementWindow3(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
-        game = level.game;
-        resources = level.levelResources;
     }
 
     public override void redraw(GameCanvas canvas, int layerId)
