@@ -46,6 +46,13 @@ public class Level3Elements : ElementsList
     {
         SElement? element = kind switch
         {
+            KIND_DOOR1 => new ElementDoor1(level, kind, x, y),
+            KIND_DOOR2 => new ElementDoor2(level, kind, x, y),
+            KIND_DOOR3 => new ElementDoor3(level, kind, x, y),
+            KIND_DOOR4 => new ElementDoor4(level, kind, x, y),
+            KIND_DAD => new ElementDad(level, kind, x, y),
+            KIND_GIRL_1 => new ElementGirl1(level, kind, x, y),
+            KIND_GIRL_2 => new ElementGirl2(level, kind, x, y),
             KIND_BED => new ElementBed(level, kind, x, y),
             KIND_BRICK_LINES => new ElementBrickLines(level, kind, x, y),
             KIND_TOILET => new ElementToilet(level, kind, x, y),
