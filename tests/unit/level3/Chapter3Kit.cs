@@ -123,6 +123,39 @@ public sealed class Chapter3Kit : IDisposable
     /// <summary>Presses at a point, moves there and on in steps (one a frame), and releases at the end.</summary>
     public void drag(float x1, float y1, float x2, float y2, int steps = 10) => host.drag(x1, y1, x2, y2, steps);
 
+    /// <summary>
+    /// Drags the panorama, as a player would, until level x stands within a few units of screen x
+    /// 400, and waits for it to come to rest.
+    /// </summary>
+    public void lookAt(int levelX)
+    {
+        int left = levelX - CENTRED;
+        for (int guard = 0; guard < 40; guard++)
+        {
+            int length = game.totalLength;
+            int diff = ((left - (int)game.levelBaseX) % length + length) % length;
+            if (diff > length / 2) diff -= length;
+            if (System.Math.Abs(diff) <= 12) return;
+            int d = System.Math.Clamp(diff, -500, 500);
+            float x0 = d > 0 ? 650 : 150, y = 300;
+            host.mouseDown(x0, y);
+            step();
+            int moves = System.Math.Max(1, System.Math.Abs(d) / 25);
+            for (int i = 1; i <= moves; i++)
+            {
+                host.mouseMove(x0 - d * i / (float)moves, y);
+                step();
+            }
+            // A last small step back, so that the panorama hardly coasts after the release.
+            host.mouseMove(x0 - d + System.Math.Sign(d), y);
+            step();
+            host.mouseUp(x0 - d + System.Math.Sign(d), y);
+            step();
+            for (int i = 0; i < 60 && game.levelSpeedX != 0; i++) step();
+        }
+        throw new InvalidOperationException("the panorama did not reach " + levelX);
+    }
+
     public bool miniGameOpen<T>() where T : SMiniGame => game.miniGameManager.activeGame is T;
 
     public bool anyMiniGameOpen => game.miniGameManager.activeGame != null;
