@@ -227,3 +227,35 @@ public class CellTests
         }
     }
 }
+
+/// <summary>Lock 3's discs taken back from the save.</summary>
+public class CodeLock3RestoreTests
+{
+    [Theory]
+    [InlineData(new[] { 8, 3 }, "hold 2 values")]
+    [InlineData(new[] { 8, 12, 7 }, "are not all 0 to 9")]
+    [InlineData(new[] { -1, 3, 7 }, "are not all 0 to 9")]
+    public void damagedDigitsStartTheDiscsAtZero(int[] saved, string logged)
+    {
+        using var c = Chapter3Kit.at(DoorsTests.DOOR1_X, k => k.setArrState(C.ARR_STATE_LOCK_3, saved));
+        c.tapPoint(c.element<ElementDoor1>(), "HIT_LOCK_3", 2);
+        var screen = (MiniGameCodeLock3)c.game.miniGameManager.activeGame!;
+        Assert.Equal(new[] { 0, 0, 0 }, screen.code);
+        Assert.True(c.host.log.contains(logged));
+    }
+
+    [Fact]
+    public void digitsTurnedEarlierComeBackAfterARestart()
+    {
+        var c = Chapter3Kit.at(DoorsTests.DOOR1_X);
+        c.tapPoint(c.element<ElementDoor1>(), "HIT_LOCK_3", 2);
+        int a = GameManager.GAME_WIDTH / 2;
+        c.drag(a - 150 + 51, 400, a - 150 + 51, 240);
+        c = c.restart();
+        using (c)
+        {
+            c.tapPoint(c.element<ElementDoor1>(), "HIT_LOCK_3", 2);
+            Assert.Equal(new[] { 8, 0, 0 }, ((MiniGameCodeLock3)c.game.miniGameManager.activeGame!).code);
+        }
+    }
+}
