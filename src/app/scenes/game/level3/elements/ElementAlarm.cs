@@ -26,23 +26,17 @@ public class ElementAlarm : SLevelElement<Level3Resources>
         itemKey = new ItemDropDown(resources.dd_items, 3, 151, FLOOR_Y, -1, -3);
         keySearched = model.gameCompleted;
         keyTaken = game.getState(C.STATE_ALARM_KEY_TAKEN) == 1;
-        if (keySearched && !keyTaken) itemKey.setActiveFast();
+        layFoundReward(itemKey, keySearched, keyTaken);
     }
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int dx = game.toScreenX(x);
-        if (itemKey.hitTest(hitX, hitY, dx, y))
+        if (takeDropped(itemKey, hitX, hitY, C.INVENTORY_KEY_ALARM, C.STATE_ALARM_KEY_TAKEN, RewardKind.Key))
         {
-            game.gameSounds?.playSound(game.gameSounds.keyPick);
             keyTaken = true;
-            itemKey.setActive(false);
-            game.inventory.addItem(C.INVENTORY_KEY_ALARM);
-            game.setState(C.STATE_ALARM_KEY_TAKEN, 1);
-            game.saveState(true);
             return true;
         }
-        if (model.gameCompleted || Common.findArrayValue(hitAreasList.hitTest(hitX, hitY, dx, y), HIT_ALARM) == -1) return false;
+        if (model.gameCompleted || !hits(hitX, hitY, HIT_ALARM)) return false;
         game.gameSounds?.playSound(game.gameSounds.click);
         level.miniGames.openGame(C.MINI_GAME_ALARM);
         return true;
@@ -75,8 +69,8 @@ public class ElementAlarm : SLevelElement<Level3Resources>
 
     public override Vector2 getPosition(string id) => id switch
     {
-        "HIT_ALARM" => getHitPosition(hitAreasList, HIT_ALARM),
-        "itemKey" => new Vector2(x + itemKey.getX(), y + itemKey.getY() - ITEM_POSITION_RISE),
+        "HIT_ALARM" => hitPosition(HIT_ALARM),
+        "itemKey" => itemPoint(itemKey),
         _ => new Vector2(x, y),
     };
 }

@@ -57,35 +57,22 @@ public class ElementBed : SLevelElement<Level3Resources>
         itemPillow2 = new ItemInteractive(resources.bed_pillow);
         itemPillow3 = new ItemInteractive(resources.bed_pillow);
         itemFork = new ItemDropDown(resources.dd_items, -135, 285, FLOOR_Y, -1);
-        if (forkSearched && !forkTaken) itemFork.setActiveFast();
-    }
-
-    private void play(string sound) => game.gameSounds?.playSound(sound);
-
-    private void take(int item, int state)
-    {
-        play(game.gameSounds!.itemPick);
-        game.inventory.addItem(item);
-        game.setState(state, 1);
-        game.saveState(true);
+        layFoundReward(itemFork, forkSearched, forkTaken);
     }
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int dx = game.toScreenX(x);
-        int[] ids = hitAreasList.hitTest(hitX, hitY, dx, y);
-        bool hit(int id) => Common.findArrayValue(ids, id) != -1;
+        int[] ids = hitIds(hitX, hitY);
+        bool hit(int id) => hasHit(ids, id);
 
-        if (itemFork.hitTest(hitX, hitY, dx, y))
+        if (takeDropped(itemFork, hitX, hitY, C.INVENTORY_FORK, C.STATE_FORK_TAKEN, RewardKind.Item))
         {
             forkTaken = true;
-            itemFork.setActive(false);
-            take(C.INVENTORY_FORK, C.STATE_FORK_TAKEN);
             return true;
         }
         if (hit(HIT_PILLOW1))
         {
-            play(game.gameSounds!.itemJump);
+            playSound(game.gameSounds?.itemJump);
             itemPillow1.jump(0);
             return true;
         }
@@ -93,11 +80,11 @@ public class ElementBed : SLevelElement<Level3Resources>
         {
             if (forkSearched)
             {
-                play(game.gameSounds!.itemJump);
+                playSound(game.gameSounds?.itemJump);
             }
             else
             {
-                play(game.gameSounds!.itemDropDown);
+                playSound(game.gameSounds?.itemDropDown);
                 forkSearched = true;
                 itemFork.setActive(true);
                 game.setState(C.STATE_FORK_SEARCHED, 1);
@@ -108,26 +95,26 @@ public class ElementBed : SLevelElement<Level3Resources>
         }
         if (hit(HIT_PILLOW3))
         {
-            play(game.gameSounds!.itemJump);
+            playSound(game.gameSounds?.itemJump);
             itemPillow3.jump(0);
             return true;
         }
         if (!stick1Taken && hit(HIT_STICK1))
         {
             stick1Taken = true;
-            take(C.INVENTORY_STAIR_STICK1, C.STATE_STICK1_TAKEN);
+            takeReward(C.INVENTORY_STAIR_STICK1, C.STATE_STICK1_TAKEN, RewardKind.Item);
             return true;
         }
         if (!stick2Taken && hit(HIT_STICK2))
         {
             stick2Taken = true;
-            take(C.INVENTORY_STAIR_STICK2, C.STATE_STICK2_TAKEN);
+            takeReward(C.INVENTORY_STAIR_STICK2, C.STATE_STICK2_TAKEN, RewardKind.Item);
             return true;
         }
         if (!stoneTaken && hit(HIT_STONE))
         {
             stoneTaken = true;
-            take(C.INVENTORY_STONE, C.STATE_STONE_TAKEN);
+            takeReward(C.INVENTORY_STONE, C.STATE_STONE_TAKEN, RewardKind.Item);
             return true;
         }
         return false;
@@ -168,7 +155,7 @@ public class ElementBed : SLevelElement<Level3Resources>
         "HIT_STICK2" => getHitPosition(hitAreasList, HIT_STICK2),
         "HIT_STONE" => getHitPosition(hitAreasList, HIT_STONE),
         "lockCode" => getHitPosition(hitAreasList, HIT_LOCK_CODE),
-        "itemFork" => new Vector2(x + itemFork.getX(), y + itemFork.getY() - ITEM_POSITION_RISE),
+        "itemFork" => itemPoint(itemFork),
         _ => new Vector2(x, y),
     };
 }

@@ -36,7 +36,7 @@ public class ElementBricksHole : SLevelElement<Level3Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] ids = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
+        int[] ids = hitIds(hitX, hitY);
         if (Common.findArrayValue(ids, HIT_BRICKS) != -1 && game.inventory.activeItem == C.INVENTORY_FORK)
         {
             game.gameSounds?.playSound(game.gameSounds.click);
@@ -45,11 +45,8 @@ public class ElementBricksHole : SLevelElement<Level3Resources>
         }
         if (keyOut && Common.findArrayValue(ids, HIT_KEY) != -1)
         {
-            game.gameSounds?.playSound(game.gameSounds.keyPick);
             keyTaken = true;
-            game.inventory.addItem(C.INVENTORY_KEY_BRICKS);
-            game.setState(C.STATE_BRICKS_HOLE_KEY_TAKEN, 1);
-            game.saveState(true);
+            takeReward(C.INVENTORY_KEY_BRICKS, C.STATE_BRICKS_HOLE_KEY_TAKEN, RewardKind.Key);
             return true;
         }
         return false;

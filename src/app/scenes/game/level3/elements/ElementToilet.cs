@@ -124,7 +124,7 @@ public class ElementToilet : SLevelElement<Level3Resources>
     public override Vector2 getPosition(string id) => id switch
     {
         "HIT_HAND" => getHitPosition(hitAreasList, HIT_HAND),
-        "itemPaper" => new Vector2(x + itemPaper.getX(), y + itemPaper.getY() - ITEM_POSITION_RISE),
+        "itemPaper" => itemPoint(itemPaper),
         "wallPrint" => getHitPosition(hitAreasList, HIT_WALL_PRINT),
         _ => new Vector2(x, y),
     };

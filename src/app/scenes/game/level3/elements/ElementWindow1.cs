@@ -36,23 +36,17 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
         clicksCount = game.getState(C.STATE_WINDOW_STICK_CLICKS);
         stickSearched = clicksCount > 2;
         stickTaken = game.getState(C.STATE_WINDOW_STICK_TAKEN) == 1;
-        if (stickSearched && !stickTaken) itemStick.setActiveFast();
+        layFoundReward(itemStick, stickSearched, stickTaken);
     }
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int dx = game.toScreenX(x);
-        if (itemStick.hitTest(hitX, hitY, dx, y))
+        if (takeDropped(itemStick, hitX, hitY, C.INVENTORY_WINDOW_STICK, C.STATE_WINDOW_STICK_TAKEN, RewardKind.Item))
         {
-            game.gameSounds?.playSound(game.gameSounds.itemPick);
             stickTaken = true;
-            itemStick.setActive(false);
-            game.inventory.addItem(C.INVENTORY_WINDOW_STICK);
-            game.setState(C.STATE_WINDOW_STICK_TAKEN, 1);
-            game.saveState(true);
             return true;
         }
-        if (stickShakeTime == 0 && clicksCount < SHAKES_NEEDED && hitAreasList.hitTest(hitX, hitY, dx, y).Length > 0)
+        if (stickShakeTime == 0 && clicksCount < SHAKES_NEEDED && hitIds(hitX, hitY).Length > 0)
         {
             game.gameSounds?.playSound(game.gameSounds.rotate);
             clicksCount++;
@@ -103,7 +97,7 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
     public override Vector2 getPosition(string id) => id switch
     {
         "HIT_STICK" => getHitPosition(hitAreasList, HIT_STICK),
-        "itemStick" => new Vector2(x + itemStick.getX(), y + itemStick.getY() - ITEM_POSITION_RISE),
+        "itemStick" => itemPoint(itemStick),
         _ => new Vector2(x, y),
     };
 }

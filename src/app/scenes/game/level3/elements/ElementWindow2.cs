@@ -38,14 +38,11 @@ public class ElementWindow2 : SLevelElement<Level3Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         if (!isBirdVisible || birdTime != 0) return false;
-        if (hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y).Length == 0) return false;
+        if (hitIds(hitX, hitY).Length == 0) return false;
         if (!keyTaken)
         {
-            game.gameSounds?.playSound(game.gameSounds.itemPick);
             keyTaken = true;
-            game.inventory.addItem(C.INVENTORY_KEY_BIRD);
-            game.setState(C.STATE_KEY_BIRD_TAKEN, 1);
-            game.saveState(true);
+            takeReward(C.INVENTORY_KEY_BIRD, C.STATE_KEY_BIRD_TAKEN, RewardKind.Item);
         }
         game.gameSounds?.playSound(game.gameSounds.bird4);
         birdTime = CALL_TIME;
