@@ -216,4 +216,27 @@ public class GuardRoomTests
             Assert.Equal(0, c.state(C.STATE_COP_STONE_DROPPED));
         }
     }
+
+    [Fact]
+    public void theBirdGivesItsKeyOnceAndStillCallsAfterARestart()
+    {
+        var c = roomOpen(DoorsTests.WINDOW2_X);
+        var window = c.element<ElementWindow2>();
+        for (int i = 0; i < 600 && !(window.isBirdVisible && window.birdX < -60); i++) c.step();
+        c.tapPoint(window, "HIT_BIRD");
+        Assert.True(c.holds(C.INVENTORY_KEY_BIRD));
+        c = c.restart();
+        using (c)
+        {
+            window = c.element<ElementWindow2>();
+            Assert.True(window.keyTaken);
+            // The bird flies from its start again; taps before it shows in the window take nothing.
+            Assert.False(window.hitTest(c.onScreen(window, 94, 193).x, 193));
+            for (int i = 0; i < 600 && !(window.isBirdVisible && window.birdX < -60); i++) c.step();
+            int mark = c.soundMark;
+            c.tapPoint(window, "HIT_BIRD");
+            Assert.Equal(new[] { "bird4" }, c.soundsSince(mark));
+            Assert.Equal(1, c.game.inventory.getItemsCount());
+        }
+    }
 }
