@@ -233,8 +233,8 @@ public class CodeLock3RestoreTests
 {
     [Theory]
     [InlineData(new[] { 8, 3 }, "hold 2 values")]
-    [InlineData(new[] { 8, 12, 7 }, "are not all 0 to 9")]
-    [InlineData(new[] { -1, 3, 7 }, "are not all 0 to 9")]
+    [InlineData(new[] { 8, 12, 7 }, "not all from 0 to 9")]
+    [InlineData(new[] { -1, 3, 7 }, "not all from 0 to 9")]
     public void damagedDigitsStartTheDiscsAtZero(int[] saved, string logged)
     {
         using var c = Chapter3Kit.at(DoorsTests.DOOR1_X, k => k.setArrState(C.ARR_STATE_LOCK_3, saved));
