@@ -239,4 +239,26 @@ public class GuardRoomTests
             Assert.Equal(1, c.game.inventory.getItemsCount());
         }
     }
+
+    [Fact]
+    public void aSkipWithTheCloseUpOpenDropsTheWiresClosesItAndTheKeyFalls()
+    {
+        using var c = roomOpen(ALARM_X);
+        var alarm = c.element<ElementAlarm>();
+        c.tapPoint(alarm, "HIT_ALARM", 2);
+        var screen = (MiniGameAlarm)c.game.miniGameManager.activeGame!;
+        c.level.modelAlarm.setGameComplete();
+        screen.onRewarded();
+        c.step();
+        Assert.True(screen.itemCover.unlocked);
+        Assert.Equal(new int[8], c.arrState(C.ARR_STATE_ALARM));
+        Assert.Equal(1, c.state(C.STATE_ALARM_COVER_OPENED));
+        c.step(48);
+        Assert.True(c.miniGameOpen<MiniGameAlarm>());
+        int mark = c.soundMark;
+        c.step(3);
+        Assert.False(c.anyMiniGameOpen);
+        Assert.Contains("key_drop_down", c.soundsSince(mark));
+        Assert.True(alarm.itemKey.isActive());
+    }
 }
