@@ -53,12 +53,15 @@ internal static class DesktopRunner
     }
 
     /// <summary>Runs the game with a window: inside its own virtual X server when xvfb-run exists.</summary>
-    public static Result runWindowed(params string[] args)
+    public static Result runWindowed(params string[] args) => runWindowedOn(SCREEN, args);
+
+    /// <summary>The same on a virtual screen of the given xvfb-run "-s" setting (for windows larger than the default screen).</summary>
+    public static Result runWindowedOn(string screen, params string[] args)
     {
         string? xvfb = onPath("xvfb-run");
         if (xvfb != null && onPath("Xvfb") != null)
         {
-            var all = new List<string> { "-a", "-s", SCREEN, executable() };
+            var all = new List<string> { "-a", "-s", screen, executable() };
             all.AddRange(args);
             return run(xvfb, all, null);
         }
@@ -94,6 +97,16 @@ internal static class DesktopRunner
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
+    {
+        string? why = DesktopRunner.whyNoX();
+        if (why != null) Skip = why;
+    }
+}
+
+/// <summary>A theory that needs an X server; skipped with the reason where there is none.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
     {
         string? why = DesktopRunner.whyNoX();
         if (why != null) Skip = why;
