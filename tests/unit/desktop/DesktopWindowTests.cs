@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
+using System.Linq;
 using StbImageSharp;
 using Xunit;
 
@@ -172,6 +173,27 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(brightest(image, 0) > 16, "the top row is black");
         Assert.True(brightest(image, 719) > 16, "the bottom row is black");
+    }
+
+    [WindowFact]
+    public void withoutASoundCardAndWithAdsOffTheLogStaysShort()
+    {
+        string data = Path.Combine(temp, "quiet");
+        // A home without an .asoundrc, so that no ALSA null device stands in for a sound card.
+        string home = Path.Combine(temp, "home");
+        Directory.CreateDirectory(home);
+        var args = new List<string> { "-a", "-s", DesktopRunner.SCREEN, DesktopRunner.executable(), "--frames", "420", "--ads", "off", "--data-dir", data };
+        string? xvfb = DesktopRunner.onPath("xvfb-run");
+        var result = xvfb != null && DesktopRunner.onPath("Xvfb") != null
+            ? DesktopRunner.run(xvfb, args, env => env["HOME"] = home)
+            : DesktopRunner.run(DesktopRunner.executable(), args.GetRange(3, args.Count - 3), env => env["HOME"] = home);
+        Assert.True(result.exitCode == 0, "exit code " + result.exitCode + "\n" + result.stderr);
+        string[] lines = result.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib"));
+        Assert.True(lines.Count(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("stream", StringComparison.OrdinalIgnoreCase)) <= 1,
+            "more than one line about sound:\n" + result.stderr);
+        // With advertising off nothing is loaded, so nothing times out or fails, and nothing is said about it.
+        Assert.DoesNotContain(lines, l => l.Contains("Ad: ") || l.Contains("Ads: "));
     }
 
     [Fact]
