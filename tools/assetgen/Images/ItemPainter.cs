@@ -36,10 +36,15 @@ public static class ItemPainter
                 var bow = circle(cx - 22 * s, cy, 20 * s);
                 var shaft = roundBox(cx - 6 * s, cy - 6 * s, 50 * s, 12 * s, 3 * s);
                 var bit = union(roundBox(cx + 26 * s, cy + 4 * s, 8 * s, 16 * s, 2 * s), roundBox(cx + 36 * s, cy + 4 * s, 8 * s, 12 * s, 2 * s));
-                paint(f.canvas, subtract(union(bow, shaft, bit), circle(cx - 30 * s, cy, 5 * s)), shade, INK, ow, b);
+                // A numbered key carries its number on a light disc in its bow; a plain one has a hole there.
+                Sdf hole = f.label.Length > 0 ? circle(cx - 22 * s, cy, 13 * s) : circle(cx - 28 * s, cy, 5 * s);
+                paint(f.canvas, subtract(union(bow, shaft, bit), hole), shade, INK, ow, b);
                 if (f.label.Length > 0)
-                    Label.draw(f.canvas, new Box((int)(cx - 32 * s), (int)(cy - 13 * s), (int)(24 * s), (int)(26 * s)), f.label, 24 * s,
-                        new Label.Style(INK, Rgba.White.withAlpha(0.8), 1.5));
+                {
+                    paint(f.canvas, circle(cx - 22 * s, cy, 13 * s), Rgba.parse("#fff8e0"), INK, System.Math.Max(1, ow * 0.6), b);
+                    Label.draw(f.canvas, new Box((int)(cx - 32 * s), (int)(cy - 11 * s), (int)(20 * s), (int)(22 * s)), f.label, 22 * s,
+                        new Label.Style(INK));
+                }
                 return;
             }
             case "star":
