@@ -15,6 +15,7 @@ namespace Brimvane.Tests.Assets;
 /// sign of a button or icon, the text layers of a drawing, the place numbers of a jigsaw board.
 /// Never a rectangle's name, never a frame number, for every entry of every atlas, new ones too.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class PictureWordsTests
 {
     private static IEnumerable<string> strings(JsonElement e, string key)

@@ -114,6 +114,7 @@ public sealed class WindowTheoryAttribute : TheoryAttribute
     }
 }
 
+[Trait("Speed", "Slow")]
 public sealed class DesktopWindowTests : IDisposable
 {
     private readonly string temp = Path.Combine(Path.GetTempPath(), "brimvane-window-" + Guid.NewGuid().ToString("N"));

@@ -12,6 +12,7 @@ namespace Brimvane.Tests.Desktop;
 /// no thin vertical line where one tile meets the next (filtering that reaches past a tile's
 /// edge into the atlas's gap draws one).
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class SeamTests : IDisposable
 {
     private readonly string temp = Path.Combine(Path.GetTempPath(), "brimvane-seams-" + Guid.NewGuid().ToString("N"));
