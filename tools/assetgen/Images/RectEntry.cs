@@ -84,6 +84,12 @@ public sealed class RectEntry
     /// </summary>
     public string wordsOf(int k) => perFrame("words")?[k] ?? "";
 
+    /// <summary>The older name of <see cref="wordsOf"/>: a frame's label is its words, never the rectangle's name.</summary>
+    public string labelOf(int k) => wordsOf(k);
+
+    /// <summary>Frames carry no numbers any more; kept for painters written against the older generator.</summary>
+    public bool numbered => false;
+
     /// <summary>The sign a button, icon or board cell shows in frame k ("signs", or the older "labels"/"label").</summary>
     public string symbolOf(int k) => perFrame("signs")?[k] ?? perFrame("labels")?[k] ?? perFrame("label")?[k] ?? "";
 
