@@ -28,6 +28,8 @@ public class VideoAdInterstitial : IVideoAd
     {
         loaded = false;
         failed = false;
+        // With advertising switched off there is nothing to load and nothing to time out.
+        if (!network.enabled) return;
         // The timer is armed before asking, so that a network answering inside the call
         // (ready or failed) is not overridden by it.
         loadingTimeout = LOADING_TIMEOUT;
