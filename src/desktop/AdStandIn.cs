@@ -39,9 +39,12 @@ public sealed class AdStandIn : IAdNetwork
         this.log = log;
     }
 
+    public bool enabled => mode != AdsMode.Off;
+
     public void init(string appKey)
     {
         this.appKey = appKey;
+        if (mode == AdsMode.Off) return;
         log.log(LogLevel.Debug, "Ads: stand-in network started (" + mode.ToString().ToLowerInvariant() + ")");
     }
 

@@ -207,11 +207,18 @@ public sealed class RaylibAudio : IAudio
         this.log = log;
     }
 
-    /// <summary>Opens the sound device; without one the game runs silent.</summary>
+    /// <summary>
+    /// Opens the sound device; without one the game runs silent and says so in one line. The
+    /// sound library's own complaints (ALSA's screenful of "cannot find card", raylib's device
+    /// and stream warnings) are kept off the terminal: the one line says it all.
+    /// </summary>
     public void init()
     {
+        AlsaQuiet.install();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
         deviceReady = Raylib.IsAudioDeviceReady();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         open = true;
         if (!deviceReady) log.log(LogLevel.Warning, "Audio: no sound device; running silent");
     }
@@ -250,10 +257,13 @@ public sealed class RaylibAudio : IAudio
         IntPtr data = Marshal.AllocHGlobal(oggData.Length);
         Marshal.Copy(oggData, 0, data, oggData.Length);
         Music music;
+        // Without a device raylib still opens a stream to read the length, and warns that it cannot play it.
+        if (!deviceReady) Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         fixed (byte* type = ".ogg\0"u8)
         {
             music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)data, oggData.Length);
         }
+        if (!deviceReady) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsMusicValid(music))
         {
             Marshal.FreeHGlobal(data);
@@ -300,5 +310,35 @@ public sealed class RaylibAudio : IAudio
         if (deviceReady) Raylib.CloseAudioDevice();
         open = false;
         deviceReady = false;
+    }
+}
+
+/// <summary>
+/// ALSA prints every failed lookup of a sound card to stderr itself, a dozen lines before raylib
+/// can say that there is no device. A handler that drops them keeps the terminal to the game's
+/// own line. Where there is no ALSA library there is nothing to quiet.
+/// </summary>
+internal static unsafe class AlsaQuiet
+{
+    [DllImport("libasound.so.2")]
+    private static extern int snd_lib_error_set_handler(delegate* unmanaged[Cdecl]<IntPtr, int, IntPtr, int, IntPtr, void> handler);
+
+    // ALSA calls it with a printf-style format and further arguments, which are not read.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    private static void ignore(IntPtr file, int line, IntPtr function, int err, IntPtr fmt) { }
+
+    private static bool installed;
+
+    public static void install()
+    {
+        if (installed) return;
+        installed = true;
+        try
+        {
+            snd_lib_error_set_handler(&ignore);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+        }
     }
 }

@@ -1,7 +1,4 @@
 using System;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
 using com.nax.core.sounds;
 
 namespace com.nax.brimvanemb.managers;
@@ -21,9 +18,9 @@ public class ResourcesManager
     public const int CONTROLS_MAIN_FRAMES = 13;
 
     public const string DEFAULT_FONT_MAPPING =
-        "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyzБГДЁЖЗИЙЛПУФЦЧШЭЮЯбвгдёжзнйлмтфцчшщэюя0123456789.,?!ЬЫЪьыъЩ:-'~\u00A9™&Ø¡¿àáèéìíîòóüùúñÀÁÈÉÌÍÎÒÓÙÚÜÑ*+$€£=";
-    public const string DEFAULT_FONT_EXTRA = "АВЕКМНОРСТХаеикопрсух";
-    public const string DEFAULT_FONT_EXTRA_SOURCE = "ABEKMHOPCTXaeukonpcyx";
+        "ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyzБГДЁЖЗИЙЛПУФЦЧШЭЮЯбвгдёжзнйлмтфцчшщэюя0123456789.,?!ЬЫЪьыъЩ:-'~\u00A9™&Ø¡¿àáèéìíîòóüùúñÀÁÈÉÌÍÎÒÓÙÚÜÑ*+$€£=Кикп";
+    public const string DEFAULT_FONT_EXTRA = "АВЕМНОРСТХаеорсух";
+    public const string DEFAULT_FONT_EXTRA_SOURCE = "ABEMHOPCTXaeopcyx";
     public const string DEFAULT_FONT_SPRITE = "font_default";
     public const int DEFAULT_FONT_COLS = 10, DEFAULT_FONT_ROWS = 16;
 
@@ -51,6 +48,8 @@ public class ResourcesManager
         46, 46, 40, 40, 27, 27, 27, 48, 48, 39, 39, 39, 42,
         // * + $ € £ =
         53, 32, 39, 41, 35, 32,
+        // К и к п: drawn in this font unlike K u k n, so glyphs of their own (as wide as those letters)
+        42, 43, 33, 34,
     };
 
     public const string BLUE_FONT_MAPPING = "0123456789AB";

@@ -6,6 +6,9 @@ namespace com.nax.core.host;
 /// </summary>
 public interface IAdNetwork
 {
+    /// <summary>False when advertising is switched off on this platform: nothing is then loaded or shown.</summary>
+    bool enabled => true;
+
     void init(string appKey);
     void setMetaData(string key, string value);
     void loadInterstitial();

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.IO;
+using System.Linq;
 using StbImageSharp;
 using Xunit;
 
@@ -53,12 +54,15 @@ internal static class DesktopRunner
     }
 
     /// <summary>Runs the game with a window: inside its own virtual X server when xvfb-run exists.</summary>
-    public static Result runWindowed(params string[] args)
+    public static Result runWindowed(params string[] args) => runWindowedOn(SCREEN, args);
+
+    /// <summary>The same on a virtual screen of the given xvfb-run "-s" setting (for windows larger than the default screen).</summary>
+    public static Result runWindowedOn(string screen, params string[] args)
     {
         string? xvfb = onPath("xvfb-run");
         if (xvfb != null && onPath("Xvfb") != null)
         {
-            var all = new List<string> { "-a", "-s", SCREEN, executable() };
+            var all = new List<string> { "-a", "-s", screen, executable() };
             all.AddRange(args);
             return run(xvfb, all, null);
         }
@@ -94,6 +98,16 @@ internal static class DesktopRunner
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
+    {
+        string? why = DesktopRunner.whyNoX();
+        if (why != null) Skip = why;
+    }
+}
+
+/// <summary>A theory that needs an X server; skipped with the reason where there is none.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
     {
         string? why = DesktopRunner.whyNoX();
         if (why != null) Skip = why;
@@ -160,6 +174,27 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
         Assert.True(brightest(image, 0) > 16, "the top row is black");
         Assert.True(brightest(image, 719) > 16, "the bottom row is black");
+    }
+
+    [WindowFact]
+    public void withoutASoundCardAndWithAdsOffTheLogStaysShort()
+    {
+        string data = Path.Combine(temp, "quiet");
+        // A home without an .asoundrc, so that no ALSA null device stands in for a sound card.
+        string home = Path.Combine(temp, "home");
+        Directory.CreateDirectory(home);
+        var args = new List<string> { "-a", "-s", DesktopRunner.SCREEN, DesktopRunner.executable(), "--frames", "420", "--ads", "off", "--data-dir", data };
+        string? xvfb = DesktopRunner.onPath("xvfb-run");
+        var result = xvfb != null && DesktopRunner.onPath("Xvfb") != null
+            ? DesktopRunner.run(xvfb, args, env => env["HOME"] = home)
+            : DesktopRunner.run(DesktopRunner.executable(), args.GetRange(3, args.Count - 3), env => env["HOME"] = home);
+        Assert.True(result.exitCode == 0, "exit code " + result.exitCode + "\n" + result.stderr);
+        string[] lines = result.stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.DoesNotContain(lines, l => l.StartsWith("ALSA lib"));
+        Assert.True(lines.Count(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("stream", StringComparison.OrdinalIgnoreCase)) <= 1,
+            "more than one line about sound:\n" + result.stderr);
+        // With advertising off nothing is loaded, so nothing times out or fails, and nothing is said about it.
+        Assert.DoesNotContain(lines, l => l.Contains("Ad: ") || l.Contains("Ads: "));
     }
 
     [Fact]

@@ -138,6 +138,43 @@ public class HintTests
         Assert.Single(p.help.unlocked);
     }
 
+    /// <summary>The drawn bubble's quad, and the box of the text's glyphs in the cloud's corner of the screen.</summary>
+    private static (DrawnSprite cloud, float left, float top, float right, float bottom) cloudAndText(HintPlay p)
+    {
+        DrawnSprite cloud = Assert.Single(p.screen.sprites(SLevelHelp.CLOUD_SPRITE));
+        var glyphs = p.screen.sprites("font_default").Where(g => g.cx > 800 - 150 && g.cy > 220 && g.cy < 420).ToList();
+        Assert.NotEmpty(glyphs);
+        return (cloud, glyphs.Min(g => g.cx - g.w / 2), glyphs.Min(g => g.cy - g.h / 2), glyphs.Max(g => g.cx + g.w / 2), glyphs.Max(g => g.cy + g.h / 2));
+    }
+
+    [Fact]
+    public void theCloudIsASmallBubbleAroundItsTextWhereTheTextIs()
+    {
+        using var p = new HintPlay(before: kit =>
+        {
+            kit.settings.setState(LEVEL, TestLevel.STATE_KEY_DROPPED, 1);
+            kit.settings.setState(LEVEL, TestLevel.STATE_KEY_TAKEN, 1);
+        });
+        // Two lines ("hint", "for one ad"), then three once the puzzle's skips are offered.
+        var two = cloudAndText(p);
+        p.tapHelp();
+        var three = cloudAndText(p);
+        foreach (var (cloud, left, top, right, bottom) in new[] { two, three })
+        {
+            // The picture is 140 x 118 at full size; its body, centred at (70, 85) of it, stays on (W - 74, 305).
+            float sx = cloud.w / 140f, sy = cloud.h / 118f;
+            Assert.InRange(sx, 0.5f, 1.001f);
+            Assert.InRange(sy, 0.5f, 1.001f);
+            float bodyX = cloud.cx - cloud.w / 2 + 70 * sx, bodyY = cloud.cy - cloud.h / 2 + 85 * sy;
+            Assert.Equal(800 - 74, bodyX, 0.5f);
+            Assert.Equal(305, bodyY, 0.5f);
+            // The body (134 x 62 at full size) holds the text.
+            Assert.True(left >= bodyX - 67 * sx && right <= bodyX + 67 * sx, "text " + left + " to " + right + " outside the bubble's width");
+            Assert.True(top >= bodyY - 31 * sy - 1 && bottom <= bodyY + 31 * sy + 1, "text " + top + " to " + bottom + " outside the bubble's height");
+        }
+        Assert.True(two.cloud.h < three.cloud.h - 10, "two lines get no smaller bubble than three");
+    }
+
     [Fact]
     public void aSkipBoughtInsideThePuzzleScreenSolvesItThereAndTheScreenCloses()
     {

@@ -57,6 +57,7 @@ public static class AtlasBuilder
         {
             sheet.draw(p.spec.paint(), p.x, p.y);
             if (p.spec.seamless) sheet.wrapBorder(p.x, p.y, p.spec.width, p.spec.height);
+            else sheet.extrudeBorder(p.x, p.y, p.spec.width, p.spec.height);
         }
 
         using var png = new MemoryStream();
@@ -83,7 +84,9 @@ public static class AtlasBuilder
     /// (ties by width, then manifest order) and each goes on the first shelf with room left, or
     /// opens a new shelf below. Shelves are as wide as the widest rectangle or the square root of
     /// the total area, whichever is larger (or, when that overflows, as wide as an atlas may be);
-    /// every rectangle keeps PADDING transparent pixels to its neighbours and to the edges.
+    /// every rectangle keeps PADDING pixels to its neighbours and to the edges, the one next to it
+    /// filled with its own border (extruded, or wrapped for a seamless one) so that filtering never
+    /// reaches a neighbour.
     /// </summary>
     public static List<Placed> pack(string atlas, List<RectEntry> rects, out int width, out int height)
     {

@@ -9,6 +9,8 @@ namespace Brimvane.AssetGen.Images;
 public sealed record Frame(Canvas canvas, Box box, int index, int count, RectEntry spec, string label, Rgba color)
 {
     public Entry e => spec.entry;
+    /// <summary>The symbol of a button, icon or board cell in this frame (a picture made of a sign, not words).</summary>
+    public string symbol => spec.symbolOf(index);
     public bool isGrid => count > 1;
 
     /// <summary>Where the label goes: the manifest's "labelBox" (within the frame) or the shape's own place.</summary>
@@ -17,8 +19,10 @@ public sealed record Frame(Canvas canvas, Box box, int index, int count, RectEnt
 }
 
 /// <summary>
-/// The placeholder art: every shape is flat colour with a dark outline and its name (or the
-/// label the manifest gives) written in it; grid frames carry their number.
+/// The placeholder art: shapes in shaded colour with a dark outline. Nothing is written on a
+/// picture unless the manifest gives it "words" (a sign, the title, a clue): no names, no frame
+/// numbers. A painter writes its frame's words with <see cref="label"/>, which writes nothing
+/// when there are none.
 /// </summary>
 public static class Painters
 {
@@ -57,6 +61,7 @@ public static class Painters
         ["board"] = PuzzlePainters.board,
         ["jigsaw"] = PuzzlePainters.jigsaw,
         ["drawing"] = DrawingPainter.paint,
+        ["item"] = ItemPainter.draw,
     };
 
     /// <summary>The keys each shape reads beyond the common ones, so that unknown keys are reported.</summary>
@@ -82,7 +87,7 @@ public static class Painters
         ["flag"] = new[] { "flags" },
         ["text"] = Array.Empty<string>(),
         ["banner"] = new[] { "caption" },
-        ["picture"] = new[] { "captions" },
+        ["picture"] = new[] { "captions", "layers", "frameLayers" },
         ["bubble"] = new[] { "tail" },
         ["hands"] = Array.Empty<string>(),
         ["arrow"] = Array.Empty<string>(),
@@ -93,6 +98,7 @@ public static class Painters
         ["board"] = PuzzlePainters.boardKeys,
         ["jigsaw"] = PuzzlePainters.jigsawKeys,
         ["drawing"] = DrawingPainter.keys,
+        ["item"] = ItemPainter.keys,
         ["font"] = SpriteFontPainter.keys,
     };
 
@@ -101,7 +107,6 @@ public static class Painters
     public static void draw(Frame f)
     {
         painters[f.spec.shape](f);
-        if (f.isGrid && f.spec.numbered) number(f);
     }
 
     private static double outlineWidth(Box b)
@@ -118,6 +123,7 @@ public static class Painters
     /// <summary>The frame's label, centred in the area, in ink that reads on the colour behind it.</summary>
     private static void label(Frame f, Box area, string text, double maxPx, Rgba behind, bool wrap = false)
     {
+        if (text.Trim().Length == 0) return;
         area = f.labelArea(area);
         if (area.w < 20 || area.h < 8) return;
         Rgba ink = behind.readableInk;
@@ -126,16 +132,6 @@ public static class Painters
     }
 
     private static double labelPx(Box b) => System.Math.Clamp(System.Math.Min(b.h * 0.3, b.w * 0.22), 9, 26);
-
-    /// <summary>The frame number in the frame's top-left corner.</summary>
-    private static void number(Frame f)
-    {
-        var b = f.box;
-        double px = System.Math.Clamp(System.Math.Min(b.w, b.h) * 0.22, 9, 16);
-        var area = new Box(b.x + 1, b.y + 1, (int)(px * 1.6) + 4, (int)(px * 1.25) + 2);
-        Label.draw(f.canvas, area, f.index.ToString(System.Globalization.CultureInfo.InvariantCulture), px,
-            new Label.Style(INK, Rgba.White, 1.5));
-    }
 
     private static void box(Frame f)
     {
@@ -164,34 +160,25 @@ public static class Painters
         var disc = new Box((int)(b.cx - r), (int)(b.cy - r), (int)d, (int)d);
         paint(f.canvas, circle(b.cx, b.cy, r), shaded(disc, f.color), INK, 3, b);
         paint(f.canvas, ellipse(b.cx, b.cy - r * 0.45, r * 0.6, r * 0.28), Rgba.White.withAlpha(0.25), INK, 0, b);
-        var symbolArea = new Box((int)(b.cx - r * 0.7), (int)(b.cy - r * 0.72), (int)(r * 1.4), (int)(r * 1.1));
-        Label.draw(f.canvas, symbolArea, f.label, r * 0.95, new Label.Style(Rgba.White, INK, 2.5));
-        string? caption = f.e.strings("captions") is string[] caps && f.index < caps.Length ? caps[f.index] : null;
-        if (!string.IsNullOrEmpty(caption))
-        {
-            var capArea = new Box((int)(b.cx - r * 0.72), (int)(b.cy + r * 0.38), (int)(r * 1.44), (int)(r * 0.42));
-            Label.draw(f.canvas, capArea, caption, 13, new Label.Style(Rgba.White, INK, 1.5));
-        }
+        var symbolArea = new Box((int)(b.cx - r * 0.7), (int)(b.cy - r * 0.62), (int)(r * 1.4), (int)(r * 1.24));
+        if (f.symbol.Length > 0) Label.draw(f.canvas, symbolArea, f.symbol, r * 1.05, new Label.Style(Rgba.White, INK, 2.5));
+        // The game writes a button's name under it in the player's language; "captions" stays unpainted.
+        label(f, new Box((int)(b.cx - r * 0.72), (int)(b.cy + r * 0.38), (int)(r * 1.44), (int)(r * 0.42)), f.label, 13, f.color);
     }
 
     /// <summary>A symbol without a background (drawn over a coloured tile by the game).</summary>
     private static void icon(Frame f)
     {
         var b = f.box;
-        string? caption = f.e.strings("captions") is string[] caps && f.index < caps.Length ? caps[f.index] : null;
-        var symbolArea = new Box(b.x + 6, b.y + 6, b.w - 12, (int)(b.h * (caption == null ? 0.86 : 0.68)));
+        var symbolArea = new Box(b.x + 6, b.y + 6, b.w - 12, (int)(b.h * 0.86));
         Rgba ink = f.e.optStr("ink") is string s ? Rgba.parse(s) : Rgba.White;
-        Label.draw(f.canvas, symbolArea, f.label, b.h * 0.62, new Label.Style(ink, INK, 3));
+        if (f.symbol.Length > 0) Label.draw(f.canvas, symbolArea, f.symbol, b.h * 0.62, new Label.Style(ink, INK, 3));
         if (f.e.ints("strike") is int[] strike && Array.IndexOf(strike, f.index) >= 0)
         {
             var line = segment(b.x + b.w * 0.8, b.y + b.h * 0.18, b.x + b.w * 0.2, b.y + b.h * 0.72, b.w * 0.09);
             paint(f.canvas, line, Rgba.parse("#e23b3b"), INK, 2.5, b);
         }
-        if (caption != null)
-        {
-            var capArea = new Box(b.x + 4, b.y + (int)(b.h * 0.74), b.w - 8, (int)(b.h * 0.22));
-            Label.draw(f.canvas, capArea, caption, 15, new Label.Style(Rgba.White, INK, 1.5));
-        }
+
     }
 
     /// <summary>A coloured rounded square, a button background.</summary>
@@ -212,8 +199,6 @@ public static class Painters
         var b = f.box;
         Rgba top = Rgba.parse(f.e.str("top")), bottom = Rgba.parse(f.e.str("bottom"));
         paint(f.canvas, (_, _) => -1e9, vertical(b, top, bottom), INK, 0, b);
-        var area = new Box(b.x + 8, b.bottom - 22, b.w - 16, 18);
-        Label.draw(f.canvas, area, f.label, 12, new Label.Style(INK.withAlpha(0.3)));
     }
 
     /// <summary>A strip of grass over soil whose left and right edges join when tiled.</summary>
@@ -388,7 +373,7 @@ public static class Painters
         var b = f.box.inset(1);
         Rgba c = f.e.optStr("color") != null ? f.color : Rgba.parse("#1b1f2b").withAlpha(0.62);
         paint(f.canvas, roundBox(b.x, b.y, b.w, b.h, 14), c, INK.withAlpha(0.8), 2, f.box);
-        Label.draw(f.canvas, new Box(b.x + 10, b.bottom - 34, b.w - 20, 26), f.label, 16, new Label.Style(Rgba.White, INK, 1.5));
+        if (f.label.Length > 0) Label.draw(f.canvas, new Box(b.x + 10, b.bottom - 34, b.w - 20, 26), f.label, 16, new Label.Style(Rgba.White, INK, 1.5));
     }
 
     private static void padlock(Frame f)
@@ -438,13 +423,14 @@ public static class Painters
         }
         paint(f.canvas, subtract(roundBox(b.x - 1, b.y - 1, b.w + 2, b.h + 2, 15), roundBox(b.x + 2, b.y + 2, b.w - 4, b.h - 4, 12)),
             INK, INK, 0, f.box);
-        Label.draw(f.canvas, new Box(b.right - 44, b.bottom - 26, 40, 22), f.label, 16, new Label.Style(Rgba.White, INK, 2));
+
     }
 
     /// <summary>Large lettering on a transparent ground (logo letters).</summary>
     private static void text(Frame f)
     {
         var b = f.box;
+        if (f.label.Length == 0) throw f.e.error("a text shape writes its \"words\"; give them");
         Label.draw(f.canvas, b.inset(1), f.label, b.h * 1.1, new Label.Style(f.color, INK, System.Math.Max(2, b.h * 0.05)));
     }
 
@@ -453,32 +439,48 @@ public static class Painters
     {
         var b = f.box.inset(2);
         paint(f.canvas, roundBox(b.x, b.y, b.w, b.h, b.h * 0.3), shaded(b, f.color), INK, 4, f.box);
-        var big = new Box(b.x + 12, b.y + 6, b.w - 24, (int)(b.h * 0.74));
-        Label.draw(f.canvas, big, f.label, b.h * 0.6, new Label.Style(Rgba.White, INK, 4));
-        string caption = f.e.optStr("caption") ?? f.spec.name;
-        label(f, new Box(b.x + 20, b.y + (int)(b.h * 0.78), b.w - 40, (int)(b.h * 0.17)), caption, 14, f.color);
+        paint(f.canvas, roundBox(b.x + b.w * 0.04, b.y + b.h * 0.08, b.w * 0.92, b.h * 0.22, b.h * 0.11), Rgba.White.withAlpha(0.22), INK, 0, f.box);
+        var big = new Box(b.x + 12, b.y + 8, b.w - 24, b.h - 16);
+        if (f.label.Length > 0) Label.draw(f.canvas, big, f.label, b.h * 0.66, new Label.Style(Rgba.White, INK, 4));
     }
 
-    /// <summary>A story picture: a little landscape with the picture's number and what it shows.</summary>
+    /// <summary>
+    /// A story picture: a little landscape (sky in the frame's colour, sun, clouds, hills and
+    /// ground, placed from the picture's name and frame so that no two frames look alike), then
+    /// the drawing layers of "layers" and the frame's own "frameLayers" over it, which tell what
+    /// happens. No words: the game writes the story under the picture in the player's language.
+    /// </summary>
     private static void picture(Frame f)
     {
         var b = f.box.inset(1);
         var clip = roundBox(b.x, b.y, b.w, b.h, 10);
-        double horizon = b.y + b.h * 0.68;
-        paint(f.canvas, clip, (x, y) => y < horizon
-            ? Rgba.lerp(f.color.lighter(0.55), f.color.lighter(0.85), (y - b.y) / (horizon - b.y))
-            : Rgba.lerp(Rgba.parse("#7bc950"), Rgba.parse("#4e9a2f"), (y - horizon) / (b.bottom - horizon)), INK, 3, f.box);
-        paint(f.canvas, circle(b.right - b.w * 0.14, b.y + b.h * 0.18, b.h * 0.09), Rgba.parse("#ffd23f"), INK, 2, f.box);
-        var badge = new Box(b.x + 12, b.y + 12, 54, 54);
-        paint(f.canvas, circle(badge.cx, badge.cy, 27), Rgba.White, INK, 3, f.box);
-        Label.draw(f.canvas, badge.inset(8), (f.index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 34,
-            new Label.Style(INK));
-        string? caption = f.e.strings("captions") is string[] caps && f.index < caps.Length ? caps[f.index] : null;
-        var panel = new Box(b.x + (int)(b.w * 0.1), (int)(b.y + b.h * 0.34), (int)(b.w * 0.8), (int)(b.h * 0.42));
-        paint(f.canvas, roundBox(panel.x, panel.y, panel.w, panel.h, 12), Rgba.White.withAlpha(0.85), INK, 2, f.box);
-        Label.draw(f.canvas, panel.inset(8), caption ?? f.label, 24, new Label.Style(INK), wrap: true);
-        Label.draw(f.canvas, new Box(b.x + 10, b.bottom - 24, b.w - 20, 20), f.spec.name + " " + f.index, 13,
-            new Label.Style(Rgba.White, INK, 1.5));
+        var rng = new Random((int)Hash.fnv1a(f.spec.name + "/" + f.index));
+        double horizon = b.y + b.h * (0.62 + rng.NextDouble() * 0.1);
+        Rgba sky = f.color;
+        paint(f.canvas, clip, (x, y) => Rgba.lerp(sky.lighter(0.35), sky.lighter(0.8), (y - b.y) / b.h), INK, 0, f.box);
+        double sunX = b.x + b.w * (0.12 + rng.NextDouble() * 0.76), sunY = b.y + b.h * (0.12 + rng.NextDouble() * 0.12);
+        paint(f.canvas, intersect(star(sunX, sunY, b.h * 0.12, b.h * 0.085, 12), clip), Rgba.parse("#ffb02e"), INK, 0, f.box);
+        paint(f.canvas, intersect(circle(sunX, sunY, b.h * 0.08), clip), vertical(b, Rgba.parse("#fff27a"), Rgba.parse("#ffd23f")), INK, 2, f.box);
+        for (int c = 0; c < 2; c++)
+        {
+            double cx = b.x + b.w * (0.15 + 0.45 * c + rng.NextDouble() * 0.3), cy = b.y + b.h * (0.1 + rng.NextDouble() * 0.2), cw = b.w * 0.11;
+            var puff = union(roundBox(cx - cw, cy, cw * 2, cw * 0.55, cw * 0.27), circle(cx - cw * 0.35, cy + cw * 0.1, cw * 0.4),
+                circle(cx + cw * 0.3, cy, cw * 0.5));
+            paint(f.canvas, intersect(puff, clip), Rgba.White.withAlpha(0.95), Rgba.parse("#3d4f66"), 1.5, f.box);
+        }
+        for (int hIdx = 0; hIdx < 2; hIdx++)
+        {
+            double hx = b.x + b.w * (hIdx == 0 ? 0.1 + rng.NextDouble() * 0.3 : 0.6 + rng.NextDouble() * 0.3);
+            double rx = b.w * (0.3 + rng.NextDouble() * 0.15), ry = b.h * (0.14 + rng.NextDouble() * 0.1);
+            Rgba hill = Rgba.parse(hIdx == 0 ? "#8fd16a" : "#6fbf4f");
+            paint(f.canvas, intersect(intersect(ellipse(hx, horizon, rx, ry), (_, y) => y - horizon - 1), clip),
+                vertical(new Box(b.x, (int)(horizon - ry), b.w, (int)ry), hill.lighter(0.2), hill), INK, 2, f.box);
+        }
+        paint(f.canvas, intersect(clip, (_, y) => horizon - y), (x, y) =>
+            Rgba.lerp(Rgba.parse("#7bc950"), Rgba.parse("#4e9a2f"), (y - horizon) / (b.bottom - horizon)), INK, 0, f.box);
+        paint(f.canvas, intersect(clip, (_, y) => System.Math.Abs(y - horizon) - 1), INK.withAlpha(0.6), INK, 0, f.box);
+        DrawingPainter.paint(f);
+        paint(f.canvas, subtract(roundBox(b.x - 1, b.y - 1, b.w + 2, b.h + 2, 11), roundBox(b.x + 2, b.y + 2, b.w - 4, b.h - 4, 8)), INK, INK, 0, f.box);
     }
 
     /// <summary>A speech bubble whose tail points at "tail" (x, y within the frame).</summary>

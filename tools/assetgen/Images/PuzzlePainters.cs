@@ -73,7 +73,7 @@ public static class PuzzlePainters
                 if (c == ' ') continue;
                 if (c == '*')
                 {
-                    cell(f, b.x + origin[0] + col * step[0], b.y + y0, size[0], h, f.color, f.label.Trim().Length > 0 ? f.label : null);
+                    cell(f, b.x + origin[0] + col * step[0], b.y + y0, size[0], h, f.color, f.symbol.Trim().Length > 0 ? f.symbol : null);
                     continue;
                 }
                 if (!colors.TryGetValue(c, out Rgba fill)) throw e.error("the cell character '" + c + "' has no colour in \"marks\"");

@@ -13,7 +13,10 @@ public sealed class RectEntry
 {
     public static readonly string[] commonKeys =
     {
-        "name", "size", "cell", "grid", "trim", "shape", "color", "colors", "label", "labels", "labelBox", "numbered", "seamless",
+        "name", "size", "cell", "grid", "trim", "shape", "color", "colors", "words", "signs", "labelBox", "seamless",
+        // Older keys, still read so that older entries work: "label"/"labels" give a button, icon or
+        // board its sign and are never written as words; "numbered" paints nothing.
+        "label", "labels", "numbered",
     };
 
     public readonly Entry entry;
@@ -22,7 +25,6 @@ public sealed class RectEntry
     /// <summary>The game's cutting offsets: x and y where a frame starts in its cell, and how much narrower and shorter it is.</summary>
     public readonly int trimX, trimY, trimW, trimH;
     public readonly string shape;
-    public readonly bool numbered;
     /// <summary>The rectangle is drawn side by side: a border of wrapped pixels keeps filtering from showing seams.</summary>
     public readonly bool seamless;
 
@@ -61,7 +63,9 @@ public sealed class RectEntry
         (trimX, trimY, trimW, trimH) = (trim[0], trim[1], trim[2], trim[3]);
         if (cellWidth - trimW < 1 || cellHeight - trimH < 1) throw e.error("\"trim\" leaves nothing of a cell");
         seamless = e.flag("seamless", false);
-        numbered = e.flag("numbered", frames > 1 && shape is not ("font" or "eyes" or "picture" or "dot"));
+        e.flag("numbered", false);
+        perFrame("words");
+        perFrame("signs");
         if (shape == "jigsaw") PuzzlePainters.register(this);
     }
 
@@ -73,15 +77,31 @@ public sealed class RectEntry
     public Box frameBox(int k) =>
         new Box(trimX + k % cols * cellWidth, trimY + k / cols * cellHeight, cellWidth - trimW, cellHeight - trimH);
 
-    public string labelOf(int k)
+    /// <summary>
+    /// The words written on frame k: only what "words" gives (one string for every frame, or one
+    /// per frame), never the rectangle's name. Words belong to what the player sees: a sign, the
+    /// title, a clue's letters and digits.
+    /// </summary>
+    public string wordsOf(int k) => perFrame("words")?[k] ?? "";
+
+    /// <summary>The older name of <see cref="wordsOf"/>: a frame's label is its words, never the rectangle's name.</summary>
+    public string labelOf(int k) => wordsOf(k);
+
+    /// <summary>Frames carry no numbers any more; kept for painters written against the older generator.</summary>
+    public bool numbered => false;
+
+    /// <summary>The sign a button, icon or board cell shows in frame k ("signs", or the older "labels"/"label").</summary>
+    public string symbolOf(int k) => perFrame("signs")?[k] ?? perFrame("labels")?[k] ?? perFrame("label")?[k] ?? "";
+
+    /// <summary>A key that holds one string for every frame or an array of one per frame (missing ones empty).</summary>
+    private string[]? perFrame(string key)
     {
-        string[]? labels = entry.strings("labels");
-        if (labels != null)
-        {
-            if (labels.Length > frames) throw entry.error("\"labels\" has more entries than the grid has frames");
-            if (k < labels.Length) return labels[k];
-        }
-        return entry.optStr("label") ?? name;
+        if (!entry.has(key)) return null;
+        if (entry.json.GetProperty(key).ValueKind == System.Text.Json.JsonValueKind.String)
+            return Enumerable.Repeat(entry.str(key), frames).ToArray();
+        string[] list = entry.strings(key)!;
+        if (list.Length > frames) throw entry.error("\"" + key + "\" has more entries than the grid has frames");
+        return list.Concat(Enumerable.Repeat("", frames - list.Length)).ToArray();
     }
 
     public Rgba colorOf(int k)
@@ -113,7 +133,7 @@ public sealed class RectEntry
             return canvas;
         }
         for (int k = 0; k < frames; k++)
-            Painters.draw(new Frame(canvas, frameBox(k), k, frames, this, labelOf(k), colorOf(k)));
+            Painters.draw(new Frame(canvas, frameBox(k), k, frames, this, wordsOf(k), colorOf(k)));
         return canvas;
     }
 }

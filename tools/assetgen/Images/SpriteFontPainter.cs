@@ -41,6 +41,32 @@ public static class SpriteFontPainter
         return g.Length == 1 && (char.IsAsciiLetterOrDigit(c) || (c >= 'А' && c <= 'я' && c != 'Й' && c != 'й'));
     }
 
+    /// <summary>
+    /// A look-alike letter is drawn with another letter's glyph, so the two must have the same shape
+    /// in the font file: Cyrillic А may borrow Latin A, but и may not borrow u. Letters that the
+    /// font draws differently need a glyph of their own in "chars".
+    /// </summary>
+    private static void checkLookalikes(Entry e, TtfFont font, List<string> glyphs)
+    {
+        List<string> look = TtfFont.codepoints(e.optStr("lookalike") ?? "").Select(char.ConvertFromUtf32).ToList();
+        List<string> source = TtfFont.codepoints(e.optStr("lookalikeSource") ?? "").Select(char.ConvertFromUtf32).ToList();
+        if (look.Count != source.Count) throw e.error("\"lookalike\" and \"lookalikeSource\" differ in length");
+        double scale = font.scaleFor(64);
+        for (int i = 0; i < look.Count; i++)
+        {
+            if (glyphs.Contains(look[i])) continue;
+            if (!glyphs.Contains(source[i]))
+                throw e.error("the look-alike " + look[i] + " borrows " + source[i] + ", which is not in \"chars\"");
+            Mask a = font.glyph(char.ConvertToUtf32(look[i], 0), scale, scale);
+            Mask b = font.glyph(char.ConvertToUtf32(source[i], 0), scale, scale);
+            bool same = a.w == b.w && a.h == b.h && a.xoff == b.xoff && a.yoff == b.yoff;
+            for (int k = 0; same && k < a.a.Length; k++) same = System.Math.Abs(a.a[k] - b.a[k]) < 0.1f;
+            if (!same)
+                throw e.error("the look-alike " + look[i] + " has another shape than " + source[i] +
+                    " in the font file; give it a glyph of its own in \"chars\"");
+        }
+    }
+
     public static void paint(RectEntry spec, Canvas canvas)
     {
         var e = spec.entry;
@@ -60,6 +86,7 @@ public static class SpriteFontPainter
         TtfFont font = fontFor(e.optStr("fontFile") ?? DEFAULT_FONT_FILE);
         foreach (string g in glyphs)
             if (!font.hasGlyph(char.ConvertToUtf32(g, 0))) throw e.error("the font file has no glyph for " + g);
+        checkLookalikes(e, font, glyphs);
         string[] fill = e.strings("fill") ?? new[] { "#ffffff", "#ffffff" };
         Rgba top = Rgba.parse(fill[0]), bottom = Rgba.parse(fill[fill.Length - 1]);
         Rgba outline = Rgba.parse(e.optStr("outline") ?? "#2b2118");

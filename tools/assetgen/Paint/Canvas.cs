@@ -89,6 +89,21 @@ public sealed class Canvas
         }
     }
 
+    /// <summary>
+    /// Puts a one-pixel border around the box that repeats its nearest edge pixel (corners
+    /// included), so that filtering at the box's edge blends the picture with itself and never
+    /// with a neighbour or the transparent gap: no seam where copies or neighbours meet.
+    /// </summary>
+    public void extrudeBorder(int x, int y, int w, int h)
+    {
+        for (int row = y - 1; row <= y + h; row++)
+        {
+            int sy = System.Math.Clamp(row, y, y + h - 1);
+            for (int col = x - 1; col <= x + w; col++)
+                if (row < y || row >= y + h || col < x || col >= x + w) copy(System.Math.Clamp(col, x, x + w - 1), sy, col, row);
+        }
+    }
+
     private void copy(int fx, int fy, int tx, int ty)
     {
         if (tx < 0 || ty < 0 || tx >= width || ty >= height) return;

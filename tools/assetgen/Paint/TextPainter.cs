@@ -194,6 +194,9 @@ public static class Label
 {
     public static TtfFont font = null!;
 
+    /// <summary>Told every text written into a picture, so that a check can see that only marked words are.</summary>
+    public static Action<string>? onWrite;
+
     public sealed record Style(Rgba fill, Rgba? outline = null, double outlineRadius = 0);
 
     /// <summary>
@@ -204,6 +207,7 @@ public static class Label
         double minPixels = 7)
     {
         if (string.IsNullOrEmpty(text)) return 0;
+        onWrite?.Invoke(text);
         foreach (int cp in TtfFont.codepoints(text))
             if (cp != '\n' && !font.hasGlyph(cp))
                 throw new InvalidDataException("the label font has no glyph for U+" + cp.ToString("X4") + " in \"" + text + "\"");

@@ -1,5 +1,3 @@
-using com.nax.core.host;
-
 namespace com.nax.brimvanemb.ad.banners;
 
 /// <summary>The advertisement source backed by the interstitial network.</summary>
@@ -30,6 +28,8 @@ public class VideoAdInterstitial : IVideoAd
     {
         loaded = false;
         failed = false;
+        // With advertising switched off there is nothing to load and nothing to time out.
+        if (!network.enabled) return;
         // The timer is armed before asking, so that a network answering inside the call
         // (ready or failed) is not overridden by it.
         loadingTimeout = LOADING_TIMEOUT;

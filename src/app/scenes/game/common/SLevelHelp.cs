@@ -28,6 +28,14 @@ public class SLevelHelp
     public const int BUTTON_Y = 180;
     public const float BUTTON_RADIUS = 60f;
 
+    /// <summary>
+    /// The cloud's speech bubble in its picture: the body's centre (where the text is centred) and
+    /// its size at full scale, which holds three lines of the widest text. A shorter or narrower
+    /// text gets a bubble shrunk around it, so that it hides as little of the scene as it can.
+    /// </summary>
+    public const float CLOUD_BODY_X = 70f, CLOUD_BODY_Y = 85f, CLOUD_BODY_W = 134f, CLOUD_BODY_H = 62f;
+    public const float CLOUD_MARGIN_X = 12f, CLOUD_MARGIN_Y = 7f;
+
     public readonly int ARROW_SIDE_DIST;
     public readonly int KIND_CLICK;
     public readonly int KIND_DOUBLE;
@@ -469,7 +477,16 @@ public class SLevelHelp
         if (!buttonSkipPuzzle && buttonScale > 1.05f) buttonEffectSprite?.draw(canvas, w - 126, 105, 0);
         if (text.Length > 0)
         {
-            cloudSprite?.draw(canvas, w - 144, 220, 0);
+            if (cloudSprite != null && cloudSprite.width > 0 && cloudSprite.height > 0)
+            {
+                // The bubble's body stays centred where its full-size picture has it, (W - 74, 305).
+                Vector2 size = font != null ? font.textOut(null, 0, 0, text, -15, 0, DrawFont.ALIGN_LEFT, 0.3f) : new Vector2(CLOUD_BODY_W, CLOUD_BODY_H);
+                float inkHeight = font != null ? size.y + (15f * 0.3f) : CLOUD_BODY_H;
+                float sx = CMath.min(1f, CMath.max(0.5f, (size.x + 2 * CLOUD_MARGIN_X) / CLOUD_BODY_W));
+                float sy = CMath.min(1f, CMath.max(0.5f, (inkHeight + 2 * CLOUD_MARGIN_Y) / CLOUD_BODY_H));
+                cloudSprite.draw(canvas, w - 144 + CLOUD_BODY_X, 220 + CLOUD_BODY_Y, 0, new Vector2(sx, sy), 0f,
+                    new Vector2(CLOUD_BODY_X / cloudSprite.width, CLOUD_BODY_Y / cloudSprite.height));
+            }
             font?.textOut(canvas, w - 74, 305 - h / 2, text, -15, 0, DrawFont.ALIGN_CENTER, 0.3f);
         }
     }

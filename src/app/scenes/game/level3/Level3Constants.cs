@@ -1,12 +1,13 @@
 namespace com.nax.brimvanemb.scenes.game.level3;
 
 /// <summary>
-/// The ids of the cell chapter: inventory items, dropping-item frames, level states and array
-/// states, hint skips, mini-games and the code of lock 3.
+/// The cell chapter's numbers: inventory items (each also its frame in the inventory sheet),
+/// dropping-item frames, the state ids and array-state ids its progress is kept in, the state ids
+/// that count the puzzle steps bought with hints, the close-up ids and the code of lock 3.
 /// </summary>
 public static class Level3Constants
 {
-    // Inventory items; the id is also the item's frame in the inventory sheet.
+    // ---- inventory items ----
     public const int INVENTORY_KEY_BRICKS = 0;
     public const int INVENTORY_KEY_ALARM = 1;
     public const int INVENTORY_KEY_BIRD = 2;
@@ -29,7 +30,7 @@ public static class Level3Constants
     public const int INVENTORY_DRESS_GIRL2 = 19;
     public const int INVENTORY_DRESS_DAD = 20;
 
-    // Frames of the dropping-items sheet.
+    // ---- frames of the dropping-item sheet ----
     public const int DD_KEY_ALARM = 0;
     public const int DD_KEY_CAMERA = 1;
     public const int DD_KEY_AIRCOND = 2;
@@ -45,7 +46,7 @@ public static class Level3Constants
     public const int DD_BRUSH = 12;
     public const int DD_PAPER = 13;
 
-    // Level states (0 to 3 are the ones every chapter shares).
+    // ---- states (0 to 3 are every chapter's own) ----
     public const int STATE_LOCK_1 = 5;
     public const int STATE_LOCK_2 = 6;
     public const int STATE_LOCK_3 = 7;
@@ -115,7 +116,7 @@ public static class Level3Constants
     public const int STATE_SPOON_TAKEN = 72;
     public const int STATE_ACTIVE_HELP = 75;
 
-    // Hint skips; each is also the state that counts the paid steps of its puzzle.
+    // ---- puzzle steps bought with hints (each a state id too) ----
     public const int HELP_BRICKS = 76;
     public const int HELP_ALARM = 77;
     public const int HELP_AIRCOND = 78;
@@ -125,7 +126,7 @@ public static class Level3Constants
     public const int HELP_LOCK_3 = 82;
     public const int HELP_LOCK_7 = 83;
 
-    // Array states.
+    // ---- array states ----
     public const int ARR_STATE_LOCK_3 = 0;
     public const int ARR_STATE_MIRROR_PAINT = 1;
     public const int ARR_STATE_ALARM = 2;
@@ -137,7 +138,7 @@ public static class Level3Constants
     public const int ARR_STATE_LOCK_1_STICKS_POSITIONS = 8;
     public const int ARR_STATE_LOCK_7_BALLS = 9;
 
-    // Close-up screens.
+    // ---- close-ups ----
     public const int MINI_GAME_LOCK_1 = 0;
     public const int MINI_GAME_LOCK_3 = 1;
     public const int MINI_GAME_LOCK_7 = 2;
@@ -148,9 +149,9 @@ public static class Level3Constants
     public const int MINI_GAME_BRICKS_HOLE = 7;
     public const int MINI_GAME_AIRCOND = 8;
 
-    /// <summary>The width of the tile behind the exit door.</summary>
+    /// <summary>The width of the sky tile seen through the windows and behind the exit door.</summary>
     public const int WINDOW_BG_WIDTH = 351;
 
-    /// <summary>The code of lock 3, written on the toilet paper.</summary>
+    /// <summary>The code of lock 3, written on the paper from the toilet.</summary>
     public static readonly int[] TOILET_CODE_ARR = { 8, 3, 7 };
 }

@@ -1,0 +1,76 @@
+using com.nax.brimvanemb.scenes.game.common;
+using com.nax.brimvanemb.scenes.game.level3.minigames;
+using com.nax.core.graphics;
+using com.nax.core.misc;
+using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
+
+namespace com.nax.brimvanemb.scenes.game.level3.elements;
+
+/// <summary>The alarm box high on the guard room's wall: it opens its close-up until it is disarmed, and then drops the key of lock 4.</summary>
+public class ElementAlarm : SLevelElement<Level3Resources>
+{
+    public const int HIT_ALARM = 0;
+    public const int FLOOR_Y = 630;
+
+    public Level3 level;
+    public ModelAlarm model;
+    public ItemDropDown itemKey;
+    public bool keySearched;
+    public bool keyTaken;
+
+    public ElementAlarm(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    {
+        this.level = level;
+        model = level.modelAlarm;
+        hitAreasList.add(HIT_ALARM, new Vector2(3, 130), 35);
+        itemKey = new ItemDropDown(resources.dd_items, 3, 151, FLOOR_Y, -1, -3);
+        keySearched = model.gameCompleted;
+        keyTaken = game.getState(C.STATE_ALARM_KEY_TAKEN) == 1;
+        layFoundReward(itemKey, keySearched, keyTaken);
+    }
+
+    public override bool hitTest(int hitX, int hitY)
+    {
+        if (takeDropped(itemKey, hitX, hitY, C.INVENTORY_KEY_ALARM, C.STATE_ALARM_KEY_TAKEN, RewardKind.Key))
+        {
+            keyTaken = true;
+            return true;
+        }
+        if (model.gameCompleted || !hits(hitX, hitY, HIT_ALARM)) return false;
+        game.gameSounds?.playSound(game.gameSounds.click);
+        level.miniGames.openGame(C.MINI_GAME_ALARM);
+        return true;
+    }
+
+    public override void update()
+    {
+        if (model.gameCompleted && !keySearched)
+        {
+            keySearched = true;
+            game.gameSounds?.playSound(game.gameSounds.keyDropDown);
+            itemKey.setActive(true);
+        }
+        itemKey.update();
+    }
+
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        int dx = game.toScreenX(x);
+        if (layerId == 1)
+        {
+            itemKey.draw(canvas, dx, y, C.DD_KEY_ALARM);
+            return;
+        }
+        if (layerId != 0) return;
+        resources.alarm_sticks.draw(canvas, dx - 40, y + 94, 0);
+        resources.alarm_sticks.draw(canvas, dx + 29, y + 93, 1);
+        resources.alarm_base.draw(canvas, dx - 42, y + 90, model.gameCompleted ? 2 : model.coverOpened ? 1 : 0);
+    }
+
+    public override Vector2 getPosition(string id) => id switch
+    {
+        "HIT_ALARM" => hitPosition(HIT_ALARM),
+        "itemKey" => itemPoint(itemKey),
+        _ => new Vector2(x, y),
+    };
+}

@@ -1,0 +1,357 @@
+using com.nax.brimvanemb.scenes.game.common;
+using com.nax.core.graphics;
+using com.nax.core.misc;
+using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
+
+namespace com.nax.brimvanemb.scenes.game.level3.elements;
+
+/// <summary>
+/// A barred door of the cell chapter, held shut by three locks, each a bar across the door. A key
+/// lock opens with its key from the inventory; the others open through their close-ups. With its
+/// three locks open the door is tapped open: doors 1 to 3 then light the room behind them, door 4
+/// completes the chapter. The four doors differ only in their locks and where they are drawn.
+/// </summary>
+public abstract class ElementBarredDoor : SLevelElement<Level3Resources>
+{
+    public const int HIT_DOOR = 0;
+    public const int FLOOR_Y = 0;
+    public const float DOOR_PIVOT_OFFSET = 0.07f;
+    public const int LAMPS_Y = 73;
+    public static readonly int[] BAR_YS = { 266, 386, 490 };
+    public static readonly int[] LOCK_YS = { 268, 387, 491 };
+
+    public Level3 level;
+    public ItemDoor itemDoor;
+    /// <summary>The top, middle and bottom lock.</summary>
+    public ItemLock[] locks = new ItemLock[3];
+
+    /// <summary>The hit id of the top lock; the middle and bottom follow it.</summary>
+    private readonly int firstLockHit;
+    /// <summary>The number of the top lock (1, 4, 7 or 10).</summary>
+    protected readonly int firstLock;
+    private readonly int[] keys;
+    private readonly SimpleSprite frame;
+    private readonly int baseDx, leafDx, leafDy, lampsDx;
+    private readonly int[] barDx, lockDx;
+
+    /// <param name="keys">The key item of each lock, top to bottom; −1 for a lock that opens otherwise.</param>
+    protected ElementBarredDoor(Level3 level, int kind, int x, int y, int firstLock, int[] keys, SimpleSprite frame,
+        int baseDx, int leafDx, int leafDy, int lampsDx, int[] barDx, int[] lockDx, bool hasLeaf)
+        : base(level.game, level.levelResources, kind, x, y)
+    {
+        this.level = level;
+        this.firstLock = firstLock;
+        this.keys = keys;
+        this.frame = frame;
+        this.baseDx = baseDx;
+        this.leafDx = leafDx;
+        this.leafDy = leafDy;
+        this.lampsDx = lampsDx;
+        this.barDx = barDx;
+        this.lockDx = lockDx;
+        firstLockHit = hasLeaf ? 2 : 1;
+
+        foreach (var c in new[] { new Vector2(2, 499), new Vector2(-3, 387), new Vector2(-8, 281) }) hitAreasList.add(HIT_DOOR, c, 91);
+        if (hasLeaf)
+            foreach (var c in new[] { new Vector2(170, 499), new Vector2(170, 387), new Vector2(170, 281) }) hitAreasList.add(1, c, 91);
+        hitAreasList.add(firstLockHit, new Vector2(-82, 313), 31);
+        hitAreasList.add(firstLockHit + 1, new Vector2(-82, 424), 31);
+        hitAreasList.add(firstLockHit + 2, new Vector2(-75, 527), 31);
+
+        itemDoor = new ItemDoor(resources.door, false, false, DOOR_PIVOT_OFFSET);
+        SimpleSprite[] sheets = lockSheets();
+        for (int i = 0; i < 3; i++) locks[i] = new ItemLock(sheets[i], 2, game.getState(lockState(i)) == 1);
+    }
+
+    /// <summary>The state that records lock i (0 top, 2 bottom) of this door as open.</summary>
+    protected int lockState(int i) => C.STATE_LOCK_1 + firstLock - 1 + i;
+
+    private SimpleSprite[] lockSheets()
+    {
+        var r = resources;
+        SimpleSprite[] all = { r.lock1, r.lock2, r.lock3, r.lock4, r.lock5, r.lock6, r.lock7, r.lock8, r.lock9, r.lock10, r.lock11, r.lock12 };
+        return new[] { all[firstLock - 1], all[firstLock], all[firstLock + 1] };
+    }
+
+    public bool allLocksRemoved() => locks[0].unlocked && locks[1].unlocked && locks[2].unlocked;
+
+    /// <summary>A tap on a lock that opens otherwise than by a key; true when the door took it.</summary>
+    protected virtual bool tapSpecialLock(int i) => false;
+
+    /// <summary>The door has just been opened by a tap.</summary>
+    protected abstract void onOpened();
+
+    /// <summary>Unlocks a lock that its close-up (or a paid skip) has solved.</summary>
+    protected void unlockSolved(int i)
+    {
+        if (locks[i].unlocked) return;
+        playSound(game.gameSounds?.unlock);
+        locks[i].unlock();
+    }
+
+    public override bool hitTest(int hitX, int hitY)
+    {
+        int[] ids = hitIds(hitX, hitY);
+        for (int i = 0; i < 3; i++)
+        {
+            if (locks[i].unlocked || !hasHit(ids, firstLockHit + i)) continue;
+            if (keys[i] < 0)
+            {
+                if (tapSpecialLock(i)) return true;
+                continue;
+            }
+            int selected = game.inventory.activeItem;
+            if (selected == keys[i])
+            {
+                playSound(game.gameSounds?.unlock);
+                locks[i].unlock();
+                game.setState(lockState(i), 1);
+                game.inventory.removeItem(selected);
+                game.saveState(true);
+            }
+            else
+            {
+                playSound(game.gameSounds?.click);
+                locks[i].shake(ItemInteractive.SHAKE_TIME);
+            }
+            return true;
+        }
+        if (!itemDoor.opened && hasHit(ids, HIT_DOOR))
+        {
+            if (allLocksRemoved())
+            {
+                playSound(game.gameSounds?.prisonDoor);
+                itemDoor.open();
+                onOpened();
+            }
+            else
+            {
+                playSound(game.gameSounds?.doorShake);
+                itemDoor.shake(ItemInteractive.SHAKE_TIME);
+            }
+            return true;
+        }
+        if (itemDoor.opened && firstLockHit == 2 && hasHit(ids, 1))
+        {
+            playSound(game.gameSounds?.doorShake);
+            itemDoor.shake(ItemInteractive.SHAKE_TIME);
+            return true;
+        }
+        return false;
+    }
+
+    public override void update()
+    {
+        itemDoor.update();
+        foreach (ItemLock l in locks) l.update();
+    }
+
+    /// <summary>Drawn before the frame: door 4 shows the sky behind it.</summary>
+    protected virtual void drawBehind(GameCanvas canvas, int dx) { }
+
+    /// <summary>Drawn over the top lock: door 1 shows the sticks put into it.</summary>
+    protected virtual void drawOnLocks(GameCanvas canvas, int dx) { }
+
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        if (layerId != 0) return;
+        int dx = drawX;
+        drawBehind(canvas, dx);
+        frame.draw(canvas, dx + baseDx, y, 0);
+        itemDoor.draw(canvas, dx + leafDx, y + leafDy, 0, 0, 0);
+        resources.door_lamps.draw(canvas, dx + lampsDx, y + LAMPS_Y, itemDoor.opened ? 1 : 0);
+        if (itemDoor.opened) return;
+        for (int i = 0; i < 3; i++)
+            if (locks[i].allowShowLock()) resources.door_stick.draw(canvas, dx + barDx[i], y + BAR_YS[i], 0);
+        for (int i = 0; i < 3; i++) locks[i].draw(canvas, dx + lockDx[i], y + LOCK_YS[i]);
+        drawOnLocks(canvas, dx);
+    }
+
+    public override Vector2 getPosition(string id)
+    {
+        if (firstLockHit == 2)
+        {
+            if (id == "HIT_DOOR") return hitPosition(HIT_DOOR);
+            for (int i = 0; i < 3; i++)
+                if (id == "HIT_LOCK_" + (firstLock + i)) return hitPosition(firstLockHit + i);
+        }
+        return new Vector2(x, y);
+    }
+}
+
+/// <summary>Door 1, out of the family's cell: lock 1 takes the three sticks and then opens its close-up, lock 2 the bricks' key, lock 3 its code lock.</summary>
+public class ElementDoor1 : ElementBarredDoor
+{
+    public const int HIT_DOOR_CLOSE = 1;
+    public const int HIT_LOCK_1 = 2;
+    public const int HIT_LOCK_2 = 3;
+    public const int HIT_LOCK_3 = 4;
+
+    private static readonly Vector2 STICK_PIVOT = new Vector2(0, 0.5f);
+
+    public minigames.ModelLock1 modelLock1;
+
+    public ElementDoor1(Level3 level, int kind, int x, int y)
+        : base(level, kind, x, y, 1, new[] { -1, C.INVENTORY_KEY_BRICKS, -1 }, level.levelResources.door_base1,
+            -195, 80, 174, -54, new[] { -114, -111, -115 }, new[] { -119, -115, -116 }, true)
+    {
+        modelLock1 = level.modelLock1;
+        itemDoor.opened = game.getState(C.STATE_DOOR_1_OPENED) == 1;
+    }
+
+    private static bool isStick(int item) =>
+        item == C.INVENTORY_STAIR_STICK1 || item == C.INVENTORY_STAIR_STICK2 || item == C.INVENTORY_WINDOW_STICK;
+
+    protected override bool tapSpecialLock(int i)
+    {
+        playSound(game.gameSounds?.click);
+        if (i == 2)
+        {
+            level.miniGames.openGame(C.MINI_GAME_LOCK_3);
+            return true;
+        }
+        int selected = game.inventory.activeItem;
+        if (isStick(selected))
+        {
+            modelLock1.inserStick(selected);
+            game.inventory.removeItem(selected);
+            game.saveState(true);
+        }
+        else if (modelLock1.allSticksInserted())
+        {
+            level.miniGames.openGame(C.MINI_GAME_LOCK_1);
+        }
+        else
+        {
+            locks[0].shake(ItemInteractive.SHAKE_TIME);
+        }
+        return true;
+    }
+
+    protected override void onOpened()
+    {
+        game.setState(C.STATE_DOOR_1_OPENED, 1);
+        game.saveState(true);
+    }
+
+    public override void update()
+    {
+        if (game.getState(C.STATE_LOCK_1) == 1) unlockSolved(0);
+        if (game.getState(C.STATE_LOCK_3) == 1) unlockSolved(2);
+        base.update();
+    }
+
+    protected override void drawOnLocks(GameCanvas canvas, int dx)
+    {
+        ItemLock lock1 = locks[0];
+        if (!lock1.allowShowLock() || lock1.unlocked) return;
+        for (int i = 0; i < minigames.ModelLock1.STICKS_COUNT; i++)
+        {
+            if (modelLock1.sticks[i] != 1) continue;
+            Vector2 p = modelLock1.getSmallStickPosition(i);
+            resources.lock1_sticks.draw(canvas, dx - 119 + p.x + lock1.xOffset, y + 268 + p.y + lock1.yOffset, i, Vector2.one,
+                modelLock1.ANGLES[i], STICK_PIVOT);
+        }
+    }
+}
+
+/// <summary>Door 2, out of the guard room: its three locks take the keys of the alarm, the bird and the guard.</summary>
+public class ElementDoor2 : ElementBarredDoor
+{
+    public const int HIT_DOOR_CLOSE = 1;
+    public const int HIT_LOCK_4 = 2;
+    public const int HIT_LOCK_5 = 3;
+    public const int HIT_LOCK_6 = 4;
+
+    public ElementDoor2(Level3 level, int kind, int x, int y)
+        : base(level, kind, x, y, 4, new[] { C.INVENTORY_KEY_ALARM, C.INVENTORY_KEY_BIRD, C.INVENTORY_KEY_COP }, level.levelResources.door_base2,
+            -195, 83, 176, -54, new[] { -114, -111, -115 }, new[] { -119, -115, -116 }, true)
+    {
+        itemDoor.opened = game.getState(C.STATE_DOOR_2_OPENED) == 1;
+    }
+
+    protected override void onOpened()
+    {
+        game.setState(C.STATE_DOOR_2_OPENED, 1);
+        game.saveState(true);
+    }
+}
+
+/// <summary>Door 3: lock 7 is the tube lock, reached once door 2 is open; locks 8 and 9 take the camera's and the air conditioner's keys.</summary>
+public class ElementDoor3 : ElementBarredDoor
+{
+    public const int HIT_DOOR_CLOSE = 1;
+    public const int HIT_LOCK_7 = 2;
+    public const int HIT_LOCK_8 = 3;
+    public const int HIT_LOCK_9 = 4;
+
+    public minigames.ModelLock7 modelLock7;
+
+    public ElementDoor3(Level3 level, int kind, int x, int y)
+        : base(level, kind, x, y, 7, new[] { -1, C.INVENTORY_KEY_CAMERA, C.INVENTORY_KEY_AIRCOND }, level.levelResources.door_base3,
+            -200, 70, 177, -64, new[] { -125, -122, -125 }, new[] { -130, -125, -135 }, true)
+    {
+        modelLock7 = level.modelLock7;
+        itemDoor.opened = game.getState(C.STATE_DOOR_3_OPENED) == 1;
+    }
+
+    protected override bool tapSpecialLock(int i)
+    {
+        playSound(game.gameSounds?.click);
+        if (game.getState(C.STATE_DOOR_2_OPENED) == 1) level.miniGames.openGame(C.MINI_GAME_LOCK_7);
+        else locks[0].shake(ItemInteractive.SHAKE_TIME);
+        return true;
+    }
+
+    protected override void onOpened()
+    {
+        game.setState(C.STATE_DOOR_3_OPENED, 1);
+        game.saveState(true);
+    }
+
+    public override void update()
+    {
+        if (modelLock7.gameCompleted) unlockSolved(0);
+        base.update();
+    }
+}
+
+/// <summary>The exit: locks 10 to 12 take the keys of the hole and the two girls; opening it completes the chapter.</summary>
+public class ElementDoor4 : ElementBarredDoor
+{
+    public const int HIT_LOCK_10 = 1;
+    public const int HIT_LOCK_11 = 2;
+    public const int HIT_LOCK_12 = 3;
+    public const float SKY_FACTOR = -0.9f;
+
+    public ElementDoor4(Level3 level, int kind, int x, int y)
+        : base(level, kind, x, y, 10, new[] { C.INVENTORY_KEY_HOLE, C.INVENTORY_KEY_GIRL2, C.INVENTORY_KEY_GIRL1 }, level.levelResources.door_base4,
+            -195, 88, 195, -54, new[] { -114, -109, -110 }, new[] { -119, -110, -120 }, false)
+    {
+        checkAllLocksRemoved();
+    }
+
+    /// <summary>The play timer stops as soon as the last lock of the exit is open.</summary>
+    public void checkAllLocksRemoved()
+    {
+        if (game.gameTimerEnabled && allLocksRemoved()) game.gameTimerEnabled = false;
+    }
+
+    protected override void onOpened() => game.setGameCompleted();
+
+    public override void update()
+    {
+        checkAllLocksRemoved();
+        base.update();
+    }
+
+    protected override void drawBehind(GameCanvas canvas, int dx)
+    {
+        int w = C.WINDOW_BG_WIDTH;
+        canvas.setRectMask(dx - 170, y + 220, 300, 220);
+        int p = dx + 100 - Common.mod((int)(dx + dx * SKY_FACTOR), w);
+        resources.window_bg.draw(canvas, p - w, y + 215, 0);
+        resources.window_bg.draw(canvas, p, y + 215, 0);
+        canvas.clearMask();
+    }
+}
