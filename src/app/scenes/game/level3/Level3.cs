@@ -53,7 +53,10 @@ public class Level3 : ILevel
     public ModelLock7 modelLock7 = null!;
     public ModelBricksHole modelBricksHole = null!;
     public ModelAlarm modelAlarm = null!;
-    // The camera, air conditioner, cupboard and mirror puzzles join here, in this order, after the alarm.
+    public ModelCamera modelCamera = null!;
+    public ModelAircond modelAircond = null!;
+    public ModelCupboard modelCupboard = null!;
+    public ModelMirror modelMirror = null!;
     public Level3Elements elementsList = null!;
 
     /// <summary>The level has been built from its resources.</summary>
@@ -81,6 +84,10 @@ public class Level3 : ILevel
         modelLock7 = new ModelLock7(game);
         modelBricksHole = new ModelBricksHole(game);
         modelAlarm = new ModelAlarm(game);
+        modelCamera = new ModelCamera(game);
+        modelAircond = new ModelAircond(game);
+        modelCupboard = new ModelCupboard(game);
+        modelMirror = new ModelMirror(game);
 
         elementsList = new Level3Elements(this);
         for (int i = 0; i < BRICK_LINES_COUNT; i++)
@@ -91,8 +98,7 @@ public class Level3 : ILevel
         for (int d = 0; d < DOOR_XS.Length; d++) elementsList.add(Level3Elements.KIND_DOOR1 + d, DOOR_XS[d], 0);
 
         game.totalLength = TOTAL_LENGTH;
-        // The chapter's hint chain takes this place; until then the help button has no steps to show.
-        game.help = new SLevelHelp(game);
+        game.help = new Level3Help(this);
         game.onLevelInitialized();
     }
 

@@ -64,7 +64,14 @@ public class Level3Elements : ElementsList
             KIND_ALARM => new ElementAlarm(level, kind, x, y),
             KIND_BLACK_OVERLAY1 or KIND_BLACK_OVERLAY2 or KIND_BLACK_OVERLAY3 =>
                 new ElementBlackOverlay(level, kind, x, y, kind - KIND_BLACK_OVERLAY1),
-            // The sink, paint bucket, table, mirror, camera, air conditioner, hole and cupboard join here.
+            KIND_SINK => new ElementSink(level, kind, x, y),
+            KIND_PAINT_BUCKET => new ElementPaintBucket(level, kind, x, y),
+            KIND_TABLE => new ElementTable(level, kind, x, y),
+            KIND_MIRROR => new ElementMirror(level, kind, x, y),
+            KIND_CAMERA => new ElementCamera(level, kind, x, y),
+            KIND_AIRCOND => new ElementAircond(level, kind, x, y),
+            KIND_HOLE => new ElementHole(level, kind, x, y),
+            KIND_CUPBOARD => new ElementCupboard(level, kind, x, y),
             _ => null,
         };
         if (element == null && kind >= KIND_DOOR1 && kind <= KIND_BLACK_OVERLAY3)

@@ -27,7 +27,9 @@ public class Level3MiniGames
             Level3Constants.MINI_GAME_PAPER_CODE => new MiniGamePaperCode(level),
             Level3Constants.MINI_GAME_ALARM => new MiniGameAlarm(level, level.modelAlarm),
             Level3Constants.MINI_GAME_BRICKS_HOLE => new MiniGameBricksHole(level, level.modelBricksHole),
-            // The camera, cupboard and air conditioner close-ups join here.
+            Level3Constants.MINI_GAME_CAMERA => new MiniGameCamera(level, level.modelCamera),
+            Level3Constants.MINI_GAME_CUPBOARD => new MiniGameCupboard(level, level.modelCupboard),
+            Level3Constants.MINI_GAME_AIRCOND => new MiniGameAircond(level, level.modelAircond),
             _ => null,
         };
         if (miniGame == null)

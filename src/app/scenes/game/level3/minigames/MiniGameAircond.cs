@@ -62,6 +62,9 @@ public class MiniGameAircond : SMiniGame
     public float jumperFrame;
     public int gameFinishTime;
 
+    /// <summary>The chapter's own opening: the level's close-up atlas.</summary>
+    public MiniGameAircond(Level3 level, ModelAircond model) : this(level.game, level.levelResources.miniGamesAtlas, model) { }
+
     public MiniGameAircond(Game game, TexturesAtlas? miniGamesAtlas, ModelAircond model) : base(game)
     {
         this.model = model;

@@ -33,6 +33,9 @@ public class MiniGameCamera : SMiniGame
     public int wrongTime;
     public int gameFinishTime;
 
+    /// <summary>The chapter's own opening: the level's close-up atlas.</summary>
+    public MiniGameCamera(Level3 level, ModelCamera model) : this(level.game, level.levelResources.miniGamesAtlas, model) { }
+
     public MiniGameCamera(Game game, TexturesAtlas? miniGamesAtlas, ModelCamera model) : base(game)
     {
         this.model = model;

@@ -58,6 +58,9 @@ public class MiniGameCupboard : SMiniGame
     public int draggedItem = -1;
     public int gameFinishTime;
 
+    /// <summary>The chapter's own opening: the level's close-up atlas.</summary>
+    public MiniGameCupboard(Level3 level, ModelCupboard model) : this(level.game, level.levelResources.miniGamesAtlas, model) { }
+
     public MiniGameCupboard(Game game, TexturesAtlas? miniGamesAtlas, ModelCupboard model) : base(game)
     {
         this.model = model;

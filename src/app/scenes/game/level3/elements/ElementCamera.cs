@@ -1,0 +1,85 @@
+using com.nax.brimvanemb.scenes.game.common;
+using com.nax.brimvanemb.scenes.game.level3.minigames;
+using com.nax.core.graphics;
+using com.nax.core.misc;
+using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
+
+namespace com.nax.brimvanemb.scenes.game.level3.elements;
+
+/// <summary>
+/// The security camera on its tripod behind door 2. A tap opens its panel; once the panel is
+/// solved the camera tilts and drops the key of lock 8.
+/// </summary>
+public class ElementCamera : SLevelElement<Level3Resources>
+{
+    public const int HIT_CAMERA = 0;
+    public const int FLOOR_Y = 630;
+
+    private static readonly Vector2 BOTTOM_CENTRE = new Vector2(0.5f, 1f);
+
+    public Level3 level;
+    public ModelCamera model;
+    public ItemDropDown itemKey;
+    /// <summary>0 upright, 1 tilted.</summary>
+    public float cameraState;
+    public bool keySearched;
+    public bool keyTaken;
+
+    public ElementCamera(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    {
+        this.level = level;
+        model = level.modelCamera;
+        hitAreasList.add(HIT_CAMERA, new Vector2(9, 315), 57);
+        itemKey = new ItemDropDown(resources.dd_items, 7, 341, FLOOR_Y, -1, -3);
+        keySearched = model.gameCompleted;
+        keyTaken = game.getState(C.STATE_CAMERA_KEY_TAKEN) == 1;
+        layFoundReward(itemKey, keySearched, keyTaken);
+        if (keySearched) cameraState = 1;
+    }
+
+    public override bool hitTest(int hitX, int hitY)
+    {
+        if (takeDropped(itemKey, hitX, hitY, C.INVENTORY_KEY_CAMERA, C.STATE_CAMERA_KEY_TAKEN, RewardKind.Key))
+        {
+            keyTaken = true;
+            return true;
+        }
+        if (model.gameCompleted || !hits(hitX, hitY, HIT_CAMERA)) return false;
+        playSound(game.gameSounds?.click);
+        level.miniGames.openGame(C.MINI_GAME_CAMERA);
+        return true;
+    }
+
+    public override void update()
+    {
+        if (model.gameCompleted && !keySearched)
+        {
+            keySearched = true;
+            playSound(game.gameSounds?.keyDropDown);
+            itemKey.setActive(true);
+        }
+        float target = keySearched ? 1 : 0;
+        cameraState += (target - cameraState) * 0.3f;
+        itemKey.update();
+    }
+
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        int dx = drawX;
+        if (layerId == 1)
+        {
+            itemKey.draw(canvas, dx, y, C.DD_KEY_CAMERA);
+            return;
+        }
+        if (layerId != 0) return;
+        resources.camera_leg.draw(canvas, dx - 77, y + 350, 0);
+        resources.camera.draw(canvas, dx - 5 + 5 * cameraState, y + 365 + 8 * cameraState, 0, Vector2.one, -20 * cameraState, BOTTOM_CENTRE);
+    }
+
+    public override Vector2 getPosition(string id) => id switch
+    {
+        "HIT_CAMERA" => hitPosition(HIT_CAMERA),
+        "itemKey" => itemPoint(itemKey),
+        _ => new Vector2(x, y),
+    };
+}

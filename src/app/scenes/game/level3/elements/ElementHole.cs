@@ -1,0 +1,109 @@
+using com.nax.brimvanemb.scenes.game.common;
+using com.nax.core.graphics;
+using com.nax.core.misc;
+using CMath = com.nax.core.misc.Math;
+using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
+
+namespace com.nax.brimvanemb.scenes.game.level3.elements;
+
+/// <summary>
+/// The patch of sand in the last room's floor. Each tap with the spoon digs for 10 frames; after
+/// the third dig the key of lock 10 jumps out and the spoon is used up.
+/// </summary>
+public class ElementHole : SLevelElement<Level3Resources>
+{
+    public const int HIT_HOLE = 0;
+    public const int DIGS_NEEDED = 3;
+    public const int DIG_FRAMES = 10;
+    public const float SINK_PER_FRAME = 1.4f;
+    public const float SINK_PER_DIG = 14f;
+    public const int FLOOR_Y = 630;
+
+    public Level3 level;
+    public Fountain sandFountain;
+    public ItemDropDown itemKey;
+    public bool keySearched;
+    public bool keyTaken;
+    public int digCount;
+    public int digTime;
+    public float sandYOffset;
+
+    public ElementHole(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    {
+        this.level = level;
+        hitAreasList.add(HIT_HOLE, new Vector2(0, 592), 28);
+        hitAreasList.add(HIT_HOLE, new Vector2(47, 592), 22);
+        hitAreasList.add(HIT_HOLE, new Vector2(-49, 592), 22);
+        sandFountain = new Fountain(resources.hole_particle, 20);
+        itemKey = new ItemDropDown(resources.dd_items, -5, 613, FLOOR_Y, -1, -8);
+        digCount = CMath.max(0, CMath.min(DIGS_NEEDED, game.getState(C.STATE_HOLE_DIGS)));
+        keySearched = digCount >= DIGS_NEEDED;
+        keyTaken = game.getState(C.STATE_KEY_HOLE_TAKEN) == 1;
+        sandYOffset = digCount * SINK_PER_DIG;
+        layFoundReward(itemKey, keySearched, keyTaken);
+    }
+
+    public override bool hitTest(int hitX, int hitY)
+    {
+        if (digTime == 0 && digCount < DIGS_NEEDED && game.inventory.activeItem == C.INVENTORY_SPOON && hits(hitX, hitY, HIT_HOLE))
+        {
+            playSound(game.gameSounds?.digShort);
+            digTime = DIG_FRAMES;
+            return true;
+        }
+        if (takeDropped(itemKey, hitX, hitY, C.INVENTORY_KEY_HOLE, C.STATE_KEY_HOLE_TAKEN, RewardKind.Key))
+        {
+            keyTaken = true;
+            return true;
+        }
+        return false;
+    }
+
+    public override void update()
+    {
+        if (digTime > 0)
+        {
+            digTime--;
+            sandYOffset += SINK_PER_FRAME;
+            for (int i = 0; i < 5; i++)
+                sandFountain.addItems(1, new Vector2(0, 0), new Vector2(2 - 4 * CMath.random(), -(2 + 2 * CMath.random())));
+            if (digTime == 0)
+            {
+                digCount++;
+                game.setState(C.STATE_HOLE_DIGS, digCount);
+                if (digCount == DIGS_NEEDED)
+                {
+                    playSound(game.gameSounds?.keyDropDown);
+                    game.inventory.removeItem(C.INVENTORY_SPOON);
+                    keySearched = true;
+                    itemKey.setActive(true);
+                }
+                game.saveState(true);
+            }
+        }
+        sandFountain.update();
+        itemKey.update();
+    }
+
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        int dx = drawX;
+        if (layerId == 1)
+        {
+            itemKey.draw(canvas, dx, y, C.DD_KEY_HOLE);
+            return;
+        }
+        if (layerId != 0) return;
+        resources.hole.draw(canvas, dx - 73, y + 570, 0);
+        sandFountain.draw(canvas, dx, y + 580 + sandYOffset);
+        resources.hole_sand.draw(canvas, dx - 71, y + 570 + sandYOffset, 0);
+        resources.hole_overlay.draw(canvas, dx - 74, y + 585, 0);
+    }
+
+    public override Vector2 getPosition(string id) => id switch
+    {
+        "HIT_HOLE" => hitPosition(HIT_HOLE),
+        "itemKey" => itemPoint(itemKey),
+        _ => new Vector2(0, 0),
+    };
+}
