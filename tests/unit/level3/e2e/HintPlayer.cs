@@ -1,0 +1,148 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using com.nax.brimvanemb;
+using com.nax.brimvanemb.managers;
+using com.nax.brimvanemb.scenes;
+using com.nax.brimvanemb.scenes.game.common;
+using com.nax.brimvanemb.scenes.game.level3.elements;
+using com.nax.core.misc;
+using Xunit;
+using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
+using E = com.nax.brimvanemb.scenes.game.level3.Level3Elements;
+
+namespace Brimvane.Tests.level3.e2e;
+
+/// <summary>
+/// Plays the cell chapter the way its hints say: the help button (paid with an advertisement)
+/// shows the next step, the player scrolls there and does it with the item the hint shows, and a
+/// puzzle with a skip is bought through the help button; the mirror, which has none, is painted by
+/// hand. Door 4's locks and door, which the chain does not cover, are opened at the end.
+/// </summary>
+public sealed class HintPlayer
+{
+    public readonly Chapter3Session s;
+    public readonly List<int> played = new List<int>();
+
+    public HintPlayer(Chapter3Session session) { s = session; }
+
+    private static int helpX => GameManager.GAME_WIDTH - SLevelHelp.BUTTON_RIGHT;
+
+    /// <summary>The help button, once an advertisement is ready; the reward arrives when it closes.</summary>
+    public void pressHelp()
+    {
+        for (int i = 0; i < 300 && !(s.manager.videoAdManager?.isVideoLoaded(true) ?? false); i++) s.step();
+        s.waitForInput();
+        s.tap(helpX, SLevelHelp.BUTTON_Y);
+        s.waitForInput();
+        s.step(2);
+    }
+
+    /// <summary>Plays on until the step on show would be <paramref name="until"/> (not played), or to the chain's end.</summary>
+    public void play(int until = int.MaxValue)
+    {
+        for (int guard = 0; guard < 400; guard++)
+        {
+            HelpItem? active = s.help.getActiveHelp();
+            if (active == null)
+            {
+                if (!s.help.isAvailable) return;
+                pressHelp();
+                continue;
+            }
+            int number = s.help.activeHelp;
+            if (number >= until) return;
+            if (played.Count == 0 || played[^1] != number) played.Add(number);
+            Assert.True(played.Count(n => n == number) == 1, "step " + number + " came back");
+            playStep(active);
+        }
+        throw new InvalidOperationException("the chain did not end");
+    }
+
+    public void playStep(HelpItem active)
+    {
+        SElement e = s.element(active.elementId);
+        // Scroll there with nothing in hand: a coloured brush would paint the mirror instead of dragging the panorama.
+        s.deselect();
+        s.scrollTo((int)e.getPosition(active.positionId).x);
+        if (active.inventoryId >= 0 && s.holds(active.inventoryId) && s.game.inventory.activeItem != active.inventoryId)
+            s.select(active.inventoryId);
+
+        if (active.kind == s.help.KIND_PUZZLE && active.puzzleSettingsId != -1)
+        {
+            pressHelp();
+            s.step(30);
+        }
+        else if (active.elementId == E.KIND_MIRROR)
+        {
+            paint(s.element<ElementMirror>(), 135, 320);
+        }
+        else
+        {
+            s.tapPoint(e, active.positionId, 45);
+            foreach (HelpExtraItem extra in active.extraItems)
+            {
+                if (s.help.getActiveHelp() != active) break;
+                SElement x = s.element(extra.elementId);
+                s.tapPoint(x, extra.positionId, 45);
+            }
+        }
+        s.step(5);
+    }
+
+    /// <summary>Holds the finger on the glass and sweeps it row by row (25 apart) from one height to another, then lifts it.</summary>
+    public void paint(ElementMirror mirror, float fromY, float toY)
+    {
+        s.waitForInput();
+        var (x0, _) = s.onScreen(mirror, -118, fromY);
+        s.host.mouseDown(x0, fromY);
+        s.step();
+        bool right = true;
+        for (float row = fromY; row <= toY; row += 25)
+        {
+            for (float dx = -118; dx <= 122; dx += 5)
+            {
+                var (x, y) = s.onScreen(mirror, right ? dx : 4 - dx, row);
+                s.host.mouseMove(x, y);
+                s.step();
+            }
+            right = !right;
+        }
+        s.host.mouseUp(x0, toY);
+        s.step();
+    }
+
+    /// <summary>Door 4 by hand: the hole's key, the second girl's and the first girl's into their locks, then the door.</summary>
+    public void openDoor4()
+    {
+        var door4 = s.element<ElementDoor4>();
+        foreach (var (key, lockHit) in new[] { (C.INVENTORY_KEY_HOLE, ElementDoor4.HIT_LOCK_10), (C.INVENTORY_KEY_GIRL2, ElementDoor4.HIT_LOCK_11),
+                     (C.INVENTORY_KEY_GIRL1, ElementDoor4.HIT_LOCK_12) })
+        {
+            // The chain names no point on door 4: the player aims at the locks as drawn.
+            Vector2 at = door4.hitPosition(lockHit);
+            s.deselect();
+            s.scrollTo((int)at.x);
+            s.select(key);
+            s.tapAt(door4, at.x - door4.x, at.y - door4.y, 45);
+        }
+        Assert.Equal((1, 1, 1), (s.state(C.STATE_LOCK_10), s.state(C.STATE_LOCK_11), s.state(C.STATE_LOCK_12)));
+        Vector2 door = door4.hitPosition(ElementBarredDoor.HIT_DOOR);
+        for (int i = 0; i < 5 && s.game.gameCompleteTime == 0; i++) s.tapAt(door4, door.x - door4.x, door.y - door4.y, 30);
+        Assert.True(s.game.gameCompleteTime > 0, "the open door 4 did not complete the chapter");
+    }
+
+    /// <summary>The end: the completion counted, the best time kept, the story after the chapter on the screen.</summary>
+    public void finishesTheChapter(int completedBefore)
+    {
+        openDoor4();
+        int playTime = s.game.gameTime;
+        Assert.True(playTime > 0);
+        s.waitFor(ScenesCodes.SCENE_INTRO_END, 400);
+        Assert.Equal(completedBefore + 1, s.state(SettingsManager.STATE_COMPLETE_TIMES));
+        Assert.Equal(playTime, s.settings.getBestTime(Chapter3Session.LEVEL));
+        s.step(SettingsManager.SAVE_QUIET_FRAMES + 2);
+        Assert.Equal(playTime, s.host.preferences.saved["level_3_bestTime"]);
+        Assert.Equal(completedBefore + 1, s.host.preferences.saved["level_3_state3"]);
+    }
+}
