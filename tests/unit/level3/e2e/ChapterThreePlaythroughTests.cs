@@ -22,29 +22,6 @@ public class ChapterThreePlaythroughTests
         return Enumerable.Range(0, n).Select(m => (int)p["level_3_arrState" + arrId + "_" + m]).ToArray();
     }
 
-    /// <summary>Drags pieces of the open clothes close-up into their own boxes, one after another.</summary>
-    private static void sortPieces(Chapter3Session s, params int[] pieces)
-    {
-        ModelCupboard model = s.level.modelCupboard;
-        int cx = com.nax.brimvanemb.GameManager.GAME_WIDTH / 2;
-        foreach (int piece in pieces)
-        {
-            var from = model.positions[piece];
-            var box = ModelCupboard.BOX_POSITIONS[ModelCupboard.TARGET_BOXES[piece]];
-            s.waitForInput();
-            s.host.mouseDown(cx + from.x, from.y);
-            s.step();
-            for (int i = 1; i <= 10; i++)
-            {
-                s.host.mouseMove(cx + from.x + (box.x - from.x) * i / 10, from.y + (box.y - from.y) * i / 10);
-                s.step();
-            }
-            s.host.mouseUp(cx + box.x, box.y);
-            s.step(12);
-            Assert.True(model.lockedItems[piece], "piece " + piece + " lies in its box");
-        }
-    }
-
     [Fact]
     public void aNewChapterAlongItsHintsWithEverySkipBoughtEndsOnTheStoryAfterIt()
     {
@@ -54,6 +31,19 @@ public class ChapterThreePlaythroughTests
         p.play();
         Assert.Equal(Enumerable.Range(1, 58), p.played.OrderBy(n => n));
         foreach (int id in Enumerable.Range(C.HELP_BRICKS, 8)) Assert.Equal(1, s.state(id));
+        p.finishesTheChapter(0);
+    }
+
+    [Fact]
+    public void aNewChapterWithTheCameraTheClothesTheMirrorAndTheDrawingSolvedByHandEndsOnTheStoryAfterIt()
+    {
+        var s = new Chapter3Session(Chapter3Session.chapterThreeUnlocked());
+        s.startNewChapter();
+        var p = new HintPlayer(s, roomsByHand: true);
+        p.play();
+        Assert.Equal(Enumerable.Range(1, 58), p.played.OrderBy(n => n));
+        foreach (int id in new[] { C.HELP_CAMERA, C.HELP_CUPBOARD, C.HELP_AIRCOND }) Assert.Equal(0, s.state(id));
+        Assert.Equal(new[] { 1, 0, 1, 2, 1 }, s.level.modelCamera.state);
         p.finishesTheChapter(0);
     }
 
@@ -87,7 +77,7 @@ public class ChapterThreePlaythroughTests
         s.scrollTo(cupboard.x);
         s.tapPoint(cupboard, "HIT_DOOR", 5);
         Assert.True(s.game.miniGameManager.activeGame is MiniGameCupboard);
-        sortPieces(s, 0, 5, 9);
+        p.sortPieces(0, 5, 9);
         int[] sorted = s.settings.getArrState(3, C.ARR_STATE_CUPBOARD).ToArray();
         s.closeAndStartAgain();
         s.toChapterMenu();
@@ -98,7 +88,7 @@ public class ChapterThreePlaythroughTests
         s.scrollTo(s.element<ElementCupboard>().x);
         s.tapPoint(s.element<ElementCupboard>(), "HIT_DOOR", 5);
         Assert.True(s.game.miniGameManager.activeGame is MiniGameCupboard);
-        sortPieces(s, 1, 6);
+        p.sortPieces(1, 6);
         int[] inStore = saved(s, C.ARR_STATE_CUPBOARD);
         s.killAndStartAgain();
         s.toChapterMenu();

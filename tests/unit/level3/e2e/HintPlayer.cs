@@ -6,6 +6,7 @@ using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.scenes;
 using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level3.elements;
+using com.nax.brimvanemb.scenes.game.level3.minigames;
 using com.nax.core.misc;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
@@ -23,8 +24,14 @@ public sealed class HintPlayer
 {
     public readonly Chapter3Session s;
     public readonly List<int> played = new List<int>();
+    /// <summary>The camera, the cupboard's clothes and the air conditioner's drawing are solved by hand instead of bought.</summary>
+    public readonly bool roomsByHand;
 
-    public HintPlayer(Chapter3Session session) { s = session; }
+    public HintPlayer(Chapter3Session session, bool roomsByHand = false)
+    {
+        s = session;
+        this.roomsByHand = roomsByHand;
+    }
 
     private static int helpX => GameManager.GAME_WIDTH - SLevelHelp.BUTTON_RIGHT;
 
@@ -68,7 +75,10 @@ public sealed class HintPlayer
         if (active.inventoryId >= 0 && s.holds(active.inventoryId) && s.game.inventory.activeItem != active.inventoryId)
             s.select(active.inventoryId);
 
-        if (active.kind == s.help.KIND_PUZZLE && active.puzzleSettingsId != -1)
+        if (roomsByHand && solveByHand(active.puzzleSettingsId))
+        {
+        }
+        else if (active.kind == s.help.KIND_PUZZLE && active.puzzleSettingsId != -1)
         {
             pressHelp();
             s.step(30);
@@ -88,6 +98,72 @@ public sealed class HintPlayer
             }
         }
         s.step(5);
+    }
+
+    private static int cx => GameManager.GAME_WIDTH / 2;
+
+    /// <summary>Opens a room puzzle of the second part from its element and solves it as a player does; false for the others.</summary>
+    private bool solveByHand(int skipId)
+    {
+        switch (skipId)
+        {
+            case C.HELP_CAMERA:
+            {
+                var camera = s.element<ElementCamera>();
+                s.tapPoint(camera, "HIT_CAMERA", 2);
+                Assert.True(s.game.miniGameManager.activeGame is MiniGameCamera);
+                // The toilet's print: first, third and fifth in, then the fourth confirms.
+                foreach (int b in new[] { 0, 2, 4, 3 }) s.tap(cx + MiniGameCamera.HIT_XS[b], 300);
+                break;
+            }
+            case C.HELP_CUPBOARD:
+            {
+                s.tapPoint(s.element<ElementCupboard>(), "HIT_DOOR", 5);
+                Assert.True(s.game.miniGameManager.activeGame is MiniGameCupboard);
+                // The hats first: in the top box they lie out of the way of the others.
+                int[] order = Enumerable.Range(0, ModelCupboard.ITEMS_COUNT).OrderBy(i => ModelCupboard.TARGET_BOXES[i] == 1 ? 0 : 1).ToArray();
+                sortPieces(order);
+                break;
+            }
+            case C.HELP_AIRCOND:
+            {
+                s.tapPoint(s.element<ElementAircond>(), "HIT_FRAME", 2);
+                Assert.True(s.game.miniGameManager.activeGame is MiniGameAircond);
+                closeups.AircondTests.drawLines(s.host, closeups.AircondTests.WINNING_LINES);
+                s.tap(cx + closeups.AircondTests.START_X, closeups.AircondTests.BUTTONS_Y);
+                for (int i = 0; i < 1500 && !s.level.modelAircond.gameCompleted; i++) s.step();
+                break;
+            }
+            default:
+                return false;
+        }
+        for (int i = 0; i < 120 && s.game.miniGameManager.isActive(); i++) s.step();
+        Assert.False(s.game.miniGameManager.isActive(), "the solved close-up closes itself");
+        Assert.Equal(0, s.state(skipId));
+        s.step(60);
+        return true;
+    }
+
+    /// <summary>Drags pieces of the open clothes close-up into their own boxes, one after another.</summary>
+    public void sortPieces(params int[] pieces)
+    {
+        ModelCupboard model = s.level.modelCupboard;
+        foreach (int piece in pieces)
+        {
+            var from = model.positions[piece];
+            var box = ModelCupboard.BOX_POSITIONS[ModelCupboard.TARGET_BOXES[piece]];
+            s.waitForInput();
+            s.host.mouseDown(cx + from.x, from.y);
+            s.step();
+            for (int i = 1; i <= 10; i++)
+            {
+                s.host.mouseMove(cx + from.x + (box.x - from.x) * i / 10, from.y + (box.y - from.y) * i / 10);
+                s.step();
+            }
+            s.host.mouseUp(cx + box.x, box.y);
+            s.step(12);
+            Assert.True(model.lockedItems[piece], "piece " + piece + " lies in its box");
+        }
     }
 
     /// <summary>Holds the finger on the glass and sweeps it row by row (25 apart) from one height to another, then lifts it.</summary>
