@@ -24,9 +24,9 @@ public sealed class CloseUpKit : IDisposable
     public readonly Game game;
     public TexturesAtlas? atlas;
 
-    public CloseUpKit(Action<CloseUpKit>? before = null, HeadlessPreferences? preferences = null)
+    public CloseUpKit(Action<CloseUpKit>? before = null, HeadlessPreferences? preferences = null, int seed = 1)
     {
-        kit = new GameSceneKit(800, 640, preferences);
+        kit = new GameSceneKit(800, 640, preferences, seed);
         before?.Invoke(this);
         game = kit.enter(g => new TestLevel(g), LEVEL);
         kit.settle();
