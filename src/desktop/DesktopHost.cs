@@ -14,7 +14,7 @@ namespace Brimvane.Desktop;
 /// </summary>
 public sealed class DesktopHost : IAppHost
 {
-    public const int FRAME_RATE = 30;
+    public const int FRAME_RATE = GameClock.FRAMES_PER_SECOND;
     public const string DATA_FOLDER_NAME = "brimvane";
 
     private readonly HostOptions options;
@@ -51,6 +51,8 @@ public sealed class DesktopHost : IAppHost
         if (vSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
+
+    public DateTime localNow => DateTime.Now;
 
     public void quit() => quitRequested = true;
 

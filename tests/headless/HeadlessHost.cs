@@ -72,6 +72,9 @@ public sealed class HeadlessHost : IAppHost, IInput
         this.vSyncCount = vSyncCount;
     }
 
+    /// <summary>The clock the game sees; fixed unless a test sets it.</summary>
+    public System.DateTime localNow { get; set; } = new System.DateTime(2026, 1, 1, 12, 0, 0, System.DateTimeKind.Local);
+
     public void quit() => quitRequested = true;
 
     /// <summary>Starts the entry component: its start hook runs now.</summary>

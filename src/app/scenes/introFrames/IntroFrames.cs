@@ -17,7 +17,7 @@ public class IntroFrames : SScene
     public const int KIND_INTRO = 0;
     public const int KIND_END = 1;
     public const int FRAMES_PER_MINUTE = 1800;
-    public const int FRAMES_PER_SECOND = 30;
+    public const int FRAMES_PER_SECOND = com.nax.core.host.GameClock.FRAMES_PER_SECOND;
 
     public SceneResources sceneResources;
     public MainControls mainControls = null!;

@@ -17,7 +17,7 @@ public class MenuChapters : SScene
     public const float MAX_SWAP_SPEED = 5f;
     public const float DRAG_FACTOR = 0.002f;
     public const float CARD_SPREAD = 1.12f;
-    public const int FRAMES_PER_SECOND = 30;
+    public const int FRAMES_PER_SECOND = com.nax.core.host.GameClock.FRAMES_PER_SECOND;
 
     // Set before the base constructor runs.
     public int firstChapter = 1;
@@ -219,7 +219,7 @@ public class MenuChapters : SScene
         FrontEndDraw.tileFromLeft(canvas, r.background, 0);
 
         int bw = r.border.width, bh = r.border.height;
-        int top = (640 - bh) / 2;
+        int top = (GameManager.GAME_HEIGHT - bh) / 2;
         SettingsManager? settings = settingsManager;
         for (int level = firstChapter; level <= levelsCount - 1; level++)
         {

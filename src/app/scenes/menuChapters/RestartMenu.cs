@@ -123,7 +123,7 @@ public class RestartMenu
     public void redraw(GameCanvas canvas)
     {
         int centre = GameManager.GAME_WIDTH / 2;
-        canvas.drawColorRectangle(new Color(0, 0, 0, 0.7f), new Vector2(0, 0), new Vector2(GameManager.GAME_WIDTH, 640));
+        canvas.drawColorRectangle(new Color(0, 0, 0, 0.7f), new Vector2(0, 0), new Vector2(GameManager.GAME_WIDTH, GameManager.GAME_HEIGHT));
         sceneResources.restartMenu.draw(canvas, centre + PANEL_X, PANEL_Y, 0);
         FrontEndDraw.text(main, canvas, centre, 170, resourcesManager.getText("restart_title", null), 0.55f);
         for (int i = 0; i < buttonsPositions.Length; i++)

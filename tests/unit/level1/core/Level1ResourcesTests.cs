@@ -144,4 +144,25 @@ public class Level1ResourcesTests
         Assert.False(manager.soundsProvider.isLibLoaded(Level1Resources.SOUNDS_ID));
         Assert.Null(first.texture);
     }
+
+    [Fact]
+    public void onceLoadedTheChapterNoLongerListensToTheProviders()
+    {
+        using var kit = new GameSceneKit();
+        ResourcesManager manager = kit.manager.resourcesManager;
+        var probe = new Probe(manager);
+        probe.resources.load();
+        Assert.Equal(1, probe.loaded);
+
+        // The same library id and atlas path failing afterwards (another scene's business) is not the chapter's failure.
+        manager.soundsProvider.unloadSoundsLib(Level1Resources.SOUNDS_ID);
+        manager.soundsProvider.loadSoundsLib(Level1Resources.SOUNDS_ID, "Sounds/none");
+        manager.texturesProvider.loadTexturesAtlas("level1_0/none", false);
+        kit.host.step(5);
+
+        Assert.Empty(probe.failed);
+        Assert.False(kit.host.log.contains("Level 1 sound library failed"));
+        Assert.Equal(1, probe.loaded);
+        probe.resources.destroy();
+    }
 }

@@ -9,7 +9,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// once it is solved the lid jumps and the reward falls out in front of the box, where the
 /// player picks it up. The two boxes differ only in their places, their puzzle and their reward.
 /// </summary>
-public abstract class ElementBox : SElement
+public abstract class ElementBox : SLevelElement<Level1Resources>
 {
     public const int HIT_BOX = 0;
 
@@ -19,12 +19,9 @@ public abstract class ElementBox : SElement
     /// <summary>What one box has of its own: its hit circle, its puzzle and its reward.</summary>
     protected sealed record Design(
         Vector2 hitCentre, int hitRadius, int miniGame,
-        float rewardXSpeed, int rewardFrame, string rewardName, int rewardItem, int rewardState);
+        float rewardXSpeed, int rewardFrame, string rewardName, int rewardItem, int rewardState, RewardKind rewardKind);
 
-    public Game game;
     public Level1 level;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList;
     public ItemInteractive itemTop;
 
     /// <summary>The reward lying or falling in front of the box.</summary>
@@ -34,13 +31,11 @@ public abstract class ElementBox : SElement
 
     private readonly Design design;
 
-    protected ElementBox(Level1 level, int kind, int x, int y, Design design, SimpleSprite lid) : base(kind, x, y)
+    protected ElementBox(Level1 level, int kind, int x, int y, Design design, SimpleSprite lid)
+        : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
         this.design = design;
-        game = level.game;
-        resources = level.levelResources;
-        hitAreasList = new HitAreasList();
         hitAreasList.add(HIT_BOX, design.hitCentre, design.hitRadius);
         itemTop = new ItemInteractive(lid);
         reward = new ItemDropDown(resources.dd_items, 0, REWARD_START_Y, FLOOR_Y, design.rewardXSpeed);
@@ -48,9 +43,6 @@ public abstract class ElementBox : SElement
 
     /// <summary>Whether the box's puzzle is solved.</summary>
     protected abstract bool solved { get; }
-
-    /// <summary>The sound of picking the reward up.</summary>
-    protected abstract string? pickSound { get; }
 
     /// <summary>The box, its lid and the puzzle's miniature on the lid.</summary>
     protected abstract void drawFront(GameCanvas canvas, int dx);
@@ -62,25 +54,13 @@ public abstract class ElementBox : SElement
     protected void settleReward()
     {
         rewardReleased = solved;
-        if (solved && game.getState(design.rewardState) != 1) reward.setActiveFast();
+        layFoundReward(reward, solved, game.getState(design.rewardState) == 1);
     }
-
-    private int drawX => game.toScreenX(x);
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int dx = drawX;
-        int[] hits = hitAreasList.hitTest(hitX, hitY, dx, y);
-        if (reward.hitTest(hitX, hitY, dx, y))
-        {
-            playSound(pickSound);
-            reward.setActive(false);
-            game.inventory.addItem(design.rewardItem);
-            game.setState(design.rewardState, 1);
-            game.saveState(true);
-            return true;
-        }
-        if (Common.findArrayValue(hits, HIT_BOX) < 0) return false;
+        if (takeDropped(reward, hitX, hitY, design.rewardItem, design.rewardState, design.rewardKind)) return true;
+        if (!hits(hitX, hitY, HIT_BOX)) return false;
         if (solved)
         {
             playSound(game.gameSounds?.itemJump);
@@ -114,13 +94,8 @@ public abstract class ElementBox : SElement
 
     public override Vector2 getPosition(string id)
     {
-        if (id == "HIT_BOX") return getHitPosition(hitAreasList, HIT_BOX);
+        if (id == "HIT_BOX") return hitPosition(HIT_BOX);
         if (id == design.rewardName) return getItemPosition(reward);
         return new Vector2(x, y);
-    }
-
-    private void playSound(string? name)
-    {
-        if (name != null) game.gameSounds?.playSound(name, false);
     }
 }

@@ -23,7 +23,8 @@ public class ElementBox1 : ElementBox
     private static readonly Design DESIGN = new Design(
         hitCentre: new Vector2(0, 507), hitRadius: 85, miniGame: Level1Constants.MINI_GAME_BOX_1,
         rewardXSpeed: REWARD_X_SPEED, rewardFrame: Level1Constants.DD_STAR, rewardName: "itemStar",
-        rewardItem: Level1Constants.INVENTORY_STAR_5, rewardState: Level1Constants.STATE_BOX1_STAR_TAKEN);
+        rewardItem: Level1Constants.INVENTORY_STAR_5, rewardState: Level1Constants.STATE_BOX1_STAR_TAKEN,
+        rewardKind: RewardKind.Key);
 
     public ModelBox1 model;
 
@@ -42,8 +43,6 @@ public class ElementBox1 : ElementBox
     public ItemDropDown itemStar => reward;
 
     protected override bool solved => model.gameCompleted;
-
-    protected override string? pickSound => game.gameSounds?.keyPick;
 
     protected override void drawFront(GameCanvas canvas, int dx)
     {

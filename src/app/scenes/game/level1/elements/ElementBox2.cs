@@ -25,7 +25,8 @@ public class ElementBox2 : ElementBox
     private static readonly Design DESIGN = new Design(
         hitCentre: new Vector2(0, 496), hitRadius: 94, miniGame: Level1Constants.MINI_GAME_BOX_2,
         rewardXSpeed: REWARD_X_SPEED, rewardFrame: Level1Constants.DD_SCISSORS, rewardName: "itemScissors",
-        rewardItem: Level1Constants.INVENTORY_SCISSORS, rewardState: Level1Constants.STATE_SCISSORS_TAKEN);
+        rewardItem: Level1Constants.INVENTORY_SCISSORS, rewardState: Level1Constants.STATE_SCISSORS_TAKEN,
+        rewardKind: RewardKind.Item);
 
     public ModelBox2 model;
 
@@ -44,8 +45,6 @@ public class ElementBox2 : ElementBox
     public ItemDropDown itemScissors => reward;
 
     protected override bool solved => model.gameCompleted;
-
-    protected override string? pickSound => game.gameSounds?.itemPick;
 
     protected override void drawFront(GameCanvas canvas, int dx)
     {

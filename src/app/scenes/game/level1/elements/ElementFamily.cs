@@ -12,7 +12,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// wants the cap; dressed as they wish, they hand out a key. A dress given to a girl makes her drop
 /// the one she wore. The basket gives the bread for the fat bird.
 /// </summary>
-public class ElementFamily : SElement
+public class ElementFamily : SLevelElement<Level1Resources>
 {
     public const int HIT_GIRL2_HAT = 0;
     public const int HIT_DAD_HAT = 1;
@@ -29,9 +29,6 @@ public class ElementFamily : SElement
     public const int BALLOON_TIME = 60;
     public const int BASKET_SHAKE_TIME = 20;
 
-    public Game game;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList;
     public ModelDress model;
     public EyeAnimation girl1Eye;
     public EyeAnimation girl2Eye;
@@ -67,13 +64,11 @@ public class ElementFamily : SElement
         Level1Constants.STATE_DRESS_1_DROPPED, Level1Constants.STATE_DRESS_2_DROPPED, Level1Constants.STATE_DRESS_3_DROPPED,
     };
 
-    public ElementFamily(Level1 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementFamily(Level1 level, int kind, int x, int y)
+        : base(level.game, level.levelResources, kind, x, y)
     {
-        game = level.game;
-        resources = level.levelResources;
         model = level.modelDress;
 
-        hitAreasList = new HitAreasList();
         hitAreasList.add(HIT_BASKET, new Vector2(216, 543), 41);
         hitAreasList.add(HIT_GIRL2_HAT, new Vector2(-156, 301), 41);
         hitAreasList.add(HIT_DAD_HAT, new Vector2(-6, 246), 41);
@@ -107,9 +102,9 @@ public class ElementFamily : SElement
         girl2Eye = new EyeAnimation(resources.girl2_eye, null);
         dadEye = new EyeAnimation(resources.dad_eye, null);
 
-        if (model.gameCompleted && game.getState(Level1Constants.STATE_GIRL_KEY_TAKEN) != 1) itemKey.setActiveFast();
+        layFoundReward(itemKey, model.gameCompleted, game.getState(Level1Constants.STATE_GIRL_KEY_TAKEN) == 1);
         breadSearched = game.getState(Level1Constants.STATE_BREAD_SEARCHED) == 1;
-        if (breadSearched && game.getState(Level1Constants.STATE_BREAD_TAKEN) != 1) itemBread.setActiveFast();
+        layFoundReward(itemBread, breadSearched, game.getState(Level1Constants.STATE_BREAD_TAKEN) == 1);
         if (!model.gameCompleted)
         {
             for (int d = 0; d < dressItems.Length; d++)
@@ -120,10 +115,6 @@ public class ElementFamily : SElement
             }
         }
     }
-
-    private int drawX => game.toScreenX(x);
-
-    private void playSound(string name) => game.gameSounds?.playSound(name, false);
 
     private void playSound(string[] names) => game.gameSounds?.playSound(names, false);
 
@@ -136,37 +127,19 @@ public class ElementFamily : SElement
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int dx = drawX;
-        int[] hits = hitAreasList.hitTest(hitX, hitY, dx, y);
-        bool Hit(int id) => Common.findArrayValue(hits, id) >= 0;
+        int[] hits = hitIds(hitX, hitY);
+        bool Hit(int id) => hasHit(hits, id);
 
-        if (itemKey.hitTest(hitX, hitY, dx, y))
-        {
-            playSound(game.gameSounds!.keyPick);
-            itemKey.setActive(false);
-            game.inventory.addItem(Level1Constants.INVENTORY_KEY_GIRL);
-            game.setState(Level1Constants.STATE_GIRL_KEY_TAKEN, 1);
-            game.saveState(true);
+        if (takeDropped(itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_GIRL, Level1Constants.STATE_GIRL_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
-        if (itemBread.hitTest(hitX, hitY, dx, y))
-        {
-            playSound(game.gameSounds!.itemPick);
-            itemBread.setActive(false);
-            game.inventory.addItem(Level1Constants.INVENTORY_BREAD);
-            game.setState(Level1Constants.STATE_BREAD_TAKEN, 1);
-            game.saveState(true);
+        if (takeDropped(itemBread, hitX, hitY, Level1Constants.INVENTORY_BREAD, Level1Constants.STATE_BREAD_TAKEN, RewardKind.Item))
             return true;
-        }
+        // A dress picked up is no longer lying on the ground: its dropped state goes back to 0.
         for (int d = 0; d < dressItems.Length; d++)
         {
-            if (!dressItems[d].hitTest(hitX, hitY, dx, y)) continue;
-            playSound(game.gameSounds!.itemPick);
-            dressItems[d].setActive(false);
-            game.inventory.addItem(Level1Constants.INVENTORY_DRESS_1 + d);
-            game.setState(DRESS_DROPPED_STATES[d], 0);
-            game.saveState(true);
-            return true;
+            if (takeDropped(dressItems[d], hitX, hitY, Level1Constants.INVENTORY_DRESS_1 + d, DRESS_DROPPED_STATES[d],
+                    RewardKind.Item, 0))
+                return true;
         }
         if (Hit(HIT_BASKET))
         {
@@ -246,7 +219,7 @@ public class ElementFamily : SElement
     /// <summary>A tapped girl says what she still wants; the father just laughs.</summary>
     private bool speak(int[] hits)
     {
-        bool Hit(int id) => Common.findArrayValue(hits, id) >= 0;
+        bool Hit(int id) => hasHit(hits, id);
         if (girl1MouthTime == 0 && balloon1Time == 0 && Hit(HIT_GIRL1))
         {
             if (model.dress[ModelDress.GIRL_1] != 0)
@@ -389,23 +362,22 @@ public class ElementFamily : SElement
         }
     }
 
-    private Vector2 itemPosition(ItemDropDown item) => new Vector2(x + item.getX(), y + item.getY() - ITEM_POSITION_RISE);
 
     public override Vector2 getPosition(string id)
     {
         return id switch
         {
-            "HIT_GIRL2_HAT" => getHitPosition(hitAreasList, HIT_GIRL2_HAT),
-            "HIT_DAD_HAT" => getHitPosition(hitAreasList, HIT_DAD_HAT),
-            "HIT_GIRL1_HAT" => getHitPosition(hitAreasList, HIT_GIRL1_HAT),
-            "HIT_GIRL2" => getHitPosition(hitAreasList, HIT_GIRL2),
-            "HIT_GIRL1" => getHitPosition(hitAreasList, HIT_GIRL1),
-            "HIT_BASKET" => getHitPosition(hitAreasList, HIT_BASKET),
-            "itemKey" => itemPosition(itemKey),
-            "itemBread" => itemPosition(itemBread),
-            "itemDress1" => itemPosition(itemDress1),
-            "itemDress2" => itemPosition(itemDress2),
-            "itemDress3" => itemPosition(itemDress3),
+            "HIT_GIRL2_HAT" => hitPosition(HIT_GIRL2_HAT),
+            "HIT_DAD_HAT" => hitPosition(HIT_DAD_HAT),
+            "HIT_GIRL1_HAT" => hitPosition(HIT_GIRL1_HAT),
+            "HIT_GIRL2" => hitPosition(HIT_GIRL2),
+            "HIT_GIRL1" => hitPosition(HIT_GIRL1),
+            "HIT_BASKET" => hitPosition(HIT_BASKET),
+            "itemKey" => itemPoint(itemKey),
+            "itemBread" => itemPoint(itemBread),
+            "itemDress1" => itemPoint(itemDress1),
+            "itemDress2" => itemPoint(itemDress2),
+            "itemDress3" => itemPoint(itemDress3),
             _ => new Vector2(x, y),
         };
     }

@@ -11,7 +11,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// star lock that opens once five stars are in it. When the last lock is gone the play timer stops
 /// and a tap on the door opens it and completes the chapter.
 /// </summary>
-public class ElementHouse : SElement
+public class ElementHouse : SLevelElement<Level1Resources>
 {
     public const int HIT_DOOR = 0;
     public const int HIT_LOCK_1 = 1;
@@ -42,10 +42,7 @@ public class ElementHouse : SElement
         new[] { -153, 479 }, new[] { -15, 427 }, new[] { 44, 430 }, new[] { -102, 240 }, new[] { -61, 235 },
     };
 
-    public Game game;
     public Level1 level;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList = new HitAreasList();
     public int starsCount;
     public DustFountain dustFountain;
     public ItemDoor itemDoor;
@@ -65,11 +62,10 @@ public class ElementHouse : SElement
     /// <summary>Locks 1 to 12 by number - 1, the same objects as the fields.</summary>
     private readonly ItemLock[] locks;
 
-    public ElementHouse(Level1 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementHouse(Level1 level, int kind, int x, int y)
+        : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
-        game = level.game;
-        resources = level.levelResources;
 
         hitAreasList.add(HIT_DOOR, new Vector2(-49, 355), 108);
         hitAreasList.add(HIT_DOOR, new Vector2(-52, 494), 112);
@@ -146,13 +142,13 @@ public class ElementHouse : SElement
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] ids = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
+        int[] ids = hitIds(hitX, hitY);
         int selected = game.inventory.activeItem;
 
         for (int n = 1; n <= 9; n++)
         {
             ItemLock padlock = lockAt(n);
-            if (padlock.unlocked || Common.findArrayValue(ids, n) == -1) continue;
+            if (padlock.unlocked || !hasHit(ids, n)) continue;
             if (selected == n - 1)
             {
                 game.gameSounds?.playSound(game.gameSounds.unlock);
@@ -169,21 +165,21 @@ public class ElementHouse : SElement
             return true;
         }
 
-        if (!itemLock10.unlocked && Common.findArrayValue(ids, HIT_CODE_LOCK_10) != -1)
+        if (!itemLock10.unlocked && hasHit(ids, HIT_CODE_LOCK_10))
         {
             game.gameSounds?.playSound(game.gameSounds.click);
             level.miniGames.openGame(Level1Constants.MINI_GAME_CODE_LOCK_10);
             return true;
         }
 
-        if (!itemLock11.unlocked && Common.findArrayValue(ids, HIT_ELOCK_11) != -1)
+        if (!itemLock11.unlocked && hasHit(ids, HIT_ELOCK_11))
         {
             game.gameSounds?.playSound(game.gameSounds.click);
             level.miniGames.openGame(Level1Constants.MINI_GAME_ELOCK_11);
             return true;
         }
 
-        if (Common.findArrayValue(ids, HIT_STARS_LOCK_12) != -1 && isStar(selected))
+        if (hasHit(ids, HIT_STARS_LOCK_12) && isStar(selected))
         {
             game.gameSounds?.playSound(game.gameSounds.click);
             game.inventory.removeItem(selected);
@@ -197,7 +193,7 @@ public class ElementHouse : SElement
             }
         }
 
-        if (itemDoor.opened || Common.findArrayValue(ids, HIT_DOOR) == -1) return false;
+        if (itemDoor.opened || !hasHit(ids, HIT_DOOR)) return false;
 
         if (allLocksRemoved())
         {
@@ -234,7 +230,7 @@ public class ElementHouse : SElement
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int b = game.toScreenX(x);
+        int b = drawX;
         dustFountain.draw(canvas, b - 225, y + 60);
         resources.house.draw(canvas, b - 260, y, 0);
 
@@ -268,11 +264,11 @@ public class ElementHouse : SElement
         switch (id)
         {
             case "HIT_CODE_LOCK_10":
-                return getHitPosition(hitAreasList, HIT_CODE_LOCK_10);
+                return hitPosition(HIT_CODE_LOCK_10);
             case "HIT_ELOCK_11":
-                return getHitPosition(hitAreasList, HIT_ELOCK_11);
+                return hitPosition(HIT_ELOCK_11);
             case "HIT_STARS_LOCK_12":
-                return getHitPosition(hitAreasList, HIT_STARS_LOCK_12);
+                return hitPosition(HIT_STARS_LOCK_12);
             default:
                 return new Vector2(x, y);
         }

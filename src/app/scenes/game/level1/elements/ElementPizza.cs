@@ -11,7 +11,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// a tap on the lock opens the puzzle. Once it is solved the lock blinks away and the door opens
 /// onto the key. A star lies outside, and smoke rises from the chimney.
 /// </summary>
-public class ElementPizza : SElement
+public class ElementPizza : SLevelElement<Level1Resources>
 {
     public const int HIT_DOOR_OPEN = 0;
     public const int HIT_DOOR_CLOSE = 1;
@@ -21,10 +21,7 @@ public class ElementPizza : SElement
     public const int DOOR_SHAKE_TIME = 20;
     public const int SMOKE_PUFFS = 4;
 
-    public Game game;
     public Level1 level;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList;
     public ModelPizza model;
     public bool keyTaken;
     public bool starTaken;
@@ -32,14 +29,12 @@ public class ElementPizza : SElement
     public ItemLock itemLock;
     public DustFountain dustFountain;
 
-    public ElementPizza(Level1 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementPizza(Level1 level, int kind, int x, int y)
+        : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
-        game = level.game;
-        resources = level.levelResources;
         model = level.modelPizza;
 
-        hitAreasList = new HitAreasList();
         hitAreasList.add(HIT_DOOR_OPEN, new Vector2(1, 543), 60);
         hitAreasList.add(HIT_DOOR_CLOSE, new Vector2(92, 543), 60);
         hitAreasList.add(HIT_KEY, new Vector2(2, 549), 42);
@@ -53,31 +48,21 @@ public class ElementPizza : SElement
         starTaken = game.getState(Level1Constants.STATE_PIZZA_STAR_TAKEN) == 1;
     }
 
-    private int drawX => game.toScreenX(x);
-
-    private void playSound(string name) => game.gameSounds?.playSound(name, false);
-
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] hits = hitAreasList.hitTest(hitX, hitY, drawX, y);
-        bool Hit(int id) => Common.findArrayValue(hits, id) >= 0;
+        int[] hits = hitIds(hitX, hitY);
+        bool Hit(int id) => hasHit(hits, id);
 
         if (itemDoor.opened && !keyTaken && Hit(HIT_KEY))
         {
-            playSound(game.gameSounds!.keyPick);
             keyTaken = true;
-            game.inventory.addItem(Level1Constants.INVENTORY_KEY_PIZZA);
-            game.setState(Level1Constants.STATE_PIZZA_KEY_TAKEN, 1);
-            game.saveState(true);
+            takeReward(Level1Constants.INVENTORY_KEY_PIZZA, Level1Constants.STATE_PIZZA_KEY_TAKEN, RewardKind.Key);
             return true;
         }
         if (!starTaken && Hit(HIT_STAR))
         {
-            playSound(game.gameSounds!.itemPick);
             starTaken = true;
-            game.inventory.addItem(Level1Constants.INVENTORY_STAR_4);
-            game.setState(Level1Constants.STATE_PIZZA_STAR_TAKEN, 1);
-            game.saveState(true);
+            takeReward(Level1Constants.INVENTORY_STAR_4, Level1Constants.STATE_PIZZA_STAR_TAKEN, RewardKind.Item);
             return true;
         }
         // At most one door change per tap, decided on the door as it stood; a tap that moved the
@@ -147,10 +132,10 @@ public class ElementPizza : SElement
     {
         return id switch
         {
-            "HIT_PIZZA" => getHitPosition(hitAreasList, HIT_PIZZA),
-            "HIT_DOOR_OPEN" => getHitPosition(hitAreasList, HIT_DOOR_OPEN),
-            "HIT_STAR" => getHitPosition(hitAreasList, HIT_STAR),
-            "HIT_KEY" => getHitPosition(hitAreasList, HIT_KEY),
+            "HIT_PIZZA" => hitPosition(HIT_PIZZA),
+            "HIT_DOOR_OPEN" => hitPosition(HIT_DOOR_OPEN),
+            "HIT_STAR" => hitPosition(HIT_STAR),
+            "HIT_KEY" => hitPosition(HIT_KEY),
             _ => new Vector2(x, y),
         };
     }
