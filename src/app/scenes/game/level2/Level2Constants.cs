@@ -15,6 +15,7 @@ public static class Level2Constants
     public const int INVENTORY_KEY_CHAIRS = 5;
     public const int INVENTORY_KEY_PIC = 6;
     public const int INVENTORY_KEY_APPLE = 7;
+    /// <summary>Opens no door lock: it goes on the laser plate.</summary>
     public const int INVENTORY_KEY_SMALL = 8;
     public const int INVENTORY_KEY_LASER_BIG = 9;
     public const int INVENTORY_KEY_LAMP = 10;
@@ -35,7 +36,7 @@ public static class Level2Constants
     public const int INVENTORY_CAKE = 25;
     public const int INVENTORY_CORN = 26;
 
-    // Frames of the dropping-items sheet.
+    // Frames of the dropping-item sheet.
     public const int DD_KEY_GLASS = 0;
     public const int DD_KEY_ATTIC_BOX = 1;
     public const int DD_KEY_OWL = 2;
@@ -50,7 +51,7 @@ public static class Level2Constants
     public const int DD_CAKE = 11;
     public const int DD_BANNER = 12;
 
-    // Level states (0 to 3 are shared by every chapter). Lock n of the exit door has id n + 4.
+    // Level states (0 to 3 belong to the game scene). Lock n of the door has the state n + 4.
     public const int STATE_LOCK_1 = 5;
     public const int STATE_LOCK_2 = 6;
     public const int STATE_LOCK_3 = 7;
@@ -121,7 +122,7 @@ public static class Level2Constants
     public const int STATE_CORN_TAKEN = 73;
     public const int STATE_ACTIVE_HELP = 75;
 
-    // Hint skips: the state that counts the paid steps of a puzzle.
+    // Paid skip steps of a puzzle; also the hint puzzle id of its screen.
     public const int HELP_ELOCK_12 = 76;
     public const int HELP_GLASS = 77;
     public const int HELP_ELECTRO = 78;
@@ -139,7 +140,7 @@ public static class Level2Constants
     public const int ARR_STATE_ATTIC_BOX = 5;
     public const int ARR_STATE_LOCK_11 = 6;
 
-    // Mini-games.
+    // Close-up screens, by the id the mini-game factory opens them with.
     public const int MINI_GAME_ELOCK_12 = 0;
     public const int MINI_GAME_LOCK_11 = 1;
     public const int MINI_GAME_ELECTRO = 2;
@@ -149,9 +150,9 @@ public static class Level2Constants
     public const int MINI_GAME_GLASS = 6;
     public const int MINI_GAME_SHELF_BOX = 7;
 
-    /// <summary>The code printed on the second picture, and the code of keypad lock 12.</summary>
+    /// <summary>The code printed on the second picture: keypad lock 12 opens with it.</summary>
     public const string PIC2_CODE = "7152";
 
-    /// <summary>The digits of code lock 11, read from the flags.</summary>
+    /// <summary>Code lock 11: the digits behind the flags marked H, A and T.</summary>
     public static readonly int[] FLAGS_CODE_ARR = { 2, 7, 4 };
 }

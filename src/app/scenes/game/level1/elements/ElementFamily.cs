@@ -25,20 +25,15 @@ public class ElementFamily : SLevelElement<Level1Resources>
     /// <summary>Where a dress dropped by girl 1 (index 0) or girl 2 (index 1) is let fall from.</summary>
     public static readonly int[] DRESS_DROP_X = { 155, -155 };
     public const int FLOOR_Y = 630;
-    public const int SPEAK_TIME = 25;
+    public const int SPEAK_TIME = FamilyMember.LAUGH_TIME;
     public const int BALLOON_TIME = 60;
     public const int BASKET_SHAKE_TIME = 20;
 
     public ModelDress model;
-    public EyeAnimation girl1Eye;
-    public EyeAnimation girl2Eye;
-    public EyeAnimation dadEye;
-    public AnimatedElement dadMouthAnimation;
-    public AnimatedElement girl1MouthAnimation;
-    public AnimatedElement girl2MouthAnimation;
-    public int girl1MouthTime;
-    public int girl2MouthTime;
-    public int dadMouthTime;
+    /// <summary>The faces: eyes that blink and mouths that laugh.</summary>
+    public FamilyMember dad;
+    public FamilyMember girl1;
+    public FamilyMember girl2;
     public bool breadSearched;
     public int balloon1Icon;
     public int balloon2Icon;
@@ -95,12 +90,9 @@ public class ElementFamily : SLevelElement<Level1Resources>
 
         balloon1Animation = new AnimatedElement(4);
         balloon2Animation = new AnimatedElement(4);
-        dadMouthAnimation = new AnimatedElement(3);
-        girl1MouthAnimation = new AnimatedElement(3);
-        girl2MouthAnimation = new AnimatedElement(3);
-        girl1Eye = new EyeAnimation(resources.girl1_eye, null);
-        girl2Eye = new EyeAnimation(resources.girl2_eye, null);
-        dadEye = new EyeAnimation(resources.dad_eye, null);
+        girl1 = new FamilyMember(resources.girl1_eye, resources.girl1_mouth);
+        girl2 = new FamilyMember(resources.girl2_eye, resources.girl2_mouth);
+        dad = new FamilyMember(resources.dad_eye, resources.dad_mouth);
 
         layFoundReward(itemKey, model.gameCompleted, game.getState(Level1Constants.STATE_GIRL_KEY_TAKEN) == 1);
         breadSearched = game.getState(Level1Constants.STATE_BREAD_SEARCHED) == 1;
@@ -220,18 +212,17 @@ public class ElementFamily : SLevelElement<Level1Resources>
     private bool speak(int[] hits)
     {
         bool Hit(int id) => hasHit(hits, id);
-        if (girl1MouthTime == 0 && balloon1Time == 0 && Hit(HIT_GIRL1))
+        if (!girl1.laughing && balloon1Time == 0 && Hit(HIT_GIRL1))
         {
             if (model.dress[ModelDress.GIRL_1] != 0)
             {
                 balloon1Time = BALLOON_TIME;
                 balloon1Icon = Level1Constants.INVENTORY_DRESS_1;
             }
-            playSound(game.gameSounds!.girl1Voice);
-            girl1MouthTime = SPEAK_TIME;
+            girl1.laugh(game.gameSounds, game.gameSounds!.girl1Voice);
             return true;
         }
-        if (girl2MouthTime == 0 && balloon2Time == 0 && Hit(HIT_GIRL2))
+        if (!girl2.laughing && balloon2Time == 0 && Hit(HIT_GIRL2))
         {
             if (model.dress[ModelDress.GIRL_2] != 1)
             {
@@ -243,16 +234,10 @@ public class ElementFamily : SLevelElement<Level1Resources>
                 balloon2Time = BALLOON_TIME;
                 balloon2Icon = Level1Constants.INVENTORY_HAT;
             }
-            playSound(game.gameSounds!.girl2Voice);
-            girl2MouthTime = SPEAK_TIME;
+            girl2.laugh(game.gameSounds, game.gameSounds!.girl2Voice);
             return true;
         }
-        if (dadMouthTime == 0 && Hit(HIT_DAD))
-        {
-            playSound(game.gameSounds!.dadVoice);
-            dadMouthTime = SPEAK_TIME;
-            return true;
-        }
+        if (Hit(HIT_DAD) && dad.laugh(game.gameSounds, game.gameSounds!.dadVoice)) return true;
         return false;
     }
 
@@ -263,14 +248,6 @@ public class ElementFamily : SLevelElement<Level1Resources>
         playSound(game.gameSounds!.complete);
         playSound(game.gameSounds.keyDropDown);
         itemKey.setActive(true);
-    }
-
-    private static void updateMouth(ref int time, AnimatedElement mouth)
-    {
-        if (time <= 0) return;
-        time--;
-        if (time >= 1) mouth.updateFramesRandom(false);
-        else mouth.setFrame(0);
     }
 
     private static void updateBalloon(ref int time, AnimatedElement balloon)
@@ -288,14 +265,14 @@ public class ElementFamily : SLevelElement<Level1Resources>
 
     public override void update()
     {
-        updateMouth(ref dadMouthTime, dadMouthAnimation);
-        updateMouth(ref girl1MouthTime, girl1MouthAnimation);
-        updateMouth(ref girl2MouthTime, girl2MouthAnimation);
+        dad.updateMouth();
+        girl1.updateMouth();
+        girl2.updateMouth();
         updateBalloon(ref balloon1Time, balloon1Animation);
         updateBalloon(ref balloon2Time, balloon2Animation);
-        dadEye.update();
-        girl1Eye.update();
-        girl2Eye.update();
+        dad.eye.update();
+        girl1.eye.update();
+        girl2.eye.update();
         itemKey.update();
         itemBread.update();
         itemDress1.update();
@@ -327,8 +304,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
             default: r.girl1_body3.draw(canvas, dx + 42, y + 411, 0); break;
         }
         r.girl1_head.draw(canvas, dx + 105, y + 317, model.hat[ModelDress.GIRL_1] ? 1 : 0);
-        girl1Eye.draw(canvas, dx + 127, y + 379, 0);
-        r.girl1_mouth.draw(canvas, dx + 147, y + 411, girl1MouthAnimation.currentFrame);
+        girl1.drawFace(canvas, dx + 127, y + 379, dx + 147, y + 411);
         itemBasket.draw(canvas, dx + 187, y + 509, 0);
         if (!breadSearched) r.girl1_bread.draw(canvas, dx + 195, y + 530, 0);
         r.girl1_hand.draw(canvas, dx + 199, y + 498, 0);
@@ -340,12 +316,10 @@ public class ElementFamily : SLevelElement<Level1Resources>
             case 1: r.girl2_body2.draw(canvas, dx - 235, y + 371, 0); break;
             default: r.girl2_body3.draw(canvas, dx - 230, y + 371, 0); break;
         }
-        girl2Eye.draw(canvas, dx - 191, y + 328, 0);
-        r.girl2_mouth.draw(canvas, dx - 171, y + 362, girl2MouthAnimation.currentFrame);
+        girl2.drawFace(canvas, dx - 191, y + 328, dx - 171, y + 362);
         if (model.hat[ModelDress.GIRL_2]) r.dad_cap.draw(canvas, dx - 214, y + 268, 0);
         r.dad.draw(canvas, dx - 93, y + 240, 0);
-        dadEye.draw(canvas, dx - 36, y + 281, 0);
-        r.dad_mouth.draw(canvas, dx - 21, y + 316, dadMouthAnimation.currentFrame);
+        dad.drawFace(canvas, dx - 36, y + 281, dx - 21, y + 316);
         if (model.hat[ModelDress.DAD]) r.dad_cap.draw(canvas, dx - 64, y + 215, 0);
         drawBalloon(canvas, balloon1Animation.currentFrame, balloon1Icon, dx + 195, y + 305, dx + 200, y + 283, dx + 101, y + 172, dx + 127, y + 176);
         drawBalloon(canvas, balloon2Animation.currentFrame, balloon2Icon, dx - 181, y + 249, dx - 191, y + 224, dx - 226, y + 108, dx - 205, y + 111);
