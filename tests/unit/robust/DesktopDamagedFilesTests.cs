@@ -15,6 +15,7 @@ using Xunit.Abstractions;
 namespace Brimvane.Tests.robust;
 
 /// <summary>Damaged files through the desktop build's own decoders (raylib's PNG and Ogg Vorbis readers).</summary>
+[Trait("Speed", "Slow")]
 public sealed class DesktopDamagedFilesTests : IDisposable
 {
     private readonly string temp = Path.Combine(Path.GetTempPath(), "brimvane-desktop-damaged-" + Guid.NewGuid().ToString("N"));

@@ -58,6 +58,7 @@ public sealed class VirtualDisplay : IDisposable
     }
 }
 
+[Trait("Speed", "Slow")]
 public sealed class KilledSaveTests : IDisposable
 {
     /// <summary>Kills of the normal run; BRIMVANE_KILLS asks for more (200 for the long check).</summary>

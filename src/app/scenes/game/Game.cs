@@ -315,8 +315,10 @@ public class Game : SScene
     {
         if (dragged && swipeAllowed)
         {
-            levelBaseX = startTouchLevelX + (gameAction.startPosition.x - gameAction.currentPosition.x);
-            panoramaMoved = true;
+            float followed = startTouchLevelX + (gameAction.startPosition.x - gameAction.currentPosition.x);
+            // A finger that stays put (a plain tap) leaves the panorama at rest: nothing to save.
+            if (followed != levelBaseX) panoramaMoved = true;
+            levelBaseX = followed;
             return;
         }
         levelSpeedX *= COAST_FRICTION;

@@ -44,6 +44,13 @@ public class MiniGameCodeLock : SMiniGame
     public float numScale = 1.2f;
     public int numY;
 
+    private static bool allDigits(int[] digits)
+    {
+        foreach (int d in digits)
+            if (d < 0 || d > 9) return false;
+        return true;
+    }
+
     public MiniGameCodeLock(Game game, CodeLockSettings settings) : base(game)
     {
         targetCode = settings.targetCode;
@@ -61,16 +68,19 @@ public class MiniGameCodeLock : SMiniGame
         gameCompleted = false;
         selectedDisc = -1;
         int[]? stored = game.getArrState(settingsArrStateId);
-        if (stored != null && stored.Length == DISCS_COUNT)
+        if (stored != null && stored.Length == DISCS_COUNT && allDigits(stored))
         {
             // The stored digits themselves: turning a disc changes the save at once.
             code = stored;
         }
         else
         {
-            if (stored != null && stored.Length != 0)
+            if (stored != null && stored.Length != DISCS_COUNT && stored.Length != 0)
                 Debug.logWarning("Code lock digits in array state " + settingsArrStateId + " hold " + stored.Length +
                                  " values instead of " + DISCS_COUNT + "; starting from 0 0 0");
+            else if (stored != null && stored.Length == DISCS_COUNT)
+                Debug.logWarning("Code lock digits in array state " + settingsArrStateId + " are " + string.Join(" ", stored) +
+                                 ", not all from 0 to 9; starting from 0 0 0");
             code = new int[DISCS_COUNT];
         }
     }

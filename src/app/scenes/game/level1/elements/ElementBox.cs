@@ -96,6 +96,6 @@ public abstract class ElementBox : SLevelElement<Level1Resources>
     {
         if (id == "HIT_BOX") return hitPosition(HIT_BOX);
         if (id == design.rewardName) return getItemPosition(reward);
-        return new Vector2(x, y);
+        return ownPosition(id);
     }
 }

@@ -352,7 +352,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
             "itemDress1" => itemPoint(itemDress1),
             "itemDress2" => itemPoint(itemDress2),
             "itemDress3" => itemPoint(itemDress3),
-            _ => new Vector2(x, y),
+            _ => ownPosition(id),
         };
     }
 }

@@ -191,7 +191,7 @@ public class ElementHouse : ElementLockedDoor<Level1Resources>
             case "HIT_STARS_LOCK_12":
                 return hitPosition(HIT_STARS_LOCK_12);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }

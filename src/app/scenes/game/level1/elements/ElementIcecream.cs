@@ -129,7 +129,7 @@ public class ElementIcecream : SLevelElement<Level1Resources>
             "HIT_COLOR" => hitPosition(HIT_COLOR_2),
             "HIT_TRASH" => hitPosition(HIT_TRASH),
             "itemKey" => itemPoint(itemKey),
-            _ => new Vector2(x, y),
+            _ => ownPosition(id),
         };
     }
 }

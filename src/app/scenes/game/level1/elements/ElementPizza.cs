@@ -65,8 +65,9 @@ public class ElementPizza : SLevelElement<Level1Resources>
             takeReward(Level1Constants.INVENTORY_STAR_4, Level1Constants.STATE_PIZZA_STAR_TAKEN, RewardKind.Item);
             return true;
         }
-        // At most one door change per tap, decided on the door as it stood; a tap that moved the
-        // door has been used up and is not offered to the elements behind the house.
+        // At most one door change per tap, decided on the door as it stood. A tap that moved the
+        // door then meets the lock's rule below, which takes nothing: the door only opens once the
+        // puzzle is solved.
         if (itemDoor.opened)
         {
             if (Hit(HIT_DOOR_CLOSE))
@@ -75,7 +76,6 @@ public class ElementPizza : SLevelElement<Level1Resources>
                 itemDoor.close();
                 game.setState(Level1Constants.STATE_PIZZA_DOOR_OPENED, 0);
                 game.saveState(true);
-                return true;
             }
         }
         else if (Hit(HIT_DOOR_OPEN))
@@ -90,7 +90,6 @@ public class ElementPizza : SLevelElement<Level1Resources>
             itemDoor.open();
             game.setState(Level1Constants.STATE_PIZZA_DOOR_OPENED, 1);
             game.saveState(true);
-            return true;
         }
         if (model.gameCompleted || !Hit(HIT_PIZZA)) return false;
         playSound(game.gameSounds!.click);
@@ -136,7 +135,7 @@ public class ElementPizza : SLevelElement<Level1Resources>
             "HIT_DOOR_OPEN" => hitPosition(HIT_DOOR_OPEN),
             "HIT_STAR" => hitPosition(HIT_STAR),
             "HIT_KEY" => hitPosition(HIT_KEY),
-            _ => new Vector2(x, y),
+            _ => ownPosition(id),
         };
     }
 }

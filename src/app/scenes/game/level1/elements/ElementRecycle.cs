@@ -111,7 +111,7 @@ public class ElementRecycle : SLevelElement<Level1Resources>
             case "itemKey":
                 return itemPoint(itemKey);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }

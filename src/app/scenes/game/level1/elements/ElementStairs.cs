@@ -275,7 +275,7 @@ public class ElementStairs : SLevelElement<Level1Resources>
             case "itemDress":
                 return itemPoint(itemDress);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 

@@ -150,7 +150,7 @@ public class ElementStraus : SLevelElement<Level1Resources>
             case "HIT_KEY":
                 return hitPosition(HIT_KEY);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }

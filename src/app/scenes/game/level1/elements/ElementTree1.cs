@@ -150,7 +150,7 @@ public class ElementTree1 : SLevelElement<Level1Resources>
             case "itemKey":
                 return itemPoint(itemKey);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }

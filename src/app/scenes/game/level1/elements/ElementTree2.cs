@@ -49,7 +49,7 @@ public class ElementTree2 : SLevelElement<Level1Resources>
             case "HIT_TRASH":
                 return hitPosition(HIT_TRASH);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }

@@ -345,7 +345,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
             case "itemBirdKey":
                 return itemPoint(itemBirdKey);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }
