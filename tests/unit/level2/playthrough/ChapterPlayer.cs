@@ -177,6 +177,31 @@ public abstract class ChapterPlayer
         step(Math.Max(1, framesAfter));
     }
 
+    /// <summary>
+    /// Plays a recorded input script (one "FRAME down|move|up|back X Y" a line) from this frame on,
+    /// each step on its own frame, and writes it down again as this player's own input.
+    /// </summary>
+    public void replay(string recorded)
+    {
+        foreach (string raw in recorded.Split('\n'))
+        {
+            string line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            string[] f = line.Split(' ');
+            long frame = long.Parse(f[0], CultureInfo.InvariantCulture);
+            while (host.frame + 1 < frame) step();
+            if (f[1] == "back")
+            {
+                back();
+                continue;
+            }
+            float x = float.Parse(f[2], CultureInfo.InvariantCulture), y = float.Parse(f[3], CultureInfo.InvariantCulture);
+            if (f[1] == "down") down(x, y);
+            else if (f[1] == "move") move(x, y);
+            else up(x, y);
+        }
+    }
+
     // ---- the front end ----
 
     public static int codeOf(IScene? s) => frontend.FrontEndDriver.codeOf(s);
@@ -220,6 +245,23 @@ public abstract class ChapterPlayer
     public void startNewChapter()
     {
         toChapterMenu();
+        startFromCard();
+    }
+
+    /// <summary>The story pictures after a chapter tapped through to the chapter menu.</summary>
+    public void storyToChapterMenu()
+    {
+        for (int i = 0; i < 30 && !isReady(ScenesCodes.SCENE_MENU_CHAPTERS); i++)
+        {
+            if (isReady(ScenesCodes.SCENE_INTRO_END)) tap(GameManager.GAME_WIDTH / 2, 320);
+            step(10);
+        }
+        showCard();
+    }
+
+    /// <summary>A chapter never entered, from its card in the menu: the story pictures before it tapped through into the game.</summary>
+    public void startFromCard()
+    {
         tap(GameManager.GAME_WIDTH / 2, 330);
         waitFor(ScenesCodes.SCENE_INTRO_WELCOME);
         for (int i = 0; i < 30 && scene is com.nax.brimvanemb.scenes.introFrames.IntroFrames; i++) tap(GameManager.GAME_WIDTH / 2, 320);
@@ -273,6 +315,8 @@ public abstract class ChapterPlayer
             if (Math.Abs(d) <= 40) return;
             int reach = SCROLL_RIGHT - SCROLL_LEFT;
             int stroke = Math.Clamp(d, -reach, reach);
+            // A stroke shorter than a tap's reach would be taken for a tap: go past and come back.
+            if (Math.Abs(stroke) < 2 * GameAction.TAP_DISTANCE) stroke += Math.Sign(stroke) * 3 * (int)GameAction.TAP_DISTANCE;
             float from = stroke > 0 ? SCROLL_RIGHT : SCROLL_LEFT;
             down(from, scrollY);
             move(from - stroke, scrollY);
