@@ -56,7 +56,7 @@ public sealed class HeadlessHost : IAppHost, IInput
     {
         this.screenWidth = screenWidth;
         this.screenHeight = screenHeight;
-        files = new HeadlessFiles(dataFolder == "" ? findAssets() : dataFolder);
+        files = new HeadlessFiles(dataFolder == "" ? findAssets() : dataFolder) { log = log };
         this.preferences = preferences ?? new HeadlessPreferences();
         random = new HeadlessRandom(seed);
         platform = new Platform(this, draw, textures, audio, files, this, this.preferences, urls, locale, ads, random, log);

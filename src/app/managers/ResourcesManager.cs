@@ -128,7 +128,7 @@ public class ResourcesManager
         {
             if (chosen != "en" && chosen != "ru")
             {
-                Debug.logWarning("Unknown language \"" + chosen + "\", using English");
+                Debug.logWarning("Unknown language " + LogText.quote(chosen) + ", using English");
                 chosen = "en";
             }
             langCode = chosen;

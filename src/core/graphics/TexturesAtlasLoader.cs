@@ -115,7 +115,7 @@ public class TexturesAtlasLoader
             }
             else
             {
-                Debug.logError("Incorrect atlas frame \"" + members[i].Key + "\" in " + path);
+                Debug.logError("Incorrect atlas frame " + LogText.quote(members[i].Key) + " in " + path);
             }
         }
         return true;

@@ -44,7 +44,7 @@ public class SceneResources : AtlasSceneResources
     {
         string name = resourcesManager.getText(TITLE_IMAGE_KEY, null);
         if (atlas != null && atlas.getTextureSettings(name) != null) return name;
-        Debug.logWarning("No title picture \"" + name + "\" for the language " + resourcesManager.langCode + ", using " + DEFAULT_TITLE);
+        Debug.logWarning("No title picture " + LogText.quote(name) + " for the language " + LogText.quote(resourcesManager.langCode) + ", using " + DEFAULT_TITLE);
         return DEFAULT_TITLE;
     }
 

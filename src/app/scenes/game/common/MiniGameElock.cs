@@ -62,7 +62,7 @@ public class MiniGameElock : SMiniGame
             buttonsScaleTarget[k] = 1f;
         }
         if (!isTypeable(targetCode))
-            Debug.logWarning("Keypad code \"" + targetCode + "\" cannot be typed on keys 1 to 9; the lock opens only through its state");
+            Debug.logWarning("Keypad code " + LogText.quote(targetCode) + " cannot be typed on keys 1 to 9; the lock opens only through its state");
     }
 
     private static bool isTypeable(string code)
