@@ -29,6 +29,8 @@ public class MiniGameAtticBox : SMiniGame
 
     private readonly string[] sums;
 
+    public MiniGameAtticBox(Level2 level, ModelAtticBox model) : this(level.game, level.levelResources.miniGamesAtlas, model) { }
+
     public MiniGameAtticBox(Game game, TexturesAtlas? miniGamesAtlas, ModelAtticBox model) : base(game)
     {
         this.model = model;

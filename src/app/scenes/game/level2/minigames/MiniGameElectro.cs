@@ -50,6 +50,8 @@ public class MiniGameElectro : SMiniGame
     public float[] electroRotation = new float[ModelLaser.SOCKETS_COUNT];
     public int gameFinishTime;
 
+    public MiniGameElectro(Level2 level, ModelLaser model) : this(level.game, level.levelResources.miniGamesAtlas, model) { }
+
     public MiniGameElectro(Game game, TexturesAtlas? miniGamesAtlas, ModelLaser model) : base(game)
     {
         this.model = model;

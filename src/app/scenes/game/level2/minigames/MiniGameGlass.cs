@@ -48,6 +48,8 @@ public class MiniGameGlass : SMiniGame
     public int randomBallTime;
     public int gameFinishTime;
 
+    public MiniGameGlass(Level2 level, ModelGlass model) : this(level.game, level.levelResources.miniGamesAtlas, model) { }
+
     public MiniGameGlass(Game game, TexturesAtlas? miniGamesAtlas, ModelGlass model) : base(game)
     {
         this.model = model;
