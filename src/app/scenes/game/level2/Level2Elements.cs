@@ -1,6 +1,5 @@
 using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level2.elements;
-using com.nax.core.host;
 
 namespace com.nax.brimvanemb.scenes.game.level2;
 
