@@ -1,10 +1,5 @@
 using System.Collections;
 using com.nax.brimvanemb.ad;
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb;
 

@@ -1,14 +1,8 @@
 using System;
 using System.Collections;
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.misc;
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1;
 using com.nax.brimvanemb.scenes.game.level2;
 using com.nax.brimvanemb.scenes.game.level3;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game;
@@ -65,8 +59,7 @@ public class Game : SScene
     public Game(ScenesManager manager) : base(manager)
     {
         sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.load();
+        sceneResources.loadFor(this);
     }
 
     // ---- entering the level ----

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.misc;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.introPart2;
@@ -11,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.introPart2;
 /// video channels. The father and the partner character stand under a speech bubble; the next
 /// button and the back key return to the title.
 /// </summary>
-public class IntroPart2 : SScene
+public class IntroPart2 : FrontEndScene<SceneResources>
 {
     public static readonly Vector2[] GAMES_POSITIONS =
     {
@@ -25,8 +21,6 @@ public class IntroPart2 : SScene
     public static readonly string[] YOUTUBE_TEXTS = { "youtube_tumbro", "youtube_mellowby" };
     public static readonly string[] YOUTUBE_URLS = { FrontEndLinks.CHANNEL_BY_NAME_URL, FrontEndLinks.CHANNEL_BY_ID_URL };
 
-    public SceneResources sceneResources;
-    public MainControls mainControls = null!;
     public EyeAnimation dadEyeAnimation = null!;
     public EyeAnimation tumbroEyeAnimation = null!;
     public SimpleSprite iconsSprite = null!;
@@ -41,20 +35,14 @@ public class IntroPart2 : SScene
     public IntroPart2(ScenesManager manager, bool youtubeMode) : base(manager)
     {
         this.youtubeMode = youtubeMode;
-        sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.onResourcesFailed += onLoadFailed;
-        sceneResources.load();
+        loadResources(new SceneResources(resourcesManager));
     }
 
     public override void onInitialized()
     {
         base.onInitialized();
         SceneResources r = sceneResources;
-        mainControls = new MainControls(this, resourcesManager.controlsMain, new[]
-        {
-            MainControls.NONE, MainControls.NONE, MainControls.NONE, MainControls.BUTTON_NEXT,
-        });
+        nextButtonBar();
         Vector2[] positions = youtubeMode ? YOUTUBE_POSITIONS : GAMES_POSITIONS;
         string[] keys = youtubeMode ? YOUTUBE_TEXTS : GAMES_TEXTS;
         int n = positions.Length;
@@ -77,28 +65,13 @@ public class IntroPart2 : SScene
         gameSounds?.playMusic(gameSounds.musicIntro);
     }
 
-    public override void makeAction(GameAction action)
+    protected override void onBack() => close(ScenesCodes.SCENE_INTRO_MAIN, false);
+
+    protected override void onPress(GameAction action)
     {
-        base.makeAction(action);
-        if (isAnimated()) return;
-        switch (action.action)
-        {
-            case GameAction.BACK_BUTTON_PRESSED:
-                close(ScenesCodes.SCENE_INTRO_MAIN, false);
-                break;
-            case GameAction.TOUCH_DOWN:
-            case GameAction.TOUCH_MOVE:
-                mainControls.checkTouch();
-                pressedButton = -1;
-                if (action.inTouchDistance() && !mainControls.isAnyButtonClicked())
-                    pressedButton = findButton(action.currentPosition.x, action.currentPosition.y);
-                break;
-            case GameAction.TOUCH_UP:
-                if (action.inTouchDistance()) releaseTouch();
-                mainControls.reset();
-                action.resetTouch();
-                break;
-        }
+        pressedButton = -1;
+        if (action.inTouchDistance() && !mainControls.isAnyButtonClicked())
+            pressedButton = findButton(action.currentPosition.x, action.currentPosition.y);
     }
 
     /// <summary>The first icon, in index order, whose box holds the point; −1 for none.</summary>
@@ -114,16 +87,16 @@ public class IntroPart2 : SScene
         return -1;
     }
 
-    public void releaseTouch()
+    public override void releaseTouch()
     {
         if (mainControls.isButtonClicked(MainControls.BUTTON_NEXT))
         {
-            gameSounds?.playSound(gameSounds.click, false);
+            playClick();
             close(ScenesCodes.SCENE_INTRO_MAIN, false);
             return;
         }
         if (pressedButton < 0 || pressedButton >= buttonPositions.Length) return;
-        gameSounds?.playSound(gameSounds.click, false);
+        playClick();
         if (youtubeMode) scenesManager.openUrl(YOUTUBE_URLS[pressedButton]);
         else scenesManager.openMarketPage(FrontEndLinks.OTHER_GAMES[pressedButton]);
     }
@@ -134,11 +107,7 @@ public class IntroPart2 : SScene
         animationTime += 0.1f;
         dadEyeAnimation.update();
         tumbroEyeAnimation.update();
-        for (int i = 0; i < buttonScale.Length; i++)
-        {
-            float target = i == pressedButton ? 0.9f : 1f;
-            buttonScale[i] += (target - buttonScale[i]) * 0.5f;
-        }
+        FrontEndDraw.pressScales(buttonScale, pressedButton);
         mainControls.update();
     }
 
@@ -191,11 +160,5 @@ public class IntroPart2 : SScene
 
         mainControls.redraw(canvas);
         base.redraw(canvas);
-    }
-
-    public override void destroy()
-    {
-        sceneResources.destroy();
-        base.destroy();
     }
 }

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.introPart2;
 
 /// <summary>The promotion landscape: the father and the partner character, the bubble and the icons.</summary>
@@ -29,22 +25,22 @@ public class SceneResources : AtlasSceneResources
 
     public override string? atlasPath => ATLAS_PATH;
 
-    protected override void cutSprites(TexturesAtlas? atlas)
+    protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        background = common("background", 1, 1);
-        dad = own(atlas, "part2_dad", 1, 1);
-        dadEye = eye(atlas, "part2_dad_eye");
-        dadEyePoint = own(atlas, "part2_dad_eye_point", 1, 1);
-        tumbro = own(atlas, "part2_tumbro", 1, 1);
-        tumbroEye = eye(atlas, "part2_tumbro_eye");
-        tumbroEyePoint = own(atlas, "part2_tumbro_eye_point", 1, 1);
-        cloud1 = own(atlas, "part2_cloud1", 1, 1);
-        cloud2 = own(atlas, "part2_cloud2", 1, 1);
-        bubbles = own(atlas, "part2_bubbles", 1, 1);
-        gameIcons = own(atlas, "part2_icons", 5, 1);
-        youTubeIcons = own(atlas, "youtube_icons", 2, 1);
-        ground = own(atlas, "ground", 1, 1);
-        ground_side = own(atlas, "ground_side", 1, 1);
-        hill = own(atlas, "hill", 1, 1);
-    }
+        new(COMMON, "background", 1, 1, s => background = s),
+        new(ATLAS_PATH, "part2_dad", 1, 1, s => dad = s),
+        new(ATLAS_PATH, "part2_dad_eye", 1, 3, s => dadEye = s, 0, 1, 0, 2),
+        new(ATLAS_PATH, "part2_dad_eye_point", 1, 1, s => dadEyePoint = s),
+        new(ATLAS_PATH, "part2_tumbro", 1, 1, s => tumbro = s),
+        new(ATLAS_PATH, "part2_tumbro_eye", 1, 3, s => tumbroEye = s, 0, 1, 0, 2),
+        new(ATLAS_PATH, "part2_tumbro_eye_point", 1, 1, s => tumbroEyePoint = s),
+        new(ATLAS_PATH, "part2_cloud1", 1, 1, s => cloud1 = s),
+        new(ATLAS_PATH, "part2_cloud2", 1, 1, s => cloud2 = s),
+        new(ATLAS_PATH, "part2_bubbles", 1, 1, s => bubbles = s),
+        new(ATLAS_PATH, "part2_icons", 5, 1, s => gameIcons = s),
+        new(ATLAS_PATH, "youtube_icons", 2, 1, s => youTubeIcons = s),
+        new(ATLAS_PATH, "ground", 1, 1, s => ground = s),
+        new(ATLAS_PATH, "ground_side", 1, 1, s => ground_side = s),
+        new(ATLAS_PATH, "hill", 1, 1, s => hill = s),
+    };
 }

@@ -1,7 +1,4 @@
 using System;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.common;
 

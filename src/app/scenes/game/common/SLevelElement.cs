@@ -1,5 +1,3 @@
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.common;
 
 /// <summary>Which pick sound a taken reward makes.</summary>
@@ -75,6 +73,42 @@ public abstract class SLevelElement : SElement
         if (!item.hitTest(hitX, hitY, drawX, y)) return false;
         item.setActive(false);
         takeReward(inventoryItem, takenStateId, kind, takenValue);
+        return true;
+    }
+
+    /// <summary>
+    /// A reward that falls out once its puzzle is solved: on the first frame <paramref name="solved"/>
+    /// holds, <paramref name="released"/> is set, <paramref name="dropSound"/> plays and the item starts
+    /// to fall. True on that frame only.
+    /// </summary>
+    public bool releaseWhenSolved(ref bool released, bool solved, ItemDropDown item, string? dropSound)
+    {
+        if (released || !solved) return false;
+        released = true;
+        playSound(dropSound);
+        item.setActive(true);
+        return true;
+    }
+
+    /// <summary>
+    /// A reward lying in the picture, taken by a tap on it (<paramref name="hit"/>) while it is
+    /// there: <paramref name="taken"/> is set first, then it is taken as by <see cref="takeReward"/>.
+    /// False when it was already taken or the tap missed it.
+    /// </summary>
+    public bool takeLying(ref bool taken, bool hit, int inventoryItem, int takenStateId, RewardKind kind)
+    {
+        if (taken || !hit) return false;
+        taken = true;
+        takeReward(inventoryItem, takenStateId, kind);
+        return true;
+    }
+
+    /// <summary><see cref="takeDropped(ItemDropDown,int,int,int,int,RewardKind,int)"/>, then <paramref name="taken"/> set.</summary>
+    public bool takeDropped(ref bool taken, ItemDropDown item, int hitX, int hitY, int inventoryItem, int takenStateId,
+        RewardKind kind)
+    {
+        if (!takeDropped(item, hitX, hitY, inventoryItem, takenStateId, kind)) return false;
+        taken = true;
         return true;
     }
 

@@ -1,7 +1,4 @@
 using System;
-using com.nax.brimvanemb.managers;
-using com.nax.core.graphics;
-using com.nax.core.host;
 using com.nax.core.sounds;
 
 namespace com.nax.brimvanemb.scenes.game.common;
@@ -13,7 +10,7 @@ namespace com.nax.brimvanemb.scenes.game.common;
 public sealed record SpriteCut(string atlas, string name, int cols, int rows, Action<SimpleSprite> set,
     int xOffset = 0, int yOffset = 0, int wOffset = 0, int hOffset = 0)
 {
-    public SimpleSprite cut(TexturesAtlas atlasData) =>
+    public SimpleSprite cut(TexturesAtlas? atlasData) =>
         new SimpleSprite(atlasData, name, cols, rows, xOffset, yOffset, wOffset, hOffset);
 }
 

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
 /// <summary>
@@ -16,8 +12,9 @@ public abstract class ElementBox : SLevelElement<Level1Resources>
     public const int REWARD_START_Y = 500;
     public const int FLOOR_Y = 630;
 
-    /// <summary>What one box has of its own: its hit circle, its puzzle and its reward.</summary>
+    /// <summary>What one box has of its own: where its box and lid stand, its hit circle, its puzzle and its reward.</summary>
     protected sealed record Design(
+        int boxX, int boxY, int topX, int topY,
         Vector2 hitCentre, int hitRadius, int miniGame,
         float rewardXSpeed, int rewardFrame, string rewardName, int rewardItem, int rewardState, RewardKind rewardKind);
 
@@ -30,12 +27,14 @@ public abstract class ElementBox : SLevelElement<Level1Resources>
     protected bool rewardReleased;
 
     private readonly Design design;
+    private readonly SimpleSprite box;
 
-    protected ElementBox(Level1 level, int kind, int x, int y, Design design, SimpleSprite lid)
+    protected ElementBox(Level1 level, int kind, int x, int y, Design design, SimpleSprite box, SimpleSprite lid)
         : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
         this.design = design;
+        this.box = box;
         hitAreasList.add(HIT_BOX, design.hitCentre, design.hitRadius);
         itemTop = new ItemInteractive(lid);
         reward = new ItemDropDown(resources.dd_items, 0, REWARD_START_Y, FLOOR_Y, design.rewardXSpeed);
@@ -44,8 +43,8 @@ public abstract class ElementBox : SLevelElement<Level1Resources>
     /// <summary>Whether the box's puzzle is solved.</summary>
     protected abstract bool solved { get; }
 
-    /// <summary>The box, its lid and the puzzle's miniature on the lid.</summary>
-    protected abstract void drawFront(GameCanvas canvas, int dx);
+    /// <summary>The puzzle's miniature on the lid, which is <paramref name="lift"/> units off its place.</summary>
+    protected abstract void drawMiniature(GameCanvas canvas, int dx, float lift);
 
     /// <summary>
     /// Takes the released flag from the puzzle; a reward that fell out on an earlier visit and was
@@ -74,13 +73,7 @@ public abstract class ElementBox : SLevelElement<Level1Resources>
 
     public override void update()
     {
-        if (solved && !rewardReleased)
-        {
-            rewardReleased = true;
-            itemTop.jump(0);
-            playSound(game.gameSounds?.keyDropDown);
-            reward.setActive(true);
-        }
+        if (releaseWhenSolved(ref rewardReleased, solved, reward, game.gameSounds?.keyDropDown)) itemTop.jump(0);
         itemTop.update();
         reward.update();
     }
@@ -88,7 +81,12 @@ public abstract class ElementBox : SLevelElement<Level1Resources>
     public override void redraw(GameCanvas canvas, int layerId)
     {
         int dx = drawX;
-        if (layerId == 0) drawFront(canvas, dx);
+        if (layerId == 0)
+        {
+            box.draw(canvas, dx + design.boxX, y + design.boxY, 0);
+            itemTop.draw(canvas, dx + design.topX, y + design.topY, 0);
+            drawMiniature(canvas, dx, itemTop.yOffset);
+        }
         else if (layerId == 1) reward.draw(canvas, dx, y, design.rewardFrame);
     }
 

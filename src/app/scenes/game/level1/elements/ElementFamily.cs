@@ -1,8 +1,4 @@
-using com.nax.brimvanemb.scenes.game;
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 

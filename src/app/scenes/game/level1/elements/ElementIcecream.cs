@@ -1,8 +1,4 @@
-using com.nax.brimvanemb.scenes.game;
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
@@ -60,11 +56,8 @@ public class ElementIcecream : SLevelElement<Level1Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         if (itemKey.isActive() &&
-            takeDropped(itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_ICECREAM, Level1Constants.STATE_ICECREAM_KEY_TAKEN, RewardKind.Key))
-        {
-            keyTaken = true;
+            takeDropped(ref keyTaken, itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_ICECREAM, Level1Constants.STATE_ICECREAM_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
         int[] hits = hitIds(hitX, hitY);
         if (!model.gameCompleted)
         {
@@ -83,23 +76,13 @@ public class ElementIcecream : SLevelElement<Level1Resources>
                 return true;
             }
         }
-        if (!trashTaken && hasHit(hits, HIT_TRASH))
-        {
-            trashTaken = true;
-            takeReward(Level1Constants.INVENTORY_TRASH_3, Level1Constants.STATE_TRASH_3_TAKEN, RewardKind.Item);
-            return true;
-        }
-        return false;
+        return takeLying(ref trashTaken, hasHit(hits, HIT_TRASH), Level1Constants.INVENTORY_TRASH_3,
+            Level1Constants.STATE_TRASH_3_TAKEN, RewardKind.Item);
     }
 
     public override void update()
     {
-        if (model.gameCompleted && !keySearched)
-        {
-            keySearched = true;
-            playSound(game.gameSounds!.keyDropDown);
-            itemKey.setActive(true);
-        }
+        releaseWhenSolved(ref keySearched, model.gameCompleted, itemKey, game.gameSounds?.keyDropDown);
         itemKey.update();
     }
 

@@ -1,8 +1,4 @@
-using com.nax.brimvanemb.scenes.game;
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
@@ -53,18 +49,11 @@ public class ElementPizza : SLevelElement<Level1Resources>
         int[] hits = hitIds(hitX, hitY);
         bool Hit(int id) => hasHit(hits, id);
 
-        if (itemDoor.opened && !keyTaken && Hit(HIT_KEY))
-        {
-            keyTaken = true;
-            takeReward(Level1Constants.INVENTORY_KEY_PIZZA, Level1Constants.STATE_PIZZA_KEY_TAKEN, RewardKind.Key);
+        if (itemDoor.opened &&
+            takeLying(ref keyTaken, Hit(HIT_KEY), Level1Constants.INVENTORY_KEY_PIZZA, Level1Constants.STATE_PIZZA_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
-        if (!starTaken && Hit(HIT_STAR))
-        {
-            starTaken = true;
-            takeReward(Level1Constants.INVENTORY_STAR_4, Level1Constants.STATE_PIZZA_STAR_TAKEN, RewardKind.Item);
+        if (takeLying(ref starTaken, Hit(HIT_STAR), Level1Constants.INVENTORY_STAR_4, Level1Constants.STATE_PIZZA_STAR_TAKEN, RewardKind.Item))
             return true;
-        }
         // At most one door change per tap, decided on the door as it stood. A tap that moved the
         // door then meets the lock's rule below, which takes nothing: the door only opens once the
         // puzzle is solved.

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
 /// <summary>
@@ -36,11 +32,8 @@ public class ElementRecycle : SLevelElement<Level1Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_TRASH, Level1Constants.STATE_TRASH_KEY_TAKEN, RewardKind.Key))
-        {
-            keyTaken = true;
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_TRASH, Level1Constants.STATE_TRASH_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
         if (!hits(hitX, hitY, HIT_BIN)) return false;
 
         int item = game.inventory.activeItem;

@@ -1,7 +1,4 @@
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
@@ -95,29 +92,16 @@ public class ElementStairs : SLevelElement<Level1Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_STAITS_BOX, Level1Constants.STATE_STAIRS_BOX_KEY_TAKEN, RewardKind.Key))
-        {
-            keyTaken = true;
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_STAITS_BOX, Level1Constants.STATE_STAIRS_BOX_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
-        if (takeDropped(itemStar, hitX, hitY, Level1Constants.INVENTORY_STAR_3, Level1Constants.STATE_STAIRS_STAR2_TAKEN, RewardKind.Item))
-        {
-            star2Taken = true;
+        if (takeDropped(ref star2Taken, itemStar, hitX, hitY, Level1Constants.INVENTORY_STAR_3, Level1Constants.STATE_STAIRS_STAR2_TAKEN, RewardKind.Item))
             return true;
-        }
-        if (takeDropped(itemDress, hitX, hitY, Level1Constants.INVENTORY_DRESS_3, Level1Constants.STATE_STAIRS_DRESS_TAKEN, RewardKind.Item))
-        {
-            dressTaken = true;
+        if (takeDropped(ref dressTaken, itemDress, hitX, hitY, Level1Constants.INVENTORY_DRESS_3, Level1Constants.STATE_STAIRS_DRESS_TAKEN, RewardKind.Item))
             return true;
-        }
 
         int[] hits = hitIds(hitX, hitY);
-        if (!star1Taken && hasHit(hits, HIT_STAR))
-        {
-            star1Taken = true;
-            takeReward(Level1Constants.INVENTORY_STAR_1, Level1Constants.STATE_STAIRS_STAR1_TAKEN, RewardKind.Item);
+        if (takeLying(ref star1Taken, hasHit(hits, HIT_STAR), Level1Constants.INVENTORY_STAR_1, Level1Constants.STATE_STAIRS_STAR1_TAKEN, RewardKind.Item))
             return true;
-        }
         if (hasHit(hits, HIT_BOX_1))
         {
             openOrHop(modelSudoku.gameCompleted, itemTop1, Level1Constants.MINI_GAME_SUDOKU);
@@ -176,20 +160,10 @@ public class ElementStairs : SLevelElement<Level1Resources>
 
     public override void update()
     {
-        if (modelSudoku.gameCompleted && !keySearched)
-        {
-            keySearched = true;
+        if (releaseWhenSolved(ref keySearched, modelSudoku.gameCompleted, itemKey, game.gameSounds?.keyDropDown))
             itemTop1.jump(0);
-            playSound(game.gameSounds?.keyDropDown);
-            itemKey.setActive(true);
-        }
-        if (modelColorBalls.gameCompleted && !dressSearched)
-        {
-            dressSearched = true;
+        if (releaseWhenSolved(ref dressSearched, modelColorBalls.gameCompleted, itemDress, game.gameSounds?.itemDropDown))
             itemTop2.jump(0);
-            playSound(game.gameSounds?.itemDropDown);
-            itemDress.setActive(true);
-        }
         itemTop1.update();
         itemTop2.update();
         itemTop3.update();

@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
@@ -61,11 +58,10 @@ public class ElementStraus : SLevelElement<Level1Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (!keySearched || keyTaken || !hits(hitX, hitY, HIT_KEY)) return false;
-        keyTaken = true;
+        if (!keySearched) return false;
         // The key lies in the stones, not on the ground: it sounds as an item does.
-        takeReward(Level1Constants.INVENTORY_KEY_STRAUS, Level1Constants.STATE_STRAUS_KEY_TAKEN, RewardKind.Item);
-        return true;
+        return takeLying(ref keyTaken, hits(hitX, hitY, HIT_KEY), Level1Constants.INVENTORY_KEY_STRAUS,
+            Level1Constants.STATE_STRAUS_KEY_TAKEN, RewardKind.Item);
     }
 
     public override void update()

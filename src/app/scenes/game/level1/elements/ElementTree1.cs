@@ -1,7 +1,4 @@
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
@@ -50,28 +47,16 @@ public class ElementTree1 : SLevelElement<Level1Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_MAZE, Level1Constants.STATE_MAZE_KEY_TAKEN, RewardKind.Key))
-        {
-            keyTaken = true;
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_MAZE, Level1Constants.STATE_MAZE_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
-        if (!trashTaken && hits(hitX, hitY, HIT_TRASH))
-        {
-            trashTaken = true;
-            takeReward(Level1Constants.INVENTORY_TRASH_1, Level1Constants.STATE_TRASH_1_TAKEN, RewardKind.Item);
+        if (takeLying(ref trashTaken, hits(hitX, hitY, HIT_TRASH), Level1Constants.INVENTORY_TRASH_1, Level1Constants.STATE_TRASH_1_TAKEN, RewardKind.Item))
             return true;
-        }
         return false;
     }
 
     public override void update()
     {
-        if (model.gameCompleted && !keySearched)
-        {
-            keySearched = true;
-            playSound(game.gameSounds?.keyDropDown);
-            itemKey.setActive(true);
-        }
+        releaseWhenSolved(ref keySearched, model.gameCompleted, itemKey, game.gameSounds?.keyDropDown);
 
         GameAction action = game.gameAction;
         int dx = drawX;

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
 /// <summary>
@@ -27,10 +23,8 @@ public class ElementTree2 : SLevelElement<Level1Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         if (trashTaken) return false;
-        if (!hits(hitX, hitY, HIT_TRASH)) return false;
-        trashTaken = true;
-        takeReward(Level1Constants.INVENTORY_TRASH_2, Level1Constants.STATE_TRASH_2_TAKEN, RewardKind.Item);
-        return true;
+        return takeLying(ref trashTaken, hits(hitX, hitY, HIT_TRASH), Level1Constants.INVENTORY_TRASH_2,
+            Level1Constants.STATE_TRASH_2_TAKEN, RewardKind.Item);
     }
 
     public override void redraw(GameCanvas canvas, int layerId)

@@ -1,8 +1,3 @@
-using com.nax.brimvanemb.misc;
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
@@ -125,11 +120,8 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         int bx = drawX;
         GameSounds? sounds = game.gameSounds;
 
-        if (takeDropped(itemBirdKey, hitX, hitY, Level1Constants.INVENTORY_KEY_FAT_BIRD, Level1Constants.STATE_BIRD_KEY_TAKEN, RewardKind.Key))
-        {
-            birdKeyTaken = true;
+        if (takeDropped(ref birdKeyTaken, itemBirdKey, hitX, hitY, Level1Constants.INVENTORY_KEY_FAT_BIRD, Level1Constants.STATE_BIRD_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
 
         foreach (ItemDropDown nut in itemNuts)
         {
@@ -153,12 +145,8 @@ public class ElementTree3 : SLevelElement<Level1Resources>
                 game.setState(Level1Constants.STATE_EGG_CLICKS, eggClicks);
                 return save();
             }
-            if (!eggKeyTaken)
-            {
-                eggKeyTaken = true;
-                takeReward(Level1Constants.INVENTORY_KEY_EGG, Level1Constants.STATE_EGG_KEY_TAKEN, RewardKind.Key);
+            if (takeLying(ref eggKeyTaken, true, Level1Constants.INVENTORY_KEY_EGG, Level1Constants.STATE_EGG_KEY_TAKEN, RewardKind.Key))
                 return true;
-            }
             sounds?.playSound(sounds.itemJump);
             itemEgg.jump(0);
             return true;
@@ -174,12 +162,8 @@ public class ElementTree3 : SLevelElement<Level1Resources>
                 game.setState(Level1Constants.STATE_NUT_CLICKS, nutClicks);
                 return save();
             }
-            if (!starTaken)
-            {
-                starTaken = true;
-                takeReward(Level1Constants.INVENTORY_STAR_2, Level1Constants.STATE_TREE3_STAR_TAKEN, RewardKind.Item);
+            if (takeLying(ref starTaken, true, Level1Constants.INVENTORY_STAR_2, Level1Constants.STATE_TREE3_STAR_TAKEN, RewardKind.Item))
                 return true;
-            }
         }
 
         for (int i = 0; i < SINGER_HIT.Length; i++)

@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 
 /// <summary>Lock 10 of the house door: three discs over the lock's picture, opened by the birds' code.</summary>

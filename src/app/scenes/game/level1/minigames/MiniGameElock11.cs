@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 
 /// <summary>Lock 11 of the house door: the keypad whose code is written on the trash tree.</summary>
