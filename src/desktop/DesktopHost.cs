@@ -119,7 +119,7 @@ public sealed class DesktopHost : IAppHost
         ads = new AdStandIn(options.ads, log);
 
         platform = new Platform(this, device, textures, audio, files, input, preferences, new UrlOpener(log),
-            new DesktopLocale(), ads, new DesktopRandom(), log);
+            new DesktopLocale(), ads, new DesktopRandom(options.seed), log);
         Platform.install(platform);
 
         // Ctrl+C, a closed terminal or a plain kill end the game like closing the window, so the

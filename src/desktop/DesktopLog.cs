@@ -64,13 +64,26 @@ public sealed class DesktopLog : ILog, IDisposable
     }
 }
 
-/// <summary>Unseeded uniform floats in a closed range.</summary>
+/// <summary>Uniform floats in a closed range: unseeded, or from a seed as the headless host draws them.</summary>
 public sealed class DesktopRandom : IRandom
 {
-    private readonly Random rng = new Random();
+    private readonly Random rng;
+    private readonly bool seeded;
+
+    public DesktopRandom(int? seed = null)
+    {
+        seeded = seed != null;
+        rng = seed is int s ? new Random(s) : new Random();
+    }
 
     public float range(float min, float max)
     {
+        if (seeded)
+        {
+            // The headless host's draw, so that a recorded play gets the same numbers in a window.
+            float v = min + (float)rng.NextDouble() * (max - min);
+            return v > max ? max : v;
+        }
         // Next(0, int.MaxValue) gives 0 .. int.MaxValue - 1, so the fraction reaches both 0 and 1.
         double t = rng.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
         float f = (float)(min + t * (max - min));

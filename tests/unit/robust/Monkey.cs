@@ -27,6 +27,8 @@ public sealed class Monkey
     private readonly int seed;
     private readonly bool jumps;
     private readonly bool chapterFocus;
+    /// <summary>The chapter a focused monkey stays in.</summary>
+    public readonly int focusChapter;
     public GameRun run;
 
     public long frames;
@@ -44,12 +46,14 @@ public sealed class Monkey
     private int checkedWrites;
 
     /// <param name="jumps">Jump straight to scenes now and then, so that every scene is reached.</param>
-    /// <param name="chapterFocus">Stay in chapter 1: jump back into it whenever the flow leaves it.</param>
-    public Monkey(int seed, bool jumps, bool chapterFocus = false)
+    /// <param name="chapterFocus">Stay in one chapter: jump back into it whenever the flow leaves it.</param>
+    /// <param name="focusChapter">The chapter stayed in; a later one is unlocked as if the one before had been finished.</param>
+    public Monkey(int seed, bool jumps, bool chapterFocus = false, int focusChapter = 1)
     {
         this.seed = seed;
         this.jumps = jumps || chapterFocus;
         this.chapterFocus = chapterFocus;
+        this.focusChapter = focusChapter;
         rng = new Random(seed);
         run = new GameRun(null, 1280, 720, seed);
     }
@@ -139,9 +143,10 @@ public sealed class Monkey
 
         if (run.scene is Game g && g.isInitialized())
         {
-            framesInChapter -= frames;
+            bool counted = !chapterFocus || g.levelId == focusChapter;
+            if (counted) framesInChapter -= frames;
             playChapter(g);
-            framesInChapter += frames;
+            if (counted) framesInChapter += frames;
         }
         else playScreen();
     }
@@ -554,6 +559,11 @@ public sealed class Monkey
         if (code == ScenesCodes.SCENE_GAME || code == ScenesCodes.SCENE_INTRO_WELCOME || code == ScenesCodes.SCENE_INTRO_END)
         {
             int level = rng.NextDouble() < 0.8 ? 1 : rng.Next(1, 4);
+            if (chapterFocus)
+            {
+                level = focusChapter;
+                if (level > 1 && !settings.isLevelUnlocked(level)) settings.bestTime[level - 1] = 30 * 60 * 10;
+            }
             if (settings.isLevelUnlocked(level)) settings.activeLevel = level;
         }
         // The about scene returns where the settings menu, its only way in, says.
