@@ -37,7 +37,15 @@ public sealed class DesktopLog : ILog, IDisposable
         }
     }
 
+    private readonly object writing = new object();
+
+    /// <summary>Writes one line; safe to call from the asset decoding thread as well.</summary>
     public void log(LogLevel level, string message)
+    {
+        lock (writing) write(level, message);
+    }
+
+    private void write(LogLevel level, string message)
     {
         string line = "[" + frame() + "] " + level + ": " + message;
         console?.WriteLine(line);
@@ -55,8 +63,11 @@ public sealed class DesktopLog : ILog, IDisposable
 
     public void Dispose()
     {
-        file?.Dispose();
-        file = null;
+        lock (writing)
+        {
+            file?.Dispose();
+            file = null;
+        }
     }
 }
 

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using com.nax.core.host;
 using Raylib_cs;
@@ -44,21 +45,52 @@ public sealed class RaylibTexture : ITexture
     internal uint textureId()
     {
         if (texture.Id != 0) return texture.Id;
-        if (released || uploadFailed || !hasImage || !owner.gpuReady) return 0;
-        texture = Raylib.LoadTextureFromImage(image);
+        upload(long.MaxValue);
+        return texture.Id;
+    }
+
+    // A texture going up in strips: its GL id, and how many rows are in.
+    private uint partId;
+    private int rowsUp;
+    private const int STRIP_ROWS = 64;
+
+    /// <summary>
+    /// Uploads the pixels, strip by strip, until done or the deadline (a Stopwatch timestamp) has
+    /// passed; the CPU copy of the image is freed once it is all up. True when nothing is left to do.
+    /// </summary>
+    internal unsafe bool upload(long deadline)
+    {
+        if (texture.Id != 0 || released || uploadFailed || !hasImage || !owner.gpuReady) return true;
+        if (partId == 0)
+        {
+            partId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (partId == 0)
+            {
+                uploadFailed = true;
+                Raylib.UnloadImage(image);
+                hasImage = false;
+                owner.log.log(LogLevel.Error, "Textures: cannot upload " + name + " to the GPU");
+                return true;
+            }
+            rowsUp = 0;
+        }
+        var part = new Texture2D { Id = partId, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        while (rowsUp < height)
+        {
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return false;
+            int rows = System.Math.Min(STRIP_ROWS, height - rowsUp);
+            Raylib.UpdateTextureRec(part, new Rectangle(0, rowsUp, width, rows), (byte*)image.Data + (long)rowsUp * width * 4);
+            rowsUp += rows;
+        }
+        texture = part;
+        partId = 0;
         Raylib.UnloadImage(image);
         hasImage = false;
-        if (texture.Id == 0)
-        {
-            uploadFailed = true;
-            owner.log.log(LogLevel.Error, "Textures: cannot upload " + name + " to the GPU");
-            return 0;
-        }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Texture coordinates arrive negated into 0..1 from the top row; clamping keeps the edges clean.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         owner.uploaded.Add(this);
-        return texture.Id;
+        return true;
     }
 
     public void release()
@@ -73,6 +105,8 @@ public sealed class RaylibTexture : ITexture
     {
         if (texture.Id != 0 && owner.gpuReady) Raylib.UnloadTexture(texture);
         texture = default;
+        if (partId != 0 && owner.gpuReady) Rlgl.UnloadTexture(partId);
+        partId = 0;
         if (hasImage) Raylib.UnloadImage(image);
         hasImage = false;
     }
@@ -86,9 +120,44 @@ public sealed class RaylibTextureFactory : ITextureFactory
     /// <summary>True while a window with its GL context exists.</summary>
     public bool gpuReady;
 
+    /// <summary>Where PNG files are read and decoded off the frame; without one they are read and decoded on the frame.</summary>
+    public AssetWorker? worker;
+
     public RaylibTextureFactory(ILog log)
     {
         this.log = log;
+    }
+
+    public void loadPng(string path, string name, Action<AssetResult<ITexture>> done)
+    {
+        if (worker != null) worker.add(new PngJob(this, worker.files, path, name, done));
+        else Platform.current.files.readFile(path, data => done(AssetResult<ITexture>.decode(data, bytes => decodePng(bytes, name))));
+    }
+
+    /// <summary>A PNG read and decoded on the worker, then uploaded on the main thread, in strips if need be.</summary>
+    private sealed class PngJob : AssetWorker.Job
+    {
+        private readonly RaylibTextureFactory factory;
+        private readonly DesktopFiles files;
+        private readonly string path, name;
+        private readonly Action<AssetResult<ITexture>> done;
+        private AssetResult<ITexture> result;
+
+        public PngJob(RaylibTextureFactory factory, DesktopFiles files, string path, string name, Action<AssetResult<ITexture>> done)
+        {
+            this.factory = factory;
+            this.files = files;
+            this.path = path;
+            this.name = name;
+            this.done = done;
+        }
+
+        internal override void decode() =>
+            result = AssetResult<ITexture>.decode(files.read(path), bytes => factory.decodePng(bytes, name));
+
+        internal override bool finish(long deadline) => result.asset is not RaylibTexture t || t.upload(deadline);
+
+        internal override void deliver() => done(result);
     }
 
     public unsafe ITexture? decodePng(byte[] data, string name)
