@@ -113,7 +113,9 @@ public sealed class DesktopHost : IAppHost
         string assets = options.assetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets");
         if (!Directory.Exists(assets)) log.log(LogLevel.Warning, "Host: the assets folder " + assets + " does not exist; nothing can be loaded");
         var files = new DesktopFiles(assets, log);
-        worker = new AssetWorker(files, log);
+        // Played at a chosen frame rate, a run must be the same frame for frame: every load is then
+        // done inside the call that asks for it, as the headless host does, and not on a worker.
+        worker = new AssetWorker(files, log, threaded: options.fps < 0);
         textures.worker = worker;
         audio.worker = worker;
         input = new DesktopInput(script);

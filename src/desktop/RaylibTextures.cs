@@ -41,6 +41,95 @@ public sealed class RaylibTexture : ITexture
         return alpha[y * width + x];
     }
 
+    /// <summary>Side of the square cells in which a rectangle's see-through parts are found.</summary>
+    public const int CELL = 32;
+
+    private Dictionary<(int x, int y, int w, int h), int[]?>? coverCache;
+
+    /// <summary>
+    /// The parts of a rectangle of the texture (pixels from its top-left) that can show anything:
+    /// rectangles (x, y, w, h, four ints each, relative to it) made of cells of <see cref="CELL"/>
+    /// pixels, leaving out every cell whose pixels, and the ring of pixels around it that filtering
+    /// reads, are all wholly transparent. Null when nearly all of it shows, so that it is drawn whole.
+    /// Worked out once per rectangle.
+    /// </summary>
+    internal int[]? cover(int x, int y, int w, int h)
+    {
+        coverCache ??= new Dictionary<(int, int, int, int), int[]?>();
+        if (coverCache.TryGetValue((x, y, w, h), out int[]? parts)) return parts;
+        parts = findCover(x, y, w, h);
+        coverCache[(x, y, w, h)] = parts;
+        return parts;
+    }
+
+    private int[]? findCover(int x, int y, int w, int h)
+    {
+        if (w < 2 * CELL && h < 2 * CELL || x < 0 || y < 0 || x + w > width || y + h > height) return null;
+        int columns = (w + CELL - 1) / CELL, rows = (h + CELL - 1) / CELL;
+        var found = new List<int>();
+        // The rectangles that reach the row above: where each starts in found.
+        var open = new List<int>();
+        long shown = 0;
+        var runs = new List<(int from, int to)>();
+        for (int row = 0; row < rows; row++)
+        {
+            runs.Clear();
+            int start = -1;
+            for (int column = 0; column <= columns; column++)
+            {
+                bool visible = column < columns && !clear(x + column * CELL - 1, y + row * CELL - 1, CELL + 2, CELL + 2);
+                if (visible && start < 0) start = column;
+                if (!visible && start >= 0)
+                {
+                    runs.Add((start, column));
+                    start = -1;
+                }
+            }
+            int top = row * CELL, bottom = System.Math.Min(h, top + CELL);
+            var next = new List<int>();
+            foreach ((int from, int to) in runs)
+            {
+                int left = from * CELL, right = System.Math.Min(w, to * CELL);
+                shown += (long)(right - left) * (bottom - top);
+                // A run under one of the same span in the row above makes that rectangle taller.
+                int grown = -1;
+                foreach (int i in open)
+                    if (found[i] == left && found[i + 2] == right - left && found[i + 1] + found[i + 3] == top) grown = i;
+                if (grown >= 0)
+                {
+                    found[grown + 3] += bottom - top;
+                    next.Add(grown);
+                }
+                else
+                {
+                    next.Add(found.Count);
+                    found.Add(left);
+                    found.Add(top);
+                    found.Add(right - left);
+                    found.Add(bottom - top);
+                }
+            }
+            open = next;
+        }
+        // Nearly all of it shows: one quad is cheaper than its pieces.
+        if (shown * 10 >= (long)w * h * 9) return null;
+        return found.ToArray();
+    }
+
+    /// <summary>Whether every pixel of the rectangle (clipped to the texture) is wholly transparent.</summary>
+    private bool clear(int x, int y, int w, int h)
+    {
+        int x0 = System.Math.Max(0, x), y0 = System.Math.Max(0, y);
+        int x1 = System.Math.Min(width, x + w), y1 = System.Math.Min(height, y + h);
+        for (int row = y0; row < y1; row++)
+        {
+            int i = row * width;
+            for (int column = x0; column < x1; column++)
+                if (alpha[i + column] != 0) return false;
+        }
+        return true;
+    }
+
     /// <summary>The GL texture id, uploading the pixels on first use; 0 when there is nothing to draw.</summary>
     internal uint textureId()
     {

@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using System.IO;
+using System.Linq;
 using Brimvane.Desktop;
 using Brimvane.Headless;
 
@@ -16,6 +17,8 @@ namespace Brimvane.Bench;
 /// </summary>
 public static class Program
 {
+    private static readonly (int w, int h)[] SIZES = { (800, 640), (1280, 720), (1920, 1080) };
+
     public static int Main(string[] args)
     {
         bool headless = true, window = true;
@@ -25,6 +28,7 @@ public static class Program
             switch (args[i])
             {
                 case "headless": window = false; break;
+                case "--verbose": WindowBench.verbose = true; break;
                 case "window": headless = false; break;
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0: i++; break;
                 case "--shots" when i + 1 < args.Length:
@@ -49,6 +53,50 @@ public static class Program
 #endif
                           "\n");
 
+        // The window first, so that its memory is the game's alone and not the headless host's as well.
+        if (window)
+        {
+            string? problem = X11.displayProblem();
+            if (problem != null)
+            {
+                Console.WriteLine("Window: skipped, " + problem + " (run under xvfb-run for it)");
+                window = false;
+            }
+        }
+        if (window)
+        {
+            WindowReport report = WindowBench.run(assets, SIZES, System.Math.Max(100, frames / 4), rounds);
+            Console.WriteLine("Window, chapter 1 panorama against a bare raylib window, frames unthrottled (wall time per frame, ms):");
+            Console.WriteLine("  size         ours/floor   game frame   floor: texture   clear only   flushes   batches");
+            foreach (SizeCost c in report.sizes)
+                Console.WriteLine("  " + (c.width + "x" + c.height).PadRight(11) + (c.gameMs / c.floorTextureMs).ToString("F2").PadLeft(12) +
+                                  c.gameMs.ToString("F3").PadLeft(13) + c.floorTextureMs.ToString("F3").PadLeft(17) +
+                                  c.floorClearMs.ToString("F3").PadLeft(13) + c.flushes.ToString().PadLeft(10) + c.batches.ToString().PadLeft(10));
+            Console.WriteLine("  (game frame: the game's update, redraw and the picture shown; floor: a bare window that clears and");
+            Console.WriteLine("   draws one texture over the whole window, or only clears; flushes: the batches the GPU really");
+            Console.WriteLine("   draws in a frame; batches: the begin..end blocks the game sends)");
+            Console.WriteLine();
+            Console.WriteLine("Loading, the longest frame of the game's own work (wall time, the picture's showing left out):");
+            foreach ((string what, double ms) in report.loading)
+                Console.WriteLine("  " + what.PadRight(22) + ms.ToString("F1").PadLeft(8) + " ms");
+            Console.WriteLine();
+            Console.WriteLine("Memory: peak " + report.peakMb.ToString("F0") + " MB resident, against " + report.bareWindowMb.ToString("F0") +
+                              " MB for the bare window before the game started");
+            Console.WriteLine();
+            Console.WriteLine("The game's raylib drawer against raylib's own drawing of the same quads, 1280x720 (ms per frame):");
+            Console.WriteLine("  scene                  our drawer   raylib   ours/raylib   batches  quads (turned)");
+            foreach (WindowCost c in report.replays)
+                Console.WriteLine("  " + c.scene.PadRight(22) + c.oursMs.ToString("F3").PadLeft(11) + c.raylibMs.ToString("F3").PadLeft(9) +
+                                  (c.oursMs / c.raylibMs).ToString("F2").PadLeft(14) + c.batches.ToString().PadLeft(10) +
+                                  (c.quads + " (" + c.rotated + ")").PadLeft(15));
+            Console.WriteLine("  (raylib: DrawTexturePro, turned or mirrored quads as rlgl quads, the rest as rlgl triangles)");
+            Console.WriteLine();
+            foreach (SizeCost c in report.sizes)
+                Console.WriteLine("ours/floor " + c.width + "x" + c.height + ": " + (c.gameMs / c.floorTextureMs).ToString("F2"));
+            Console.WriteLine("longest loading frame: " + report.loading.Max(l => l.ms).ToString("F0") + " ms");
+            Console.WriteLine("peak memory: " + report.peakMb.ToString("F0") + " MB");
+            Console.WriteLine();
+        }
         if (headless)
         {
             Console.WriteLine("Headless host, 1280x720 (" + Clock.kind + "; the redraw includes the recording draw device):");
@@ -56,25 +104,7 @@ public static class Program
             foreach (FrameCost c in HeadlessBench.run(frames, rounds))
                 Console.WriteLine("  " + c.scene.PadRight(30) + c.updateUs.ToString("F1").PadLeft(10) + c.redrawUs.ToString("F1").PadLeft(12) +
                                   c.bytesPerFrame.ToString("F1").PadLeft(14) + c.draws.ToString().PadLeft(10));
-            Console.WriteLine();
-        }
-        if (window)
-        {
-            string? problem = X11.displayProblem();
-            if (problem != null)
-            {
-                Console.WriteLine("Window: skipped, " + problem + " (run under xvfb-run for it)");
-                return 0;
-            }
-            Console.WriteLine("Window, 1280x720, frames unthrottled (wall time per frame, ms):");
-            Console.WriteLine("  scene                  game redraw   our drawer   raylib   ours/raylib   batches  quads (turned)");
-            foreach (WindowCost c in WindowBench.run(assets, 1280, 720, System.Math.Max(100, frames / 4), rounds))
-                Console.WriteLine("  " + c.scene.PadRight(22) + c.gameMs.ToString("F3").PadLeft(12) + c.oursMs.ToString("F3").PadLeft(13) +
-                                  c.raylibMs.ToString("F3").PadLeft(9) + (c.oursMs / c.raylibMs).ToString("F2").PadLeft(14) +
-                                  c.batches.ToString().PadLeft(10) + (c.quads + " (" + c.rotated + ")").PadLeft(15));
-            Console.WriteLine("  (game redraw: the scene drawn by the game itself, a frame of update included; our drawer: the");
-            Console.WriteLine("   same batches sent again through the game's raylib device; raylib: the same quads with");
-            Console.WriteLine("   DrawTexturePro, turned or mirrored ones as rlgl quads, the rest as rlgl triangles)");
+            Console.WriteLine("  (batches: the begin..end blocks sent, not flushes)");
         }
         return 0;
     }

@@ -49,6 +49,11 @@ public interface IDrawDevice
     void clear(float r, float g, float b, float a);
     void loadOrtho();
     void begin(DrawMode mode);
+    /// <summary>
+    /// Tells that the geometry of the next <see cref="begin"/> is opaque wherever it is drawn, so it
+    /// may replace what is below instead of blending over it; applies to that batch only.
+    /// </summary>
+    void setOpaque() { }
     void color(float r, float g, float b, float a);
     void texCoord(float u, float v);
     void vertex(float x, float y, float z);
