@@ -8,7 +8,7 @@ using com.nax.core.host;
 namespace Brimvane.Desktop;
 
 /// <summary>
-/// Reads and decodes the game's images and clips on a thread of its own, so that a frame never
+/// Reads and decodes the game's images and clips on threads of their own, so that a frame never
 /// waits for a PNG or an Ogg file. What the GPU and the sound device must do (uploading a texture,
 /// making a sound of a decoded wave) is left to the main thread, which <see cref="pump"/> does once
 /// a frame within a budget of time, an upload that would pass the budget going up in strips over
@@ -39,20 +39,27 @@ public sealed class AssetWorker : IDisposable
     private readonly ILog log;
     private readonly Queue<Job> inOrder = new Queue<Job>();
     private readonly BlockingCollection<Job>? todo;
-    private readonly Thread? thread;
+    private readonly Thread[] threads = Array.Empty<Thread>();
 
-    /// <summary>Decodes on a thread of its own when threaded; otherwise every load is done and handed back inside the call that asks for it.</summary>
+    /// <summary>Threads that decode side by side; a small file need not wait behind a large one, though it is handed back after it.</summary>
+    public const int THREADS = 2;
+
+    /// <summary>Decodes on threads of its own when threaded; otherwise every load is done and handed back inside the call that asks for it.</summary>
     public AssetWorker(DesktopFiles files, ILog log, bool threaded = true)
     {
         this.files = files;
         this.log = log;
         if (!threaded) return;
         todo = new BlockingCollection<Job>();
-        thread = new Thread(work) { IsBackground = true, Name = "asset decoder", Priority = ThreadPriority.BelowNormal };
-        thread.Start();
+        threads = new Thread[THREADS];
+        for (int i = 0; i < threads.Length; i++)
+        {
+            threads[i] = new Thread(work) { IsBackground = true, Name = "asset decoder " + (i + 1), Priority = ThreadPriority.BelowNormal };
+            threads[i].Start();
+        }
     }
 
-    public bool threaded => thread != null;
+    public bool threaded => threads.Length > 0;
 
     /// <summary>Loads asked for and not yet handed back.</summary>
     public int outstanding => inOrder.Count;
@@ -82,7 +89,7 @@ public sealed class AssetWorker : IDisposable
         }
         catch (Exception e)
         {
-            log.log(LogLevel.Error, "Assets: the decoding thread stopped: " + e.Message);
+            log.log(LogLevel.Error, "Assets: a decoding thread stopped: " + e.Message);
         }
     }
 
@@ -104,12 +111,12 @@ public sealed class AssetWorker : IDisposable
         }
     }
 
-    /// <summary>Stops the thread; loads still under way are dropped (the program is ending).</summary>
+    /// <summary>Stops the threads; loads still under way are dropped (the program is ending).</summary>
     public void Dispose()
     {
         if (todo == null || todo.IsAddingCompleted) return;
         todo.CompleteAdding();
-        thread!.Join(2000);
+        foreach (Thread t in threads) t.Join(2000);
         inOrder.Clear();
     }
 }
