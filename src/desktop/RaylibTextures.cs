@@ -7,7 +7,8 @@ namespace Brimvane.Desktop;
 
 /// <summary>
 /// A PNG decoded on the CPU. The alpha channel stays readable for collision maps; the pixels go to
-/// the GPU on first use once the window exists, and the CPU copy of the image is then freed.
+/// the GPU when the load hands the texture over (in strips of rows, over several frames if need be)
+/// or else on first use once the window exists, and the CPU copy of the image is then freed.
 /// </summary>
 public sealed class RaylibTexture : ITexture
 {

@@ -8,12 +8,12 @@ using Brimvane.Headless;
 namespace Brimvane.Bench;
 
 /// <summary>
-/// Measures frames of the game: in the headless host, the time of each frame's update and redraw
-/// and the bytes it allocates, for the title and chapter 1's panorama; then, when an X display is
-/// there, in a real window the frame time of the game's drawer against raylib's own batched
-/// drawing of the same quads.
+/// Measures frames of the game: in a real window (when an X display is there) the longest frame
+/// while loading the title and entering each chapter, the game's window frame against a bare
+/// window's at three sizes, its flushes, the peak of memory, and its drawer against raylib's own;
+/// then in the headless host the time of each frame's update and redraw and the bytes it allocates.
 ///
-///   dotnet run -c Release --project tools/bench [-- headless|window] [--frames N] [--rounds N] [--shots DIR]
+///   dotnet run -c Release --project tools/bench [-- headless|window] [--frames N] [--rounds N] [--shots DIR] [--verbose]
 /// </summary>
 public static class Program
 {
@@ -36,7 +36,7 @@ public static class Program
                     break;
                 case "--rounds" when i + 1 < args.Length && int.TryParse(args[i + 1], out rounds) && rounds > 0: i++; break;
                 default:
-                    Console.Error.WriteLine("usage: brimvane-bench [headless|window] [--frames N] [--rounds N] [--shots DIR]");
+                    Console.Error.WriteLine("usage: brimvane-bench [headless|window] [--frames N] [--rounds N] [--shots DIR] [--verbose]");
                     return 2;
             }
         }

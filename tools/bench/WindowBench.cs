@@ -456,6 +456,25 @@ public static class WindowBench
         return (now, peak);
     }
 
+    /// <summary>Starts the peak of resident memory afresh from now (Linux), so that what the bench itself loads is not counted.</summary>
+    private static void resetPeak()
+    {
+        try
+        {
+            File.WriteAllText("/proc/self/clear_refs", "5");
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Drops raylib's own copies of the textures, loaded to draw the same quads with raylib.</summary>
+    private static void dropRaylibCopies()
+    {
+        foreach (Texture2D tex in raylibTextures.Values) Raylib.UnloadTexture(tex);
+        raylibTextures.Clear();
+    }
+
     private static long kb(string line) => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
 
     public static WindowReport run(string assetsFolder, (int w, int h)[] sizes, int frames, int rounds)
@@ -494,7 +513,10 @@ public static class WindowBench
         loading.Add(("the title", waitFor(ScenesCodes.SCENE_INTRO_MAIN)));
         resize(1280, 720);
         // The game's drawer against raylib's own batch, replaying the same quads while their atlases are in.
+        double peakMb = memory().peak;
         var replays = new List<WindowCost> { replay("title", capture(), frames, rounds) };
+        dropRaylibCopies();
+        resetPeak();
 
         var costs = new List<SizeCost>();
         for (int level = 1; level <= 3; level++)
@@ -507,14 +529,16 @@ public static class WindowBench
             if (level != 1) continue;
             foreach ((int w, int h) in sizes) costs.Add(measureSize(w, h, frames, rounds));
             resize(1280, 720);
+            peakMb = Math.Max(peakMb, memory().peak);
             replays.Add(replay("chapter 1 panorama", capture(), frames, rounds));
+            dropRaylibCopies();
+            resetPeak();
         }
-        (double _, double peakMb) = memory();
+        peakMb = Math.Max(peakMb, memory().peak);
 
         game.onDestroy();
         worker.Dispose();
         audio.shutdown();
-        foreach (Texture2D tex in raylibTextures.Values) Raylib.UnloadTexture(tex);
         Raylib.UnloadTexture(floorTexture);
         textures.shutdown();
         raylibDevice.shutdown();
