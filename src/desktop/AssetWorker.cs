@@ -33,7 +33,7 @@ public sealed class AssetWorker : IDisposable
     }
 
     /// <summary>Main-thread time a frame may spend finishing loads (uploads and sound buffers).</summary>
-    public const double BUDGET_MS = 8;
+    public const double BUDGET_MS = 6;
 
     public readonly DesktopFiles files;
     private readonly ILog log;

@@ -332,6 +332,10 @@ void main()
         held = 0;
     }
 
+    // Time spent this frame on finding pictures' transparent parts, and how much a frame may spend (Stopwatch ticks).
+    private long coverSpent;
+    private static readonly long COVER_BUDGET = System.Diagnostics.Stopwatch.Frequency * 2 / 1000;
+
     /// <summary>Whether the wholly transparent parts of blended pictures are left out (on but to compare pictures).</summary>
     public bool leaveOutClearParts = true;
 
@@ -422,7 +426,15 @@ void main()
         float fw = (u1 - u0) * texture.width, fh = (vTop - vBottom) * texture.height;
         int x = (int)MathF.Round(fx), y = (int)MathF.Round(fy), w = (int)MathF.Round(fw), h = (int)MathF.Round(fh);
         if (MathF.Abs(fx - x) > 0.01f || MathF.Abs(fy - y) > 0.01f || MathF.Abs(fw - w) > 0.01f || MathF.Abs(fh - h) > 0.01f) return false;
-        int[]? parts = texture.cover(x, y, w, h);
+        if (!texture.knownCover(x, y, w, h, out int[]? parts))
+        {
+            // Working the parts out reads every pixel of the picture once: the first frame of a
+            // scene does only so much of it and draws the rest whole until a later frame.
+            if (coverSpent >= COVER_BUDGET) return false;
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            parts = texture.cover(x, y, w, h);
+            coverSpent += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        }
         if (parts == null) return false;
 
         // A point of the rectangle (texture pixels from its top-left) on the screen: from the
@@ -475,6 +487,7 @@ void main()
         Rlgl.Ortho(0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+        coverSpent = 0;
         lastFrameFlushes = flushesThisFrame;
         lastFrameBatches = batchesThisFrame;
         flushesThisFrame = 0;

@@ -56,11 +56,17 @@ public sealed class RaylibTexture : ITexture
     /// </summary>
     internal int[]? cover(int x, int y, int w, int h)
     {
-        coverCache ??= new Dictionary<(int, int, int, int), int[]?>();
-        if (coverCache.TryGetValue((x, y, w, h), out int[]? parts)) return parts;
+        if (knownCover(x, y, w, h, out int[]? parts)) return parts;
         parts = findCover(x, y, w, h);
-        coverCache[(x, y, w, h)] = parts;
+        coverCache![(x, y, w, h)] = parts;
         return parts;
+    }
+
+    /// <summary>Whether the rectangle's parts have been worked out already, and then what they are.</summary>
+    internal bool knownCover(int x, int y, int w, int h, out int[]? parts)
+    {
+        coverCache ??= new Dictionary<(int, int, int, int), int[]?>();
+        return coverCache.TryGetValue((x, y, w, h), out parts);
     }
 
     private int[]? findCover(int x, int y, int w, int h)
@@ -142,7 +148,7 @@ public sealed class RaylibTexture : ITexture
     // A texture going up in strips: its GL id, and how many rows are in.
     private uint partId;
     private int rowsUp;
-    private const int STRIP_ROWS = 64;
+    private const int STRIP_ROWS = 32;
 
     /// <summary>
     /// Uploads the pixels, strip by strip, until done or the deadline (a Stopwatch timestamp) has

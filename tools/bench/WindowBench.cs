@@ -510,6 +510,7 @@ public static class WindowBench
         game = new GameManager();
         game.start();
         lastWorkNs = Clock.wall() - t;
+        if (verbose) Console.Error.WriteLine("  the game's start: " + lastWorkNs / 1e6 + " ms");
         loading.Add(("the title", waitFor(ScenesCodes.SCENE_INTRO_MAIN)));
         resize(1280, 720);
         // The game's drawer against raylib's own batch, replaying the same quads while their atlases are in.
