@@ -83,7 +83,15 @@ public sealed class AssetWorker : IDisposable
         {
             foreach (Job job in todo!.GetConsumingEnumerable())
             {
-                job.decode();
+                try
+                {
+                    job.decode();
+                }
+                catch (Exception e)
+                {
+                    // A job keeps its failure as its result; the loads behind it must not wait for ever.
+                    log.log(LogLevel.Error, "Assets: decoding failed: " + e.Message);
+                }
                 job.decoded = true;
             }
         }

@@ -311,8 +311,8 @@ public sealed class RaylibAudio : IAudio
 
         internal override bool finish(long deadline)
         {
-            if (data == null) result = AssetResult<IAudioClip>.missing;
-            else if (error != null) result = AssetResult<IAudioClip>.incorrect(error);
+            if (error != null) result = AssetResult<IAudioClip>.incorrect(error);
+            else if (data == null) result = AssetResult<IAudioClip>.missing;
             else
             {
                 IAudioClip? clip = null;

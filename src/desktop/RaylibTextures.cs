@@ -237,7 +237,7 @@ public sealed class RaylibTextureFactory : ITextureFactory
         private readonly DesktopFiles files;
         private readonly string path, name;
         private readonly Action<AssetResult<ITexture>> done;
-        private AssetResult<ITexture> result;
+        private AssetResult<ITexture> result = AssetResult<ITexture>.incorrect();
 
         public PngJob(RaylibTextureFactory factory, DesktopFiles files, string path, string name, Action<AssetResult<ITexture>> done)
         {
@@ -248,8 +248,17 @@ public sealed class RaylibTextureFactory : ITextureFactory
             this.done = done;
         }
 
-        internal override void decode() =>
-            result = AssetResult<ITexture>.decode(files.read(path), bytes => factory.decodePng(bytes, name));
+        internal override void decode()
+        {
+            try
+            {
+                result = AssetResult<ITexture>.decode(files.read(path), bytes => factory.decodePng(bytes, name));
+            }
+            catch (Exception e)
+            {
+                result = AssetResult<ITexture>.incorrect(e.Message);
+            }
+        }
 
         internal override bool finish(long deadline) => result.asset is not RaylibTexture t || t.upload(deadline);
 
