@@ -76,9 +76,11 @@ public static class Program
             Console.WriteLine("   draws one texture over the whole window, or only clears; flushes: the batches the GPU really");
             Console.WriteLine("   draws in a frame; batches: the begin..end blocks the game sends)");
             Console.WriteLine();
-            Console.WriteLine("Loading, the longest frame of the game's own work (wall time, the picture's showing left out):");
-            foreach ((string what, double ms) in report.loading)
-                Console.WriteLine("  " + what.PadRight(22) + ms.ToString("F1").PadLeft(8) + " ms");
+            Console.WriteLine("Loading, the longest frame of the game's own work (the picture's showing left out), ms:");
+            Console.WriteLine("  while                  " + Clock.kind.PadLeft(30) + "   wall time");
+            foreach ((string what, double cpuMs, double wallMs) in report.loading)
+                Console.WriteLine("  " + what.PadRight(22) + cpuMs.ToString("F1").PadLeft(32) + wallMs.ToString("F1").PadLeft(12));
+            Console.WriteLine("  (wall time also counts what other programs take of the machine meanwhile)");
             Console.WriteLine();
             Console.WriteLine("Memory: peak " + report.peakMb.ToString("F0") + " MB resident, against " + report.bareWindowMb.ToString("F0") +
                               " MB for the bare window before the game started");
@@ -93,7 +95,7 @@ public static class Program
             Console.WriteLine();
             foreach (SizeCost c in report.sizes)
                 Console.WriteLine("ours/floor " + c.width + "x" + c.height + ": " + (c.gameMs / c.floorTextureMs).ToString("F2"));
-            Console.WriteLine("longest loading frame: " + report.loading.Max(l => l.ms).ToString("F0") + " ms");
+            Console.WriteLine("longest loading frame: " + report.loading.Max(l => l.cpuMs).ToString("F0") + " ms");
             Console.WriteLine("peak memory: " + report.peakMb.ToString("F0") + " MB");
             Console.WriteLine();
         }

@@ -159,13 +159,15 @@ public static class WindowBench
 
     /// <summary>Wall time of the game's own work in the last frame (everything but handing the picture to the screen), in ns.</summary>
     private static long lastWorkNs;
+    /// <summary>The same on the CPU clock of the game's thread: what other programs take of the machine left out.</summary>
+    private static long lastWorkCpuNs;
     /// <summary>The last frame's work in parts: finishing loads, update, cooperative tasks, redraw (ns).</summary>
     private static (long pump, long update, long tasks, long redraw) lastParts;
     public static bool verbose;
 
     private static void frame()
     {
-        long t = Clock.wall();
+        long t = Clock.wall(), cpu = Clock.now();
         platform.frame++;
         worker.pump();
         long t1 = Clock.wall();
@@ -177,6 +179,7 @@ public static class WindowBench
         game.onPostRender();
         device.inner.endFrame();
         lastWorkNs = Clock.wall() - t;
+        lastWorkCpuNs = Clock.now() - cpu;
         lastParts = (t1 - t, t2 - t1, t3 - t2, t + lastWorkNs - t3);
         endDrawing();
     }
@@ -185,28 +188,37 @@ public static class WindowBench
         game.scenesManager?.scene is SScene s && s.isInitialized() && !s.isAnimated() &&
         (code == ScenesCodes.SCENE_GAME ? s is Game : s.GetType().Name == "IntroMain");
 
-    /// <summary>Runs frames until the scene is up and every load is in; the longest frame of the game's own work on the way, in ms.</summary>
-    private static double waitFor(int code)
+    /// <summary>
+    /// Runs frames until the scene is up and every load is in; the longest frame of the game's own
+    /// work on the way, in ms, on the game thread's CPU clock and on the wall clock.
+    /// </summary>
+    private static (double cpu, double wall) waitFor(int code)
     {
-        long longest = lastWorkNs;
+        long longest = lastWorkNs, longestCpu = lastWorkCpuNs;
+        void note(int i)
+        {
+            if (verbose && lastWorkNs > 10_000_000)
+                Console.Error.WriteLine("  frame " + i + " of scene " + code + ": " + lastWorkNs / 1e6 + " ms, " + lastWorkCpuNs / 1e6 +
+                                        " ms of CPU (loads " + lastParts.pump / 1e6 + ", update " + lastParts.update / 1e6 + ", tasks " +
+                                        lastParts.tasks / 1e6 + ", redraw " + lastParts.redraw / 1e6 + ")");
+            longest = Math.Max(longest, lastWorkNs);
+            longestCpu = Math.Max(longestCpu, lastWorkCpuNs);
+        }
         int i = 0;
         for (; i < 3000 && !(ready(code) && worker.outstanding == 0); i++)
         {
             frame();
-            if (verbose && lastWorkNs > 10_000_000)
-                Console.Error.WriteLine("  frame " + i + " of scene " + code + ": " + lastWorkNs / 1e6 + " ms (loads " + lastParts.pump / 1e6 +
-                                        ", update " + lastParts.update / 1e6 + ", tasks " + lastParts.tasks / 1e6 + ", redraw " + lastParts.redraw / 1e6 + ")");
-            longest = Math.Max(longest, lastWorkNs);
+            note(i);
         }
         if (!ready(code)) throw new InvalidOperationException("scene " + code + " did not come up");
         // The music and the sounds that come in behind the scene belong to its loading too.
         for (int k = 0; k < 30; k++)
         {
             frame();
-            longest = Math.Max(longest, lastWorkNs);
+            note(i + k);
         }
         for (int k = 0; k < 170; k++) frame();
-        return longest / 1e6;
+        return (longestCpu / 1e6, longest / 1e6);
     }
 
     private static List<Batch> capture()
@@ -505,13 +517,15 @@ public static class WindowBench
             new HeadlessPreferences(), new HeadlessUrls(), new HeadlessLocale(), ads, new HeadlessRandom(1), log);
         Platform.install(platform);
 
-        var loading = new List<(string what, double ms)>();
-        long t = Clock.wall();
+        var loading = new List<(string what, double cpuMs, double wallMs)>();
+        long t = Clock.wall(), cpu = Clock.now();
         game = new GameManager();
         game.start();
         lastWorkNs = Clock.wall() - t;
+        lastWorkCpuNs = Clock.now() - cpu;
         if (verbose) Console.Error.WriteLine("  the game's start: " + lastWorkNs / 1e6 + " ms");
-        loading.Add(("the title", waitFor(ScenesCodes.SCENE_INTRO_MAIN)));
+        (double titleCpu, double titleWall) = waitFor(ScenesCodes.SCENE_INTRO_MAIN);
+        loading.Add(("the title", titleCpu, titleWall));
         resize(1280, 720);
         // The game's drawer against raylib's own batch, replaying the same quads while their atlases are in.
         double peakMb = memory().peak;
@@ -524,9 +538,12 @@ public static class WindowBench
         {
             game.settingsManager!.activeLevel = level;
             t = Clock.wall();
+            cpu = Clock.now();
             game.scenesManager!.setScene(ScenesCodes.SCENE_GAME);
             lastWorkNs = Clock.wall() - t;
-            loading.Add(("chapter " + level, waitFor(ScenesCodes.SCENE_GAME)));
+            lastWorkCpuNs = Clock.now() - cpu;
+            (double chapterCpu, double chapterWall) = waitFor(ScenesCodes.SCENE_GAME);
+            loading.Add(("chapter " + level, chapterCpu, chapterWall));
             if (level != 1) continue;
             foreach ((int w, int h) in sizes) costs.Add(measureSize(w, h, frames, rounds));
             resize(1280, 720);
@@ -620,5 +637,5 @@ public static class WindowBench
 /// <summary>One window size: the game's frame and the floor's two frames (ms), and the game's flushes and begin/end batches in a frame.</summary>
 public readonly record struct SizeCost(int width, int height, double gameMs, double floorTextureMs, double floorClearMs, int flushes, int batches);
 
-public readonly record struct WindowReport(List<SizeCost> sizes, List<(string what, double ms)> loading, List<WindowCost> replays,
+public readonly record struct WindowReport(List<SizeCost> sizes, List<(string what, double cpuMs, double wallMs)> loading, List<WindowCost> replays,
     double bareWindowMb, double peakMb);
