@@ -1,10 +1,5 @@
 using System.Collections;
 using com.nax.brimvanemb.ad;
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb;
 
@@ -16,8 +11,8 @@ namespace com.nax.brimvanemb;
 public class GameManager : IGameComponent
 {
     public static int GAME_WIDTH = 800;
-    public const int GAME_HEIGHT = 640;
-    public const int MIN_WIDTH = 800;
+    public const int GAME_HEIGHT = CanvasGeometry.HEIGHT;
+    public const int MIN_WIDTH = CanvasGeometry.MIN_WIDTH;
     /// <summary>Seconds between start and the request of the common resources.</summary>
     public const float LOAD_DELAY = 1f;
 
@@ -32,7 +27,7 @@ public class GameManager : IGameComponent
 
     public void start()
     {
-        Platform.current.app.setTargetFrameRate(30, 0);
+        Platform.current.app.setTargetFrameRate(GameClock.FRAMES_PER_SECOND, 0);
         gameAction = new GameAction();
         gameAction.startPosition = new Vector2(-1, -1);
         gameAction.currentPosition = new Vector2(-1, -1);

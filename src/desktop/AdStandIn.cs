@@ -15,7 +15,7 @@ public sealed class AdStandIn : IAdNetwork
 {
     public const int LOAD_FRAMES = 30;
     public const int COUNTDOWN_FRAMES = 90;
-    public const int FRAMES_PER_SECOND = 30;
+    public const int FRAMES_PER_SECOND = com.nax.core.host.GameClock.FRAMES_PER_SECOND;
 
     private readonly AdsMode mode;
     private readonly ILog log;

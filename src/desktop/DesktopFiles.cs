@@ -28,15 +28,10 @@ public sealed class DesktopFiles : IFiles
             log.log(LogLevel.Warning, "Files: refused a path outside the data folder: " + path);
             return null;
         }
-        try
-        {
-            return File.Exists(full) ? File.ReadAllBytes(full) : null;
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-        {
-            log.log(LogLevel.Warning, "Files: cannot read " + path + " (" + e.Message + ")");
-            return null;
-        }
+        // A regular file no larger than its kind allows; a missing one is the loader's to report.
+        byte[]? data = SafeFile.read(full, FileLimits.forAsset(path), out string? problem, out bool missing);
+        if (data == null && !missing) log.log(LogLevel.Warning, "Files: cannot read " + path + ": it is " + problem);
+        return data;
     }
 
     /// <summary>The file's full path, or null when the relative path would leave the data folder.</summary>

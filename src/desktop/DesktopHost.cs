@@ -14,7 +14,7 @@ namespace Brimvane.Desktop;
 /// </summary>
 public sealed class DesktopHost : IAppHost
 {
-    public const int FRAME_RATE = 30;
+    public const int FRAME_RATE = GameClock.FRAMES_PER_SECOND;
     public const string DATA_FOLDER_NAME = "brimvane";
 
     private readonly HostOptions options;
@@ -52,6 +52,8 @@ public sealed class DesktopHost : IAppHost
         if (vSyncCount > 0) Raylib.SetWindowState(ConfigFlags.VSyncHint);
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
+
+    public DateTime localNow => DateTime.Now;
 
     public void quit() => quitRequested = true;
 
@@ -155,10 +157,20 @@ public sealed class DesktopHost : IAppHost
         quitRequested = true;
     }
 
+    /// <summary>
+    /// BRIMVANE_ALLOCATIONS_FROM=N: from frame N on, the host notes the most managed bytes one
+    /// frame allocated on the game's thread (update, redraw through the raylib drawer, sound) and
+    /// logs it when the game ends. For the check that steady frames allocate nothing.
+    /// </summary>
+    public const string ALLOCATIONS_FROM_VARIABLE = "BRIMVANE_ALLOCATIONS_FROM";
+
     private void loop()
     {
+        long measureFrom = long.TryParse(Environment.GetEnvironmentVariable(ALLOCATIONS_FROM_VARIABLE), out long f) && f > 0 ? f : long.MaxValue;
+        long mostAllocated = -1, mostFrame = 0, measured = 0;
         while (!quitRequested && !Raylib.WindowShouldClose())
         {
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             long next = platform!.frame + 1;
             input!.poll(next, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             platform.frame = next;
@@ -177,7 +189,20 @@ public sealed class DesktopHost : IAppHost
             if (last && options.screenshot != null) takeScreenshot();
             Raylib.EndDrawing();
             if (last) quitRequested = true;
+            if (platform.frame >= measureFrom)
+            {
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+                measured++;
+                if (allocated > mostAllocated)
+                {
+                    mostAllocated = allocated;
+                    mostFrame = platform.frame;
+                }
+            }
         }
+        if (measured > 0)
+            log.log(LogLevel.Info, "Host: " + measured + " frames from frame " + measureFrom + " allocated at most " + mostAllocated +
+                                   " bytes in one frame (frame " + mostFrame + ")");
     }
 
     private void drawFrame()

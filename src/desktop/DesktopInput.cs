@@ -33,7 +33,7 @@ public static class InputScript
 
             if (!long.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out long frame) || frame < 1)
             {
-                error = "line " + number + ": the frame must be a whole number above 0, not '" + parts[0] + "'";
+                error = "line " + number + ": the frame must be a whole number above 0, not '" + LogText.cut(parts[0]) + "'";
                 return false;
             }
             if (parts.Length < 2)
@@ -49,7 +49,7 @@ public static class InputScript
                 case "up": action = ScriptAction.Up; break;
                 case "back": action = ScriptAction.Back; break;
                 default:
-                    error = "line " + number + ": unknown action '" + parts[1] + "' (down, move, up or back)";
+                    error = "line " + number + ": unknown action '" + LogText.cut(parts[1]) + "' (down, move, up or back)";
                     return false;
             }
             float x = 0, y = 0;
@@ -58,7 +58,7 @@ public static class InputScript
             {
                 if (parts.Length != 4 || !tryFloat(parts[2], out x) || !tryFloat(parts[3], out y))
                 {
-                    error = "line " + number + ": expected 'FRAME " + parts[1] + " X Y' with X and Y in canvas units";
+                    error = "line " + number + ": expected 'FRAME " + LogText.cut(parts[1]) + " X Y' with X and Y in canvas units";
                     return false;
                 }
             }

@@ -20,13 +20,16 @@ public sealed class DesktopLog : ILog, IDisposable
         this.console = console;
     }
 
-    /// <summary>Starts writing game.log in the folder (a fresh file each run); false when it cannot be written.</summary>
+    /// <summary>
+    /// Starts writing game.log in the folder, a new file each run: the old one (or a link put in
+    /// its place) is removed, never opened. False when it cannot be written.
+    /// </summary>
     public bool openFile(string folder)
     {
         try
         {
             Directory.CreateDirectory(folder);
-            var stream = new FileStream(Path.Combine(folder, FILE_NAME), FileMode.Create, FileAccess.Write, FileShare.Read);
+            FileStream stream = SafeFile.createNew(Path.Combine(folder, FILE_NAME), FileShare.Read);
             file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
             return true;
         }
@@ -47,7 +50,8 @@ public sealed class DesktopLog : ILog, IDisposable
 
     private void write(LogLevel level, string message)
     {
-        string line = "[" + frame() + "] " + level + ": " + message;
+        // One event, one line: text from files and saves inside a message cannot start a line of its own.
+        string line = "[" + frame() + "] " + level + ": " + LogText.line(message);
         console?.WriteLine(line);
         if (file == null) return;
         try

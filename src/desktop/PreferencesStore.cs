@@ -8,10 +8,12 @@ namespace Brimvane.Desktop;
 
 /// <summary>
 /// The preferences store kept in one JSON file, save.json, holding integers and strings.
-/// Every save is atomic: the new contents go to a temporary file in the same folder, are flushed
-/// to disk, the previous file is kept as save.json.bak, and the temporary file is renamed over
-/// save.json. A damaged or unreadable save.json falls back to the backup, else to an empty store.
-/// Without a folder the store lives in memory only.
+/// Every save is atomic: the new contents go to a new temporary file in the same folder, are
+/// flushed to disk, the previous save.json is kept as save.json.bak (itself written as a new file
+/// and renamed into place), and the temporary file is renamed over save.json. No file is opened
+/// over one that is there, so nothing is written through a link planted in the folder. A damaged,
+/// unreadable or oversized save.json is set aside as save.json.damaged.N and the backup is read,
+/// else the store starts empty. Without a folder the store lives in memory only.
 /// </summary>
 public sealed class PreferencesStore : IPreferences
 {
@@ -19,13 +21,16 @@ public sealed class PreferencesStore : IPreferences
     public const string BACKUP_SUFFIX = ".bak";
     public const string TEMP_SUFFIX = ".tmp";
     public const string DAMAGED_SUFFIX = ".damaged";
+    /// <summary>How many damaged saves are kept aside; the oldest goes when another is kept.</summary>
+    public const int MAX_DAMAGED_COPIES = 5;
 
     private readonly Dictionary<string, object> values = new Dictionary<string, object>(StringComparer.Ordinal);
     private readonly ILog log;
     private readonly string? path;
     private bool dirty;
-    // save.json was read successfully (or written by us): only then is it worth keeping as the backup.
-    private bool mainIsGood;
+    // save.json as it was read cleanly or written by us: only such a save is kept as the backup.
+    private byte[]? goodMain;
+    private bool backupFailing;
 
     public PreferencesStore(string? folder, ILog log)
     {
@@ -87,27 +92,23 @@ public sealed class PreferencesStore : IPreferences
         if (path == null) return;
         if (!dirty && File.Exists(path)) return;
         string temp = path + TEMP_SUFFIX;
+        byte[] bytes = serialize();
         try
         {
             string? folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A new file: whatever stands at the temporary name (a link among others) is never opened.
+            using (FileStream stream = SafeFile.createNew(temp))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var kv in values)
-                    {
-                        if (kv.Value is int i) writer.WriteNumber(kv.Key, i);
-                        else writer.WriteString(kv.Key, (string)kv.Value);
-                    }
-                    writer.WriteEndObject();
-                }
+                stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(true);
             }
-            if (mainIsGood && File.Exists(path)) File.Copy(path, path + BACKUP_SUFFIX, true);
+            // The save.json being replaced, as it was read or written, becomes the backup; a backup
+            // that cannot be written is logged and the save goes on without it.
+            if (goodMain != null) writeBackup(goodMain);
+            // A rename replaces whatever stands at save.json (a link is replaced, not followed).
             File.Move(temp, path, true);
-            mainIsGood = true;
+            goodMain = bytes;
             dirty = false;
             // One line per completed write: a crash check compares the store it finds on disk with it.
             log.log(LogLevel.Info, "Save written (" + values.Count + " values, checksum " + checksum() + ")");
@@ -115,31 +116,89 @@ public sealed class PreferencesStore : IPreferences
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
             log.log(LogLevel.Error, "Preferences: cannot write " + path + " (" + e.Message + "); progress is kept in memory");
-            try
+            deleteQuietly(temp);
+        }
+    }
+
+    private byte[] serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            writer.WriteStartObject();
+            foreach (var kv in values)
             {
-                if (File.Exists(temp)) File.Delete(temp);
+                if (kv.Value is int i) writer.WriteNumber(kv.Key, i);
+                else writer.WriteString(kv.Key, (string)kv.Value);
             }
-            catch (Exception e2) when (e2 is IOException || e2 is UnauthorizedAccessException)
+            writer.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Writes the backup as a new file renamed over save.json.bak; logs and goes on when it cannot.</summary>
+    private void writeBackup(byte[] previous)
+    {
+        string backup = path + BACKUP_SUFFIX;
+        string temp = backup + TEMP_SUFFIX;
+        try
+        {
+            using (FileStream stream = SafeFile.createNew(temp))
             {
-                // Leave the temporary file; it is never read.
+                stream.Write(previous, 0, previous.Length);
+                stream.Flush(true);
             }
+            File.Move(temp, backup, true);
+            backupFailing = false;
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            // Once, not at every save while it goes on failing.
+            if (!backupFailing)
+                log.log(LogLevel.Warning, "Preferences: cannot keep the previous save as " + FILE_NAME + BACKUP_SUFFIX + " (" + e.Message +
+                                          "); the save is written without a new backup");
+            backupFailing = true;
+            deleteQuietly(temp);
+        }
+    }
+
+    private static void deleteQuietly(string file)
+    {
+        try
+        {
+            if (File.Exists(file)) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+            // Left where it is: a temporary file is never read, and the next write replaces it.
         }
     }
 
     private void load()
     {
         if (path == null) return;
-        if (!File.Exists(path) && !Directory.Exists(path)) return;
-
-        if (tryRead(path, out string? problem))
+        string backup = path + BACKUP_SUFFIX;
+        byte[]? data = SafeFile.read(path, FileLimits.SAVE_BYTES, out string? problem, out bool missing);
+        if (data != null && tryParse(data, path, out problem))
         {
-            mainIsGood = true;
+            goodMain = data;
             return;
         }
-        // The next write replaces save.json: keep the damaged one aside, as it may be the only copy of the latest progress.
+        if (missing)
+        {
+            // No save.json: a new player, or a damaged one set aside by a start that ended before it saved again.
+            if (!File.Exists(backup) && new FileInfo(backup).LinkTarget == null) return;
+            if (tryRead(backup, out string? lost))
+            {
+                log.log(LogLevel.Warning, "Preferences: " + path + " is missing; restored the save from " + FILE_NAME + BACKUP_SUFFIX);
+                dirty = true;
+            }
+            else log.log(LogLevel.Warning, "Preferences: " + path + " is missing and " + FILE_NAME + BACKUP_SUFFIX + " is " + lost + "; starting with an empty save");
+            return;
+        }
+        // The next write replaces save.json: set the damaged one aside, as it may be the only copy of the latest progress.
         string kept = keepDamaged();
-        string backup = path + BACKUP_SUFFIX;
-        if (File.Exists(backup) && tryRead(backup, out string? backupProblem))
+        if (tryRead(backup, out string? _))
         {
             log.log(LogLevel.Warning, "Preferences: " + path + " is " + problem + "; restored the save from " + FILE_NAME + BACKUP_SUFFIX + kept);
             dirty = true;
@@ -148,18 +207,58 @@ public sealed class PreferencesStore : IPreferences
         log.log(LogLevel.Warning, "Preferences: " + path + " is " + problem + " and there is no readable backup; starting with an empty save" + kept);
     }
 
-    /// <summary>Copies a damaged save.json to save.json.damaged; says so for the log line, or nothing when it cannot.</summary>
+    /// <summary>The damaged copies kept, newest last: save.json.damaged.N by N (an older save.json.damaged first).</summary>
+    public List<(long number, string file)> damagedCopies()
+    {
+        var found = new List<(long, string)>();
+        if (path == null) return found;
+        string folder = Path.GetDirectoryName(path)!;
+        string stem = FILE_NAME + DAMAGED_SUFFIX;
+        try
+        {
+            foreach (string file in Directory.EnumerateFileSystemEntries(folder, stem + "*"))
+            {
+                string name = Path.GetFileName(file);
+                if (name == stem) found.Add((0, file));
+                else if (name.Length > stem.Length + 1 && name[stem.Length] == '.' &&
+                         long.TryParse(name.AsSpan(stem.Length + 1), System.Globalization.NumberStyles.None,
+                             System.Globalization.CultureInfo.InvariantCulture, out long n) && n > 0 && n < long.MaxValue)
+                    found.Add((n, file));
+            }
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+        }
+        found.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        return found;
+    }
+
+    /// <summary>
+    /// Moves a damaged save.json aside under a new name, save.json.damaged.N, never over another
+    /// file; keeps the newest <see cref="MAX_DAMAGED_COPIES"/> of them. Says so for the log line.
+    /// </summary>
     private string keepDamaged()
     {
         try
         {
-            if (!File.Exists(path!)) return "";
-            File.Copy(path!, path + DAMAGED_SUFFIX, true);
-            return " (the damaged file is kept as " + FILE_NAME + DAMAGED_SUFFIX + ")";
+            if (Directory.Exists(path!)) return " (it is a folder, left where it is)";
+            List<(long number, string file)> copies = damagedCopies();
+            long next = copies.Count == 0 ? 1 : copies[^1].number + 1;
+            string kept = path + DAMAGED_SUFFIX + "." + next.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // A rename: nothing is copied, however large the file, and nothing is written through a link.
+            File.Move(path!, kept, false);
+            copies.Add((next, kept));
+            for (int i = 0; i < copies.Count - MAX_DAMAGED_COPIES; i++)
+            {
+                FileSystemInfo old = new FileInfo(copies[i].file);
+                if (old.LinkTarget == null && Directory.Exists(copies[i].file)) continue;
+                File.Delete(copies[i].file);
+            }
+            return " (the damaged file is kept as " + Path.GetFileName(kept) + ")";
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
-            return "";
+            return " (the damaged file could not be set aside: " + e.Message + ")";
         }
     }
 
@@ -167,17 +266,15 @@ public sealed class PreferencesStore : IPreferences
     private bool tryRead(string file, out string? problem)
     {
         values.Clear();
+        byte[]? data = SafeFile.read(file, FileLimits.SAVE_BYTES, out problem, out bool _);
+        return data != null && tryParse(data, file, out problem);
+    }
+
+    /// <summary>Fills the store from the bytes of a save; whatever goes wrong in decoding them leaves it empty and says why.</summary>
+    private bool tryParse(byte[] bytes, string file, out string? problem)
+    {
+        values.Clear();
         problem = null;
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(file);
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-        {
-            problem = "unreadable (" + e.Message + ")";
-            return false;
-        }
         try
         {
             using JsonDocument doc = JsonDocument.Parse(bytes);
@@ -197,10 +294,11 @@ public sealed class PreferencesStore : IPreferences
                 log.log(LogLevel.Warning, "Preferences: skipped " + skipped + " value(s) of " + file + " that are neither integers nor strings");
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
+            // Not only JSON errors: a name or a string that is not valid UTF-8 or UTF-16 throws others.
             values.Clear();
-            problem = "damaged (" + e.Message + ")";
+            problem = "damaged (" + (e is JsonException ? "" : e.GetType().Name + ": ") + e.Message + ")";
             return false;
         }
     }

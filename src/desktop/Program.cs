@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using System.Text;
+using com.nax.core.host;
 
 namespace Brimvane.Desktop;
 
@@ -23,23 +25,18 @@ public static class Program
         List<ScriptStep>? script = null;
         if (options.inputScript != null)
         {
-            string[] lines;
-            try
-            {
-                lines = File.ReadAllLines(options.inputScript);
-            }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
-            {
-                return fail("--input: cannot read '" + options.inputScript + "' (" + e.Message + ")");
-            }
+            // A regular file of a script's size: a pipe, a device or a huge file is refused unread.
+            byte[]? bytes = SafeFile.read(options.inputScript, FileLimits.INPUT_SCRIPT_BYTES, out string? problem, out bool _);
+            if (bytes == null) return fail("--input: cannot read '" + LogText.cut(options.inputScript) + "': it is " + problem);
+            string[] lines = new UTF8Encoding(false).GetString(bytes).Split('\n');
             if (!InputScript.tryParse(lines, out script, out error))
-                return fail("--input " + options.inputScript + ": " + error);
+                return fail("--input " + LogText.cut(options.inputScript) + ": " + error);
         }
 
-        string? problem = X11.displayProblem();
-        if (problem != null)
+        string? noDisplay = X11.displayProblem();
+        if (noDisplay != null)
         {
-            Console.Error.WriteLine("brimvane: " + problem);
+            Console.Error.WriteLine("brimvane: " + noDisplay);
             return 1;
         }
         return new DesktopHost(options, script).run();
@@ -47,7 +44,7 @@ public static class Program
 
     private static int fail(string? message)
     {
-        Console.Error.WriteLine("brimvane: " + message);
+        Console.Error.WriteLine("brimvane: " + LogText.line(message ?? ""));
         return 2;
     }
 }

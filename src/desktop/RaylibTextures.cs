@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using com.nax.core.graphics;
 using com.nax.core.host;
 using Raylib_cs;
 
@@ -268,10 +269,17 @@ public sealed class RaylibTextureFactory : ITextureFactory
     public unsafe ITexture? decodePng(byte[] data, string name)
     {
         if (data == null || data.Length < 8) return null;
+        // The header's size first: a picture over the limit is never decoded.
+        string? problem = ImageLimits.pngProblem(data);
+        if (problem != null)
+        {
+            log.log(LogLevel.Error, "Textures: " + name + " is " + problem);
+            return null;
+        }
         Image image = Raylib.LoadImageFromMemory(".png", data);
         if (!Raylib.IsImageValid(image)) return null;
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null)
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data == null || !ImageLimits.fits(image.Width, image.Height))
         {
             Raylib.UnloadImage(image);
             return null;

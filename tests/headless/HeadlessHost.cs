@@ -56,7 +56,7 @@ public sealed class HeadlessHost : IAppHost, IInput
     {
         this.screenWidth = screenWidth;
         this.screenHeight = screenHeight;
-        files = new HeadlessFiles(dataFolder == "" ? findAssets() : dataFolder);
+        files = new HeadlessFiles(dataFolder == "" ? findAssets() : dataFolder) { log = log };
         this.preferences = preferences ?? new HeadlessPreferences();
         random = new HeadlessRandom(seed);
         platform = new Platform(this, draw, textures, audio, files, this, this.preferences, urls, locale, ads, random, log);
@@ -71,6 +71,9 @@ public sealed class HeadlessHost : IAppHost, IInput
         targetFrameRate = framesPerSecond;
         this.vSyncCount = vSyncCount;
     }
+
+    /// <summary>The clock the game sees; fixed unless a test sets it.</summary>
+    public System.DateTime localNow { get; set; } = new System.DateTime(2026, 1, 1, 12, 0, 0, System.DateTimeKind.Local);
 
     public void quit() => quitRequested = true;
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.IO;
+using com.nax.core.graphics;
 using com.nax.core.host;
 using StbImageSharp;
 
@@ -54,6 +55,8 @@ public sealed class HeadlessTextureFactory : ITextureFactory
 
     public ITexture? decodePng(byte[] data, string name)
     {
+        // The header's size first: a picture over the limit is never decoded.
+        if (ImageLimits.pngProblem(data) != null) return null;
         try
         {
             var key = (data.Length, hash(data));
@@ -164,6 +167,8 @@ public sealed class HeadlessFiles : IFiles
     private readonly List<(string path, Action<byte[]?> done)> due = new List<(string, Action<byte[]?>)>();
     public string? root;
     public bool asynchronous;
+    /// <summary>Where a refused file is reported, as the desktop build reports it.</summary>
+    public ILog? log;
     public readonly List<string> reads = new List<string>();
 
     public HeadlessFiles(string? root) { this.root = root; }
@@ -176,11 +181,26 @@ public sealed class HeadlessFiles : IFiles
 
     public byte[]? read(string path)
     {
-        if (overlay.TryGetValue(path, out byte[]? data)) return data;
+        if (overlay.TryGetValue(path, out byte[]? data))
+        {
+            if (data == null || data.Length <= FileLimits.forAsset(path)) return data;
+            refused.Add(path + ": too large (" + data.Length + " bytes)");
+            log?.log(LogLevel.Warning, "Files: cannot read " + path + ": it is too large (" + data.Length + " bytes)");
+            return null;
+        }
         if (root == null) return null;
-        string full = Path.Combine(root, path);
-        return File.Exists(full) ? File.ReadAllBytes(full) : null;
+        // As the desktop build reads: a regular file under the limit of its kind, else nothing.
+        byte[]? bytes = Brimvane.Desktop.SafeFile.read(Path.Combine(root, path), FileLimits.forAsset(path), out string? problem, out bool missing);
+        if (bytes == null && !missing)
+        {
+            refused.Add(path + ": " + problem);
+            log?.log(LogLevel.Warning, "Files: cannot read " + path + ": it is " + problem);
+        }
+        return bytes;
     }
+
+    /// <summary>The files on disk that were there but refused, with the reason.</summary>
+    public readonly List<string> refused = new List<string>();
 
     public void readFile(string path, Action<byte[]?> done)
     {
@@ -326,7 +346,7 @@ public sealed class HeadlessLog : ILog
 
     public void log(LogLevel level, string message)
     {
-        string line = $"[{frame()}] {level}: {message}";
+        string line = $"[{frame()}] {level}: {LogText.line(message)}";
         lines.Add(line);
         if (echo) Console.Error.WriteLine(line);
     }

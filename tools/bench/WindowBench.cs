@@ -20,6 +20,8 @@ public sealed class BenchHost : IAppHost, IInput
     public int screenWidth => Raylib.GetScreenWidth();
     public int screenHeight => Raylib.GetScreenHeight();
     public void setTargetFrameRate(int framesPerSecond, int vSyncCount) { }
+    public DateTime localNow => DateTime.Now;
+
     public void quit() { }
     public int touchCount => 0;
     public TouchPoint getTouch(int index) => throw new IndexOutOfRangeException();

@@ -1,5 +1,3 @@
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.ad;
 
 /// <summary>

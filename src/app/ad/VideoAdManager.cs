@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.core.host;
-
 namespace com.nax.brimvanemb.ad;
 
 /// <summary>

@@ -1,7 +1,4 @@
 using System;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
 using com.nax.core.sounds;
 
 namespace com.nax.brimvanemb.managers;
@@ -128,7 +125,7 @@ public class ResourcesManager
         {
             if (chosen != "en" && chosen != "ru")
             {
-                Debug.logWarning("Unknown language \"" + chosen + "\", using English");
+                Debug.logWarning("Unknown language " + LogText.quote(chosen) + ", using English");
                 chosen = "en";
             }
             langCode = chosen;

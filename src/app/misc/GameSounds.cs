@@ -1,5 +1,3 @@
-using com.nax.brimvanemb.managers;
-
 namespace com.nax.brimvanemb.misc;
 
 /// <summary>The one table of the game's sound and music names.</summary>

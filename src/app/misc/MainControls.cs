@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.misc;
@@ -75,11 +72,11 @@ public class MainControls
             {
                 0 => new Vector2(p, p),
                 1 => new Vector2(w - p, p),
-                2 => new Vector2(p, 640 - p - (code == BUTTON_INSTAGRAM ? 15 : 0)),
-                3 => new Vector2(w - p, 640 - p),
+                2 => new Vector2(p, GameManager.GAME_HEIGHT - p - (code == BUTTON_INSTAGRAM ? 15 : 0)),
+                3 => new Vector2(w - p, GameManager.GAME_HEIGHT - p),
                 4 => code == BUTTON_HELP ? new Vector2(w - p, p + h + 5)
-                    : code == BUTTON_ABOUT ? new Vector2(w - p, 640 - p - h)
-                    : new Vector2(w - p, 640 - p - h - 12),
+                    : code == BUTTON_ABOUT ? new Vector2(w - p, GameManager.GAME_HEIGHT - p - h)
+                    : new Vector2(w - p, GameManager.GAME_HEIGHT - p - h - 12),
                 5 => new Vector2(w - p, 616 - p - 2 * h),
                 6 => code == BUTTON_GAMES ? new Vector2(w - p, p + h + 5) : new Vector2(w - p, 589 - p - 3 * h),
                 7 => new Vector2(w - p, 638 - p - 2 * h),

@@ -1,4 +1,3 @@
-using com.nax.brimvanemb.scenes.game;
 using com.nax.brimvanemb.scenes.introAbout;
 using com.nax.brimvanemb.scenes.introFrames;
 using com.nax.brimvanemb.scenes.introLogo;
@@ -8,8 +7,6 @@ using com.nax.brimvanemb.scenes.introPreload;
 using com.nax.brimvanemb.scenes.introRate;
 using com.nax.brimvanemb.scenes.menuChapters;
 using com.nax.brimvanemb.scenes.menuSettings;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes;
 

@@ -1,9 +1,4 @@
 using com.nax.brimvanemb.ad;
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.misc;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes;
 

@@ -10,7 +10,7 @@ namespace com.nax.core.graphics;
 /// </summary>
 public class GameCanvas
 {
-    public const int MIN_WIDTH = 800;
+    public const int MIN_WIDTH = com.nax.core.host.CanvasGeometry.MIN_WIDTH;
 
     public int canvasWidth { get; set; }
     public int canvasHeight { get; set; }
@@ -32,7 +32,7 @@ public class GameCanvas
         IAppHost app = Platform.current.app;
         int sw = System.Math.Max(1, app.screenWidth);
         int sh = System.Math.Max(1, app.screenHeight);
-        canvasWidth = System.Math.Max(MIN_WIDTH, (int)((long)sw * 640 / sh));
+        canvasWidth = com.nax.core.host.CanvasGeometry.canvasWidth(sw, sh);
         onWidthChanged?.Invoke(canvasWidth);
         float ratio = System.Math.Max((float)canvasWidth / sw, (float)canvasHeight / sh);
         canvasY = (int)((ratio * sh - canvasHeight) * 0.5f);

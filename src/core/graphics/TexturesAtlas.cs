@@ -21,21 +21,60 @@ public class TexturesAtlas
         this.url = url;
     }
 
-    /// <summary>Installs the decoded image: binds it to a new material, adds the whole-texture rectangle and works out every rectangle's uv.</summary>
+    /// <summary>
+    /// Installs the decoded image: binds it to a new material, adds the whole-texture rectangle,
+    /// cuts every rectangle to the texture and works out its uv.
+    /// </summary>
     public void setTextureAtlas(ITexture texture)
     {
         this.texture = texture;
         material = Platform.current.draw.createMaterial(RenderTextureDraw.TEXTURE_SHADER);
         material.setTexture("_MainTex", texture);
         addTextureSettings(null, 0, 0, texture.width, texture.height);
-        for (int i = 0; i < settings.Count; i++) calcTextureUVSettings(settings[i]);
+        int clamped = 0;
+        string? first = null;
+        for (int i = 0; i < settings.Count; i++)
+        {
+            if (clampToTexture(settings[i], texture.width, texture.height))
+            {
+                clamped++;
+                first ??= settings[i].textureName;
+            }
+            calcTextureUVSettings(settings[i]);
+        }
+        if (clamped > 0)
+            Debug.logError("Atlas Images/" + url + ": " + clamped + " rectangle(s) reach outside its " + texture.width + " x " + texture.height +
+                           " texture and were cut to it (the first: " + LogText.quote(first) + ")");
+    }
+
+    /// <summary>Cuts a rectangle to the texture (an empty one where it lies wholly outside); true when it changed.</summary>
+    public static bool clampToTexture(TextureSettings r, int textureWidth, int textureHeight)
+    {
+        // In 64 bits: x + width of two large ints must not wrap round to a small one.
+        long x0 = System.Math.Clamp((long)r.x, 0, textureWidth), y0 = System.Math.Clamp((long)r.y, 0, textureHeight);
+        long x1 = System.Math.Clamp((long)r.x + System.Math.Max(0, r.width), x0, textureWidth);
+        long y1 = System.Math.Clamp((long)r.y + System.Math.Max(0, r.height), y0, textureHeight);
+        if (x0 == r.x && y0 == r.y && x1 - x0 == r.width && y1 - y0 == r.height) return false;
+        r.x = (int)x0;
+        r.y = (int)y0;
+        r.width = (int)(x1 - x0);
+        r.height = (int)(y1 - y0);
+        r.baseWidth = System.Math.Min(r.baseWidth, r.width);
+        r.baseHeight = System.Math.Min(r.baseHeight, r.height);
+        return true;
     }
 
     /// <summary>Adds a named rectangle, or replaces in place the first one of the same name.</summary>
     public void addTextureSettings(string? textureName, int x, int y, int width, int height)
     {
         var record = new TextureSettings(textureName, width, height, x, y, width, height);
-        if (texture != null) calcTextureUVSettings(record);
+        if (texture != null)
+        {
+            if (clampToTexture(record, texture.width, texture.height))
+                Debug.logError("Atlas Images/" + url + ": rectangle " + LogText.quote(textureName) + " reaches outside its " + texture.width + " x " +
+                               texture.height + " texture and was cut to it");
+            calcTextureUVSettings(record);
+        }
         for (int i = 0; i < settings.Count; i++)
         {
             if (settings[i].textureName == textureName)

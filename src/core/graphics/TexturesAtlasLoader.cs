@@ -112,7 +112,7 @@ public class TexturesAtlasLoader
             }
             else
             {
-                Debug.logError("Incorrect atlas frame \"" + members[i].Key + "\" in " + path);
+                Debug.logError("Incorrect atlas frame " + LogText.quote(members[i].Key) + " in " + path);
             }
         }
         return true;

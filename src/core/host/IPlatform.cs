@@ -20,6 +20,8 @@ public interface IAppHost
     int screenWidth { get; }
     int screenHeight { get; }
     void setTargetFrameRate(int framesPerSecond, int vSyncCount);
+    /// <summary>The host's current local date and time (the game itself counts time in frames).</summary>
+    System.DateTime localNow { get; }
     /// <summary>Asks the host to end the program; the destroy hook still runs.</summary>
     void quit();
 }

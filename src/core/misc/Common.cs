@@ -122,7 +122,8 @@ public class Common
 
     public static bool nowDateInRange(DateTime startDate, DateTime endDate)
     {
-        DateTime now = DateTime.Now;
+        if (!com.nax.core.host.Platform.isInstalled) return false;
+        DateTime now = com.nax.core.host.Platform.current.app.localNow;
         return now > startDate && now < endDate;
     }
 

@@ -64,7 +64,7 @@ public class TextsProvider
             JsonValue value = members[i].Value;
             if (!value.isString)
             {
-                Debug.logError("Incorrect text \"" + key + "\" in " + path);
+                Debug.logError("Incorrect text " + LogText.quote(key) + " in " + path);
                 continue;
             }
             textsDictionary.Remove(key);
@@ -93,7 +93,7 @@ public class TextsProvider
     {
         if (!loaded || missingKeys.Contains(key)) return;
         missingKeys.Add(key);
-        com.nax.core.host.Debug.logWarning("Missing text: " + key);
+        com.nax.core.host.Debug.logWarning("Missing text: " + com.nax.core.host.LogText.quote(key));
     }
 
     /// <summary>Replaces "$name" by its value for each name-value pair in order, each pair on the result of the one before.</summary>

@@ -53,6 +53,12 @@ public class SimplePhysics
             Debug.logError("Incorrect texture atlas: " + atlas.url);
             return null;
         }
+        // The rectangle lies within its texture; the cap bounds the grid whatever the texture.
+        if (!ImageLimits.fits(System.Math.Max(1, rect.width), System.Math.Max(1, rect.height)))
+        {
+            Debug.logError("Collision map " + LogText.quote(textureName) + " of " + rect.width + " x " + rect.height + " cells is over the limit");
+            return null;
+        }
         var map = new bool[System.Math.Max(0, rect.height)][];
         for (int row = 0; row < map.Length; row++)
         {

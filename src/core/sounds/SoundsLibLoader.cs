@@ -71,7 +71,7 @@ public class SoundsLibLoader
                     JsonValue entry = members[i].Value;
                     if (!entry.isObject)
                     {
-                        Debug.logError("Incorrect sound \"" + name + "\" in " + path);
+                        Debug.logError("Incorrect sound " + LogText.quote(name) + " in " + path);
                         continue;
                     }
                     string fileName = entry.get("fileName")?.asString() ?? name;

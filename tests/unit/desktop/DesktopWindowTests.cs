@@ -100,6 +100,7 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+[Trait("Speed", "Slow")]
 public sealed class DesktopWindowTests : IDisposable
 {
     private readonly string temp = Path.Combine(Path.GetTempPath(), "brimvane-window-" + Guid.NewGuid().ToString("N"));

@@ -17,7 +17,7 @@ public sealed class FontRig
 
     public FontRig()
     {
-        atlas = rig.loadAtlas("font/images", 200, 20, ("glyphs", 0, 0, 50, 10), ("f/00", 0, 10, 4, 12), ("f/01", 4, 10, 6, 12));
+        atlas = rig.loadAtlas("font/images", 200, 24, ("glyphs", 0, 0, 50, 10), ("f/00", 0, 10, 4, 12), ("f/01", 4, 10, 6, 12));
         sprite = new SimpleSprite(atlas, "glyphs", 5, 1);
     }
 
@@ -236,7 +236,7 @@ public class DrawFontTests
         var g = f.glyphs();
         Assert.Equal(new FontRig.Glyph('?', 50, 60, 6, 12), g[0]);
         Assert.Equal(new FontRig.Glyph('?', 56, 60, 4, 12), g[1]);
-        Assert.Equal((4f / 200, -10f / 20), f.rig.uv(f.rig.batch(0), 1));
+        Assert.Equal((4f / 200, -10f / 24), f.rig.uv(f.rig.batch(0), 1));
         Assert.Empty(f.rig.host.log.lines);
 
         var lacking = new DrawFont("ABC", 0, 5, "", "", false);

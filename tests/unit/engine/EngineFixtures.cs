@@ -59,6 +59,27 @@ public static class TestPng
         writeBig(s, crc(typed, 0, typed.Length));
     }
 
+    /// <summary>A black grey-scale image of the given size, packed small however large it is.</summary>
+    public static byte[] makeGrey(int width, int height)
+    {
+        var packed = new MemoryStream();
+        using (var z = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            var row = new byte[1 + width];
+            for (int y = 0; y < height; y++) z.Write(row, 0, row.Length);
+        }
+        var png = new MemoryStream();
+        png.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
+        var header = new MemoryStream();
+        writeBig(header, (uint)width);
+        writeBig(header, (uint)height);
+        header.Write(new byte[] { 8, 0, 0, 0, 0 });
+        chunk(png, "IHDR", header.ToArray());
+        chunk(png, "IDAT", packed.ToArray());
+        chunk(png, "IEND", Array.Empty<byte>());
+        return png.ToArray();
+    }
+
     /// <summary>An image of the given size; pixel (x, y) from the top-left gets alpha from the function (255 when none).</summary>
     public static byte[] make(int width, int height, Func<int, int, byte>? alpha = null)
     {

@@ -39,6 +39,57 @@ public class TexturesAtlasTests
         Assert.Same(atlas.texture, material.mainTexture);
     }
 
+    /// <summary>
+    /// Rectangles of a well-formed frame list that reach outside their 256 x 128 texture are cut
+    /// to it, and a collision map made from one has no more cells than the texture has pixels.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0, 64, int.MaxValue, 0, 0, 64, 128)]
+    [InlineData(0, 0, 40000, 40000, 0, 0, 256, 128)]
+    [InlineData(2147483000, 0, 100000, 10, 256, 0, 0, 10)]
+    [InlineData(200, 100, int.MaxValue, int.MaxValue, 200, 100, 56, 28)]
+    [InlineData(-50, -50, 100, 100, 0, 0, 50, 50)]
+    [InlineData(int.MinValue, 0, int.MaxValue, 8, 0, 0, 0, 8)]
+    [InlineData(10, 10, -5, -5, 10, 10, 0, 0)]
+    public void aRectangleOutsideItsTextureIsCutToItAndSoIsACollisionMapMadeFromIt(int x, int y, int w, int h,
+        int cx, int cy, int cw, int ch)
+    {
+        var rig = new EngineRig();
+        TexturesAtlas atlas = rig.loadAtlas("huge/images", 256, 128, ("in", 8, 8, 16, 16), ("out", x, y, w, h));
+        TextureSettings r = atlas.getTextureSettings("out")!;
+        Assert.Equal((cx, cy, cw, ch), (r.x, r.y, r.width, r.height));
+        Assert.True(r.baseWidth <= 256 && r.baseHeight <= 128);
+        TextureSettings inside = atlas.getTextureSettings("in")!;
+        Assert.Equal((8, 8, 16, 16), (inside.x, inside.y, inside.width, inside.height));
+        Assert.Single(rig.host.log.lines, l => l.Contains("Images/huge/images") && l.Contains("\"out\""));
+
+        var physics = new com.nax.core.physics.SimplePhysics(atlas, "out", 0, 0);
+        Assert.Equal(ch, physics.hitMap!.Length);
+        Assert.All(physics.hitMap, row => Assert.Equal(cw, row.Length));
+    }
+
+    /// <summary>Picture sizes from a PNG header, taken whole (no product of two sides wraps round): only up to 8192 a side and 4096 x 4096 in all pass.</summary>
+    [Theory]
+    [InlineData(2048, 1570, true)]
+    [InlineData(4096, 4096, true)]
+    [InlineData(8192, 2048, true)]
+    [InlineData(8192, 2049, false)]
+    [InlineData(8193, 1, false)]
+    [InlineData(65536, 65536, false)]
+    [InlineData(4294967295, 1, false)]
+    [InlineData(0, 10, false)]
+    public void aPictureIsDecodedOnlyWhenItsHeaderSaysASizeWithinTheLimit(long width, long height, bool decoded)
+    {
+        byte[] png = TestPng.make(2, 2);
+        for (int i = 0; i < 4; i++)
+        {
+            png[16 + i] = (byte)(width >> (24 - 8 * i));
+            png[20 + i] = (byte)(height >> (24 - 8 * i));
+        }
+        Assert.Equal(decoded, ImageLimits.pngProblem(png) == null);
+        if (!decoded) Assert.Null(new HeadlessTextureFactory().decodePng(png, "huge"));
+    }
+
     [Fact]
     public void aRepeatedNameReplacesTheEarlierRectangleInItsPlace()
     {

@@ -168,4 +168,18 @@ public class CodeLockTests
         turn(p, 1, 80);
         Assert.Equal(new[] { 0, 1, 0 }, stored(p));
     }
+
+    [Theory]
+    [InlineData(new[] { 3, 6, 14 })]
+    [InlineData(new[] { -1, 0, 0 })]
+    [InlineData(new[] { 0, 10, 0 })]
+    public void savedDigitsOutsideNoughtToNineAreReplacedByZeros(int[] saved)
+    {
+        using var p = new HintPlay(before: kit => kit.settings.setArrState(LEVEL, HintIds.ARR_CODE, saved));
+        open(p);
+        Assert.True(p.kit.host.log.contains("Code lock digits in array state " + HintIds.ARR_CODE + " "));
+        Assert.Equal("000", digits(p));
+        turn(p, 1, 80);
+        Assert.Equal(new[] { 0, 1, 0 }, stored(p));
+    }
 }

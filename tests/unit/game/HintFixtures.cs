@@ -83,40 +83,28 @@ public static class HintIds
 /// <summary>The code lock of the test chapter: code 3 6 4, digits kept in array state 5.</summary>
 public sealed class TestCodeLock : MiniGameCodeLock
 {
-    public TestCodeLock(Game game, TexturesAtlas atlas) : base(game)
+    public TestCodeLock(Game game, TexturesAtlas atlas) : base(game, new CodeLockSettings(
+        targetCode: HintIds.CODE, settingsStateId: HintIds.STATE_CODE_OPEN, settingsArrStateId: HintIds.ARR_CODE,
+        helpSettingsId: HintIds.HELP_CODE,
+        background: new SimpleSprite(atlas, "lock_bg", 1, 1),
+        backSprite: new SimpleSprite(atlas, "lock_back", 1, 1),
+        numberBgSprite: new SimpleSprite(atlas, "lock_num_bg", 1, 1),
+        topSprite: new SimpleSprite(atlas, "lock_top", 1, 1)))
     {
-        helpSettingsId = HintIds.HELP_CODE;
-        background = new SimpleSprite(atlas, "lock_bg", 1, 1);
-        backSprite = new SimpleSprite(atlas, "lock_back", 1, 1);
-        numberBgSprite = new SimpleSprite(atlas, "lock_num_bg", 1, 1);
-        topSprite = new SimpleSprite(atlas, "lock_top", 1, 1);
-    }
-
-    public override void setupGame()
-    {
-        targetCode = HintIds.CODE;
-        settingsStateId = HintIds.STATE_CODE_OPEN;
-        settingsArrStateId = HintIds.ARR_CODE;
     }
 }
 
 /// <summary>The keypad lock of the test chapter: code 6894, keys of the second colour.</summary>
 public sealed class TestKeypad : MiniGameElock
 {
-    public TestKeypad(Game game, TexturesAtlas atlas) : base(game)
+    public TestKeypad(Game game, TexturesAtlas atlas) : base(game, new ElockSettings(
+        targetCode: HintIds.KEYPAD_CODE, settingsStateId: HintIds.STATE_KEYPAD_OPEN, helpSettingsId: HintIds.HELP_KEYPAD,
+        buttonsColor: 1,
+        background: new SimpleSprite(atlas, "elock_bg", 1, 1),
+        buttonsSprite: new SimpleSprite(atlas, "elock_buttons", 2, 1),
+        lightsSprite: new SimpleSprite(atlas, "elock_lights", 2, 1),
+        lightsBgSprite: new SimpleSprite(atlas, "elock_light_bg", 1, 1)))
     {
-        helpSettingsId = HintIds.HELP_KEYPAD;
-        background = new SimpleSprite(atlas, "elock_bg", 1, 1);
-        buttonsSprite = new SimpleSprite(atlas, "elock_buttons", 2, 1);
-        lightsSprite = new SimpleSprite(atlas, "elock_lights", 2, 1);
-        lightsBgSprite = new SimpleSprite(atlas, "elock_light_bg", 1, 1);
-    }
-
-    public override void setupGame()
-    {
-        targetCode = HintIds.KEYPAD_CODE;
-        buttonsColor = 1;
-        settingsStateId = HintIds.STATE_KEYPAD_OPEN;
     }
 }
 

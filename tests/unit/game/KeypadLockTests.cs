@@ -201,12 +201,10 @@ public class KeypadLockTests
 
     private sealed class ZeroCodeKeypad : MiniGameElock
     {
-        public ZeroCodeKeypad(Game game) : base(game) { }
-
-        public override void setupGame()
+        public ZeroCodeKeypad(Game game) : base(game, new ElockSettings(
+            targetCode: "0078", settingsStateId: HintIds.STATE_KEYPAD_OPEN, helpSettingsId: -1, buttonsColor: 0,
+            background: null, buttonsSprite: null, lightsSprite: null, lightsBgSprite: null))
         {
-            targetCode = "0078";
-            settingsStateId = HintIds.STATE_KEYPAD_OPEN;
         }
     }
 

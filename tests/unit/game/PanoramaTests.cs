@@ -144,6 +144,21 @@ public class PanoramaTests
         Assert.Equal(-5, kit.state(SettingsManager.STATE_LEVEL_X));
     }
 
+    [Fact]
+    public void aTapThatDoesNotMoveThePanoramaDoesNotWriteItsPositionAgain()
+    {
+        using var kit = new GameSceneKit();
+        kit.enter(_ => { });
+        kit.settle();
+        kit.host.step(100);
+        // Marks in the position and play-time slots: the position save writes both.
+        kit.settings.setState(1, SettingsManager.STATE_LEVEL_X, -5);
+        kit.settings.setState(1, SettingsManager.STATE_GAME_TIME, -7);
+        kit.host.tap(600, 300);
+        kit.host.step(100);
+        Assert.Equal((-5, -7), (kit.state(SettingsManager.STATE_LEVEL_X), kit.state(SettingsManager.STATE_GAME_TIME)));
+    }
+
     [Theory]
     [InlineData(1900, 100, 200)]
     [InlineData(-100, 1950, 50)]

@@ -21,6 +21,10 @@ public enum Damage
     Garbage,
     /// <summary>Well-formed JSON (or the format's signature) with the wrong contents.</summary>
     WrongShape,
+    /// <summary>A well-formed atlas frame list whose rectangles reach far outside the texture, some past the range of an int.</summary>
+    OutOfRange,
+    /// <summary>Over the size of its kind: a frame list padded past 4 MB, a picture of 8192 x 4096 pixels (small once packed).</summary>
+    Oversized,
 }
 
 /// <summary>Damaged copies of the data files, and the progress a player had saved before, kept through a damaged start.</summary>
@@ -39,8 +43,37 @@ public static class Damaged
                 if (path.EndsWith(".png", StringComparison.Ordinal))
                     return new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10, 0, 0, 0, 13, (byte)'I', (byte)'H', (byte)'D', (byte)'R', 1, 2, 3 };
                 return Encoding.ASCII.GetBytes("OggS");
+            case Damage.OutOfRange: return outOfRange(original);
+            case Damage.Oversized:
+                if (path.EndsWith(".png", StringComparison.Ordinal)) return Brimvane.Tests.Engine.TestPng.makeGrey(8192, 4096);
+                string text = Encoding.UTF8.GetString(original);
+                return Encoding.UTF8.GetBytes("{" + new string(' ', 5 << 20) + text.Substring(text.IndexOf('{') + 1));
             default: throw new ArgumentException("no bytes for " + damage);
         }
+    }
+
+    /// <summary>The frame list with every rectangle moved or stretched out of range, in turns.</summary>
+    private static byte[] outOfRange(byte[] original)
+    {
+        var root = System.Text.Json.Nodes.JsonNode.Parse(original)!.AsObject();
+        int i = 0;
+        foreach (var (_, entry) in root["frames"]!.AsObject())
+        {
+            var frame = entry!["frame"]!.AsObject();
+            switch (i++ % 3)
+            {
+                case 0: frame["h"] = int.MaxValue; break;
+                case 1:
+                    frame["w"] = 40000;
+                    frame["h"] = 40000;
+                    break;
+                default:
+                    frame["x"] = int.MaxValue - 500;
+                    frame["w"] = 100_000;
+                    break;
+            }
+        }
+        return Encoding.UTF8.GetBytes(root.ToJsonString());
     }
 
     public static void install(HeadlessHost host, string path, Damage damage)

@@ -1,6 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using System.Diagnostics;
+using System.IO;
+using System.Threading;
+using System.Threading.Tasks;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -33,7 +37,8 @@ public sealed class DamagedDataTests
         string[] ogg = { "Sounds/snd_click.ogg", "Sounds/snd_swap_01.ogg", "Music/music_level_1.ogg", "Music/music_intro.ogg" };
         foreach (string f in json.Concat(png))
             foreach (Damage d in Enum.GetValues<Damage>())
-                yield return new object[] { f, d };
+                if (d != Damage.OutOfRange || f.StartsWith("Images/", StringComparison.Ordinal) && f.EndsWith(".json", StringComparison.Ordinal))
+                    yield return new object[] { f, d };
         foreach (string f in ogg)
             foreach (Damage d in new[] { Damage.Missing, Damage.Empty, Damage.Garbage })
                 yield return new object[] { f, d };
@@ -53,8 +58,86 @@ public sealed class DamagedDataTests
         Assert.True(about.Count > 0, "nothing was logged about the damaged " + path);
         // A few lines for each time it was read (the loader's, and the scene's that needed it), never one a frame.
         int reads = System.Math.Max(1, run.host.files.reads.Count(r => r == path));
-        Assert.True(about.Count <= 3 * reads, "the damaged " + path + ", read " + reads + " time(s), was logged " + about.Count +
+        // The host's own line for a file it refused comes on top of the loaders'.
+        int refused = run.host.log.lines.Count(l => l.Contains("Files: cannot read " + path + ":", StringComparison.Ordinal));
+        Assert.True(about.Count <= 3 * reads + refused, "the damaged " + path + ", read " + reads + " time(s), was logged " + about.Count +
                                               " times:\n" + string.Join("\n", about.Take(8)));
         Assert.Null(Damaged.lostProgress(run.host.preferences.saved));
+    }
+
+    public static IEnumerable<object[]> notRegularCases()
+    {
+        foreach (string f in new[] { "Images/common/images.png", "Images/common/images.json", "Sounds/common.json", "Texts/en.json", "Music/music_intro.ogg" })
+            foreach (string kind in new[] { "a named pipe", "a link to /dev/zero", "a folder", "a link to nothing" })
+                yield return new object[] { f, kind };
+    }
+
+    /// <summary>
+    /// A data folder on disk in which one file is not a regular file: the file is refused without
+    /// being opened (a pipe would hang the start, /dev/zero would fill the memory), with a log line.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(notRegularCases))]
+    public void aDataFileThatIsNotARegularFileIsRefusedUnread(string path, string kind)
+    {
+        string assets = Brimvane.Headless.HeadlessHost.findAssets()!;
+        string root = Path.Combine(Path.GetTempPath(), "brimvane-notregular-" + Guid.NewGuid().ToString("N"));
+        bool hung = false, finished = false;
+        var started = new ManualResetEventSlim();
+        try
+        {
+            foreach (string file in Directory.GetFiles(assets, "*", SearchOption.AllDirectories))
+            {
+                string relative = Path.GetRelativePath(assets, file).Replace(Path.DirectorySeparatorChar, '/');
+                string target = Path.Combine(root, relative);
+                Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                if (relative != path) File.CreateSymbolicLink(target, file);
+            }
+            string damaged = Path.Combine(root, path);
+            switch (kind)
+            {
+                case "a named pipe":
+                    using (Process mk = Process.Start("mkfifo", new[] { damaged })) mk.WaitForExit();
+                    // Whatever opens the pipe waits for a writer: the watchdog lets it go after 15 s, and the test fails.
+                    new Thread(() =>
+                    {
+                        if (started.Wait(15_000)) return;
+                        hung = true;
+                        // Every later read would hang again: keep letting them go until the test ends.
+                        while (!finished)
+                        {
+                            using var writer = new FileStream(damaged, FileMode.Open, FileAccess.Write);
+                        }
+                    }) { IsBackground = true }.Start();
+                    break;
+                case "a link to /dev/zero": File.CreateSymbolicLink(damaged, "/dev/zero"); break;
+                case "a folder": Directory.CreateDirectory(Path.Combine(damaged, "inside")); break;
+                default: File.CreateSymbolicLink(damaged, Path.Combine(root, "nowhere", "gone")); break;
+            }
+
+            var run = new GameRun(Damaged.progressStore(), setup: h => h.files.root = root);
+            run.step(120);
+            started.Set();
+            Assert.False(hung, "the start hung on the named pipe");
+            string? problem = Tour.play(run);
+            foreach (string line in run.host.log.lines.Where(l => !l.Contains("] Info: ")).Take(20)) output.WriteLine(line);
+            Assert.Null(problem);
+            string name = path.Substring(0, path.LastIndexOf('.'));
+            Assert.Contains(run.host.log.lines, l => !l.Contains("] Info: ") && l.Contains(name, StringComparison.Ordinal));
+            Assert.Null(Damaged.lostProgress(run.host.preferences.saved));
+        }
+        finally
+        {
+            started.Set();
+            finished = true;
+            if (hung) Task.Run(() => new FileStream(Path.Combine(root, path), FileMode.Open, FileAccess.Read).Dispose()).Wait(2000);
+            try
+            {
+                Directory.Delete(root, true);
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 }

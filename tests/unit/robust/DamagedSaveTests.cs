@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text;
+using System.Diagnostics;
+using System.Threading;
 using Brimvane.Desktop;
 using Brimvane.Headless;
 using Xunit;
@@ -132,13 +134,73 @@ public sealed class DamagedSaveTests : IDisposable
         new object[] { "not an object, with the backup", true, "restored the save", false },
         new object[] { "values of odd types", false, "wrong type", false },
         new object[] { "values out of range", false, "out of range", false },
+        new object[] { "a byte that is not UTF-8 in a string, with the backup", true, "restored the save", false },
+        new object[] { "a byte that is not UTF-8 in a string, without a backup", false, "no readable backup", true },
+        new object[] { "an escaped lone surrogate in a string, with the backup", true, "restored the save", false },
+        new object[] { "an escaped lone surrogate in a name, with the backup", true, "restored the save", false },
+        new object[] { "a named pipe in its place, with the backup", true, "restored the save", false },
+        new object[] { "a link to /dev/zero in its place, with the backup", true, "restored the save", false },
+        new object[] { "a link to nothing in its place, with the backup", true, "restored the save", false },
+        new object[] { "over 4 MB of valid JSON, with the backup", true, "restored the save", false },
+        new object[] { "a sparse file of 3 GB, with the backup", true, "restored the save", false },
+        new object[] { "intact, with a folder in place of the backup", false, "cannot keep the previous save", false },
     };
+
+    /// <summary>Set when a read of the save hung on a named pipe and had to be let go by the test.</summary>
+    private volatile bool hungOnPipe;
+    private readonly ManualResetEventSlim storeOpened = new ManualResetEventSlim();
+
+    /// <summary>A named pipe at the path; a start that opens it hangs until something writes to it, which a watchdog does after 15 s.</summary>
+    private void pipeAt(string path)
+    {
+        File.Delete(path);
+        using (Process mk = Process.Start("mkfifo", new[] { path })) mk.WaitForExit();
+        Assert.True(File.Exists(path), "mkfifo made nothing");
+        var watchdog = new Thread(() =>
+        {
+            if (storeOpened.Wait(15_000)) return;
+            hungOnPipe = true;
+            using var writer = new FileStream(path, FileMode.Open, FileAccess.Write);
+        }) { IsBackground = true };
+        watchdog.Start();
+    }
 
     private void damageFile(string how)
     {
         string text = File.ReadAllText(mainPath);
         switch (how)
         {
+            case "a byte that is not UTF-8 in a string, with the backup":
+            case "a byte that is not UTF-8 in a string, without a backup":
+                byte[] bytes = File.ReadAllBytes(mainPath);
+                int at = text.IndexOf("\"langCode\": \"en\"", StringComparison.Ordinal) + "\"langCode\": \"".Length;
+                bytes[at] = 0xFF;
+                File.WriteAllBytes(mainPath, bytes);
+                break;
+            case "an escaped lone surrogate in a string, with the backup":
+                File.WriteAllText(mainPath, text.Replace("\"langCode\": \"en\"", "\"langCode\": \"\\udc00\""));
+                break;
+            case "an escaped lone surrogate in a name, with the backup":
+                File.WriteAllText(mainPath, text.Replace("\"gameRated\"", "\"game\\ud800Rated\""));
+                break;
+            case "a named pipe in its place, with the backup": pipeAt(mainPath); break;
+            case "a link to /dev/zero in its place, with the backup":
+                File.Delete(mainPath);
+                File.CreateSymbolicLink(mainPath, "/dev/zero");
+                break;
+            case "a link to nothing in its place, with the backup":
+                File.Delete(mainPath);
+                File.CreateSymbolicLink(mainPath, Path.Combine(folder, "gone", "save.json"));
+                break;
+            case "over 4 MB of valid JSON, with the backup":
+                File.WriteAllText(mainPath, text.Replace("{", "{" + new string(' ', 5 << 20)));
+                break;
+            case "a sparse file of 3 GB, with the backup":
+                using (var big = new FileStream(mainPath, FileMode.Create)) big.SetLength(3L << 30);
+                break;
+            case "intact, with a folder in place of the backup":
+                Directory.CreateDirectory(Path.Combine(backupPath, "in the way"));
+                break;
             case "truncated, with the backup":
             case "truncated, without a backup":
                 File.WriteAllText(mainPath, text.Substring(0, text.Length / 2));
@@ -164,9 +226,17 @@ public sealed class DamagedSaveTests : IDisposable
     {
         writeProgressFile(backup);
         damageFile(how);
-        byte[] damagedBytes = File.ReadAllBytes(mainPath);
+        // The sparse file must be set aside as it is, not copied: the same file (inode) under its new name.
+        string? bigInode = how.StartsWith("a sparse file", StringComparison.Ordinal) ? inode(mainPath) : null;
+        bool small = File.Exists(mainPath) && new FileInfo(mainPath).Length is > 0 and < 1 << 20 && new FileInfo(mainPath).LinkTarget == null;
+        byte[] damagedBytes = small ? File.ReadAllBytes(mainPath) : Array.Empty<byte>();
 
-        var run = new GameRun(setup: h => h.platform.preferences = new PreferencesStore(folder, h.log));
+        var run = new GameRun(setup: h =>
+        {
+            h.platform.preferences = new PreferencesStore(folder, h.log);
+            storeOpened.Set();
+        });
+        Assert.False(hungOnPipe, "the start hung on the named pipe until the test wrote to it");
         string? problem = Tour.play(run);
         foreach (string line in run.host.log.lines.Where(l => !l.Contains("] Info: ")).Take(20)) output.WriteLine(line);
 
@@ -180,13 +250,122 @@ public sealed class DamagedSaveTests : IDisposable
         if (progressOnlyInTheDamagedFile)
         {
             // Nothing could be read, but the damaged file is not written over: it is kept aside.
-            string kept = mainPath + PreferencesStore.DAMAGED_SUFFIX;
-            Assert.True(File.Exists(kept), "the damaged save was not kept");
-            Assert.Equal(damagedBytes, File.ReadAllBytes(kept));
+            Assert.Contains(damagedCopies(), kept => File.ReadAllBytes(kept).SequenceEqual(damagedBytes));
         }
         else
         {
             Assert.Null(Damaged.lostProgress(SaveChecker.load(again)));
         }
+        if (bigInode != null) Assert.Contains(damagedCopies(), kept => inode(kept) == bigInode);
+        // Nothing of the damage was copied: no file of the folder but a damaged one set aside is over a megabyte.
+        foreach (string file in Directory.GetFiles(folder))
+            if (!file.Contains(PreferencesStore.DAMAGED_SUFFIX, StringComparison.Ordinal) && new FileInfo(file).LinkTarget == null)
+                Assert.True(new FileInfo(file).Length < 1 << 20, file + " is " + new FileInfo(file).Length + " bytes");
+    }
+
+    private static string inode(string file)
+    {
+        using Process stat = Process.Start(new ProcessStartInfo("stat", new[] { "-c", "%i", file }) { RedirectStandardOutput = true })!;
+        string text = stat.StandardOutput.ReadToEnd().Trim();
+        stat.WaitForExit();
+        return text;
+    }
+
+    /// <summary>The damaged saves set aside in the folder, whatever their names.</summary>
+    private string[] damagedCopies() =>
+        Directory.GetFiles(folder, PreferencesStore.FILE_NAME + PreferencesStore.DAMAGED_SUFFIX + "*").OrderBy(f => f, StringComparer.Ordinal).ToArray();
+
+    [Fact]
+    public void everyDamagedStartKeepsItsOwnCopyAndOnlyTheNewestFiveAreKept()
+    {
+        writeProgressFile(true);
+        var kept = new List<byte[]>();
+        for (int start = 0; start < 7; start++)
+        {
+            byte[] damaged = Encoding.UTF8.GetBytes("{\"activeLevel\": " + start + ", cut here");
+            File.WriteAllBytes(mainPath, damaged);
+            kept.Add(damaged);
+            var log = new HeadlessLog();
+            var store = new PreferencesStore(folder, log);
+            Assert.Contains(log.lines, l => l.Contains("restored the save"));
+            // The next start finds the restored save only in the backup until the store writes it.
+            if (start % 2 == 0) store.save();
+        }
+        string[] copies = damagedCopies();
+        Assert.Equal(5, copies.Length);
+        var held = copies.Select(File.ReadAllBytes).ToList();
+        // The newest five, none written over by another.
+        foreach (byte[] damaged in kept.Skip(2)) Assert.Contains(held, h => h.SequenceEqual(damaged));
+        Assert.Null(Damaged.lostProgress(SaveChecker.load(new PreferencesStore(folder, new HeadlessLog()))));
+    }
+
+    /// <summary>
+    /// Thousands of single-byte changes and truncations of a real save, each found at a start with
+    /// the good backup beside it: the start never fails, and the progress is either what the
+    /// changed file still says or, where it was damaged, the backup's; the backup is never touched.
+    /// </summary>
+    [Fact]
+    public void singleByteChangesAndTruncationsOfARealSaveNeverStopTheStartNorLoseTheBackup()
+    {
+        writeProgressFile(true);
+        byte[] original = File.ReadAllBytes(mainPath);
+        string expected = new PreferencesStore(folder, new HeadlessLog()).checksum();
+        int cases = int.TryParse(Environment.GetEnvironmentVariable("BRIMVANE_FUZZ_CASES"), out int n) && n > 0 ? n : 3000;
+        var rng = new Random(14);
+        byte[] tricky = { 0xFF, 0xFE, 0xC0, 0xC3, 0x80, 0xED, 0xF4, 0x00, (byte)'"', (byte)'\\', (byte)'{', (byte)'}', (byte)',', (byte)'\n' };
+        var faults = new List<string>();
+        int damagedStarts = 0, crashes = 0;
+        for (int c = 0; c < cases && faults.Count < 10; c++)
+        {
+            byte[] changed;
+            string what;
+            if (c % 3 == 2)
+            {
+                int length = rng.Next(0, original.Length);
+                changed = original.Take(length).ToArray();
+                what = "cut to " + length + " bytes";
+            }
+            else
+            {
+                changed = (byte[])original.Clone();
+                int at = rng.Next(original.Length);
+                changed[at] = c % 3 == 0 ? (byte)rng.Next(256) : tricky[rng.Next(tricky.Length)];
+                what = "byte " + at + " set to 0x" + changed[at].ToString("x2");
+            }
+            File.WriteAllBytes(mainPath, changed);
+            File.WriteAllBytes(backupPath, original);
+            var log = new HeadlessLog();
+            PreferencesStore store;
+            try
+            {
+                store = new PreferencesStore(folder, log);
+            }
+            catch (Exception e)
+            {
+                crashes++;
+                faults.Add(what + ": the start failed: " + e.GetType().Name + ": " + e.Message);
+                continue;
+            }
+            if (!File.ReadAllBytes(backupPath).SequenceEqual(original)) faults.Add(what + ": the backup changed");
+            if (log.contains("empty save")) faults.Add(what + ": the good backup was not used: " + string.Join(" | ", log.lines));
+            if (log.contains("restored the save"))
+            {
+                damagedStarts++;
+                if (store.checksum() != expected) faults.Add(what + ": the restored save is not the backup");
+            }
+            if (c % 200 == 0)
+            {
+                // A write after such a start reads back cleanly.
+                store.setInt("fuzz", c);
+                store.save();
+                var check = new HeadlessLog();
+                Assert.Equal(c, new PreferencesStore(folder, check).getInt("fuzz", -1));
+                Assert.Empty(check.lines);
+            }
+        }
+        output.WriteLine(cases + " changed saves, " + damagedStarts + " found damaged, " + crashes + " starts failed");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(damagedStarts > cases / 4, "only " + damagedStarts + " of " + cases + " changes were found damaged");
+        Assert.True(damagedCopies().Length <= 5, damagedCopies().Length + " damaged copies are kept");
     }
 }

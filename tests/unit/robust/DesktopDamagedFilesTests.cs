@@ -15,6 +15,7 @@ using Xunit.Abstractions;
 namespace Brimvane.Tests.robust;
 
 /// <summary>Damaged files through the desktop build's own decoders (raylib's PNG and Ogg Vorbis readers).</summary>
+[Trait("Speed", "Slow")]
 public sealed class DesktopDamagedFilesTests : IDisposable
 {
     private readonly string temp = Path.Combine(Path.GetTempPath(), "brimvane-desktop-damaged-" + Guid.NewGuid().ToString("N"));
@@ -90,6 +91,10 @@ public sealed class DesktopDamagedFilesTests : IDisposable
             ("Music/music_level_1.ogg", Damage.Garbage, true),
             ("Images/introMain/images.png", Damage.Truncated, false),
             ("Images/level1_0/images.png", Damage.WrongShape, true),
+            // Rectangles far outside their texture (a collision map among them), and a picture over the pixel limit.
+            ("Images/level1_0/images.json", Damage.OutOfRange, true),
+            ("Images/level1_1/images.json", Damage.OutOfRange, true),
+            ("Images/level1_1/images.png", Damage.Oversized, true),
         };
         var lines = new ConcurrentBag<string>();
         string script = Path.Combine(temp, "walk.txt");

@@ -58,6 +58,13 @@ public sealed class VirtualDisplay : IDisposable
     }
 }
 
+/// <summary>How the kills of a run fell: aimed at a write, landing as it began, and cutting it before it completed.</summary>
+public sealed class KillCounts
+{
+    public int aimed, inWrite, tempLeft;
+}
+
+[Trait("Speed", "Slow")]
 public sealed class KilledSaveTests : IDisposable
 {
     /// <summary>Kills of the normal run; BRIMVANE_KILLS asks for more (200 for the long check).</summary>
@@ -149,8 +156,17 @@ public sealed class KilledSaveTests : IDisposable
     /// random number of completed writes, and the store it leaves must read cleanly and hold the
     /// last completed write (or one newer that completed after its log line was due).
     /// </summary>
+    /// <summary>
+    /// The names a write of the store touches on its way (its temporary file, the backup's, their
+    /// renames into place; and save.json itself, as a store writing in place would touch it).
+    /// </summary>
+    private static bool aWriteIsUnderWay(string? name) =>
+        name == PreferencesStore.FILE_NAME || name == PreferencesStore.FILE_NAME + PreferencesStore.TEMP_SUFFIX ||
+        name == PreferencesStore.FILE_NAME + PreferencesStore.BACKUP_SUFFIX ||
+        name == PreferencesStore.FILE_NAME + PreferencesStore.BACKUP_SUFFIX + PreferencesStore.TEMP_SUFFIX;
+
     private void worker(int id, int kills, string exe, string walkScript, string? chapterScript, string display, ConcurrentBag<string> faults,
-        ConcurrentBag<int> writesBeforeKill, ConcurrentBag<int> chapterValues)
+        ConcurrentBag<int> writesBeforeKill, ConcurrentBag<int> chapterValues, KillCounts counts)
     {
         var rng = new Random(1000 + id);
         string data = "";
@@ -173,6 +189,12 @@ public sealed class KilledSaveTests : IDisposable
             }
             int waitWrites = rng.Next(0, fresh && chapterScript != null ? 6 : 4);
             int extraMs = rng.Next(0, 3600);
+            // A third of the kills wait for the next write and land inside it: at the first, second,
+            // third or fourth step it takes on disk (its temporary file appears, is written, the
+            // backup's likewise, a rename; or save.json itself is written).
+            bool aimed = k % 3 == 1;
+            int stepsBeforeKill = rng.Next(0, 4);
+            Directory.CreateDirectory(data);
             var start = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (string a in new[] { "--window", "320x256", "--fps", "120", "--ads", "off", "--data-dir", data, "--input", scriptFile, "--frames", "20000" })
                 start.ArgumentList.Add(a);
@@ -193,30 +215,70 @@ public sealed class KilledSaveTests : IDisposable
             var clock = Stopwatch.StartNew();
             Thread.Sleep(300);
             while (!game.HasExited && clock.ElapsedMilliseconds < 90_000 && writesIn(readShared(logFile)).Count < waitWrites) Thread.Sleep(40);
-            Thread.Sleep(extraMs);
-            if (game.HasExited && game.ExitCode == 1 && errors.Any(e => e.Contains("cannot open the X display")) && displayRetries-- > 0)
+            bool killedInWrite = false;
+            if (aimed)
+            {
+                using var fired = new ManualResetEventSlim();
+                using var watcher = new FileSystemWatcher(data, PreferencesStore.FILE_NAME + "*")
+                {
+                    NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite | NotifyFilters.Size,
+                };
+                int steps = 0;
+                void onEvent(object _, FileSystemEventArgs e)
+                {
+                    if (!aWriteIsUnderWay(e.Name)) return;
+                    lock (fired)
+                    {
+                        if (fired.IsSet || steps++ < stepsBeforeKill) return;
+                        try
+                        {
+                            game.Kill();
+                        }
+                        catch (InvalidOperationException)
+                        {
+                        }
+                        fired.Set();
+                    }
+                }
+                watcher.Created += onEvent;
+                watcher.Changed += onEvent;
+                watcher.Renamed += onEvent;
+                watcher.EnableRaisingEvents = true;
+                // The walk saves every five seconds of play; at 120 frames a second a write comes within two.
+                killedInWrite = fired.Wait(20_000);
+                watcher.EnableRaisingEvents = false;
+                lock (fired) fired.Set();
+            }
+            else Thread.Sleep(extraMs);
+            if (game.HasExited && !killedInWrite && game.ExitCode == 1 && errors.Any(e => e.Contains("cannot open the X display")) && displayRetries-- > 0)
             {
                 // The X server did not take the connection: nothing of the game ran; start again.
                 k--;
                 Thread.Sleep(500);
                 continue;
             }
-            if (game.HasExited)
+            if (game.HasExited && !killedInWrite)
             {
                 string ended = readShared(logFile);
                 faults.Add("run " + id + "." + k + " ended by itself with code " + game.ExitCode + ": " + string.Join(" | ", errors.TakeLast(6)) +
                            "\n  its log ends: " + string.Join("\n    ", ended.Split('\n').Where(l => l.Length > 0).TakeLast(8)));
                 continue;
             }
-            game.Kill();
+            if (!killedInWrite) game.Kill();
             game.WaitForExit();
+            if (aimed) Interlocked.Increment(ref counts.aimed);
+            if (killedInWrite) Interlocked.Increment(ref counts.inWrite);
+            // The write was cut before it completed: its temporary file is still there.
+            if (killedInWrite && (File.Exists(Path.Combine(data, PreferencesStore.FILE_NAME + PreferencesStore.TEMP_SUFFIX)) ||
+                                  File.Exists(Path.Combine(data, PreferencesStore.FILE_NAME + PreferencesStore.BACKUP_SUFFIX + PreferencesStore.TEMP_SUFFIX))))
+                Interlocked.Increment(ref counts.tempLeft);
 
             string log = readShared(logFile);
             List<Written> writes = writesIn(log);
             writesBeforeKill.Add(writes.Count);
             if (scriptFile == chapterScript && writes.Count > 0) chapterValues.Add(writes[^1].values);
             string where = "run " + id + "." + k + (scriptFile == chapterScript ? " (chapter 1 played" : " (continued and dragged") +
-                           ", killed after " + writes.Count + " writes): ";
+                           ", killed " + (killedInWrite ? "inside the write after " : "after ") + writes.Count + " writes): ";
             foreach (string line in log.Split('\n').Where(l => l.Contains("Warning: Preferences") || l.Contains("Error: Preferences")))
                 faults.Add(where + "the start found the store damaged: " + line);
 
@@ -254,6 +316,7 @@ public sealed class KilledSaveTests : IDisposable
         var faults = new ConcurrentBag<string>();
         var writes = new ConcurrentBag<int>();
         var chapterValues = new ConcurrentBag<int>();
+        var counts = new KillCounts();
         var clock = Stopwatch.StartNew();
         using (var display = new VirtualDisplay())
         {
@@ -262,15 +325,20 @@ public sealed class KilledSaveTests : IDisposable
             {
                 int id = w;
                 int share = kills / workers + (id < kills % workers ? 1 : 0);
-                tasks.Add(Task.Factory.StartNew(() => worker(id, share, exe, scriptFile, chapterScript, display.display, faults, writes, chapterValues),
+                tasks.Add(Task.Factory.StartNew(() => worker(id, share, exe, scriptFile, chapterScript, display.display, faults, writes, chapterValues, counts),
                     TaskCreationOptions.LongRunning));
             }
             Task.WaitAll(tasks.ToArray());
         }
         output.WriteLine(kills + " kills by " + workers + " workers in " + clock.Elapsed.TotalSeconds.ToString("F0") + " s; writes before each kill: " +
                          string.Join(" ", writes.GroupBy(n => n).OrderBy(g => g.Key).Select(g => g.Key + ":" + g.Count())));
+        output.WriteLine(counts.aimed + " kills aimed at a write: " + counts.inWrite + " came as a write began, " + counts.tempLeft +
+                         " of them before it completed (its temporary file left behind)");
         Assert.True(faults.IsEmpty, string.Join("\n", faults.Take(10)));
         Assert.Equal(kills, writes.Count);
+        // The aimed kills did land inside writes, not only near them.
+        Assert.True(counts.inWrite >= counts.aimed / 2, "only " + counts.inWrite + " of " + counts.aimed + " aimed kills came as a write began");
+        Assert.True(counts.tempLeft >= 1 || counts.aimed == 0, "no kill cut a write before it completed");
         Assert.True(writes.Count(n => n > 0) >= kills / 2, "too few kills came after a write");
         // The play-through really played: its saves grew with the items and puzzle layouts it stored.
         if (chapterScript != null)

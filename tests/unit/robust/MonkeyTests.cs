@@ -6,6 +6,7 @@ using Xunit.Abstractions;
 
 namespace Brimvane.Tests.robust;
 
+[Trait("Speed", "Slow")]
 public sealed class MonkeyTests
 {
     /// <summary>Frames each seed plays; BRIMVANE_MONKEY_FRAMES raises (or lowers) it for a longer run.</summary>

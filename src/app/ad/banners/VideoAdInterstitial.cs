@@ -1,5 +1,3 @@
-using com.nax.core.host;
-
 namespace com.nax.brimvanemb.ad.banners;
 
 /// <summary>The advertisement source backed by the interstitial network.</summary>

@@ -1,13 +1,12 @@
 using System;
-using com.nax.brimvanemb.managers;
-using com.nax.core.graphics;
 
 namespace com.nax.brimvanemb.scenes.frontEnd;
 
 /// <summary>
 /// The loading protocol shared by the front-end resource sets: ask the atlas loader for the
-/// scene's own atlas, cut the sprites when it arrives, tell the scene once, release the atlas
-/// with the scene. A set without an atlas of its own cuts its common sprites inside <see cref="load"/>.
+/// scene's own atlas, cut the sprites of the set's table when it arrives, tell the scene once,
+/// release the atlas with the scene. A set without an atlas of its own cuts its common sprites
+/// inside <see cref="load"/>.
 /// </summary>
 public abstract class AtlasSceneResources
 {
@@ -31,8 +30,22 @@ public abstract class AtlasSceneResources
     /// <summary>The atlas path handed to the loader, or null for a set that uses only the common atlas.</summary>
     public abstract string? atlasPath { get; }
 
-    /// <summary>Cuts the set's sprites; <paramref name="atlas"/> is null for a set without an atlas.</summary>
-    protected abstract void cutSprites(TexturesAtlas? atlas);
+    /// <summary>The key of a table entry cut from the common atlas rather than the scene's own.</summary>
+    public const string COMMON = ResourcesManager.COMMON_ATLAS;
+
+    /// <summary>
+    /// Every sprite of the set, one entry each, in the order they are cut: from <see cref="COMMON"/>
+    /// or from <see cref="atlasPath"/>. Asked for when the sprites are cut, once the own atlas is in.
+    /// </summary>
+    protected abstract SpriteCut[] spriteTable();
+
+    /// <summary>Tells the scene when the set is in or has failed, then starts loading it.</summary>
+    public void loadFor(SScene scene)
+    {
+        onResourcesLoaded += scene.onInitialized;
+        onResourcesFailed += scene.onLoadFailed;
+        load();
+    }
 
     public bool isFailed => failed;
 
@@ -101,17 +114,9 @@ public abstract class AtlasSceneResources
         }
     }
 
-    // ---- cutting ----
-
-    /// <summary>Cuts a sprite from the scene's own atlas.</summary>
-    protected SimpleSprite own(TexturesAtlas? atlas, string name, int cols, int rows) => cut(atlas, name, cols, rows);
-
-    /// <summary>Cuts a sprite from the common atlas.</summary>
-    protected SimpleSprite common(string name, int cols, int rows) => cut(resourcesManager.commonAtlas, name, cols, rows);
-
-    /// <summary>An eye sheet: one column of three frames, one unit off the top and the bottom of each.</summary>
-    protected SimpleSprite eye(TexturesAtlas? atlas, string name) => new SimpleSprite(atlas, name, 1, 3, 0, 1, 0, 2);
-
-    protected static SimpleSprite cut(TexturesAtlas? atlas, string name, int cols, int rows) =>
-        new SimpleSprite(atlas, name, cols, rows);
+    private void cutSprites(TexturesAtlas? atlas)
+    {
+        foreach (SpriteCut s in spriteTable())
+            s.set(s.cut(s.atlas == COMMON ? resourcesManager.commonAtlas : atlas));
+    }
 }

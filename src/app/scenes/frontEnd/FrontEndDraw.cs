@@ -1,9 +1,9 @@
-using com.nax.core.graphics;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.frontEnd;
 
-/// <summary>Drawing shared by the front-end scenes: the tiled backgrounds and centred texts.</summary>
+/// <summary>
+/// Drawing shared by the front-end scenes: the tiled backgrounds, centred texts and headings, the
+/// eased scale of a pressed button and the play times they show.
+/// </summary>
 public static class FrontEndDraw
 {
     public static readonly Vector2 CENTER = new Vector2(0.5f, 0.5f);
@@ -33,6 +33,26 @@ public static class FrontEndDraw
         int n = GameManager.GAME_WIDTH / step;
         n = n / 2 * 2 + 2;
         for (int i = -1; i <= n - 1; i++) sprite.draw(canvas, h + i * step - w * n / 2, y, 0);
+    }
+
+    /// <summary>A play time counted in frames, as the menus show it ("00:12" and the like).</summary>
+    public static string playTime(int frames) => Common.secToTime(frames / GameClock.FRAMES_PER_SECOND);
+
+    /// <summary>The screen's heading: the text of <paramref name="key"/>, centred at the top.</summary>
+    public static void title(SScene scene, GameCanvas canvas, string key) =>
+        text(scene, canvas, GameManager.GAME_WIDTH / 2, 40, scene.resourcesManager.getText(key, null), 1f);
+
+    /// <summary>A button's scale one frame on: it eases halfway to 0.9 while pressed, back to 1 after.</summary>
+    public static float pressScale(float scale, bool pressed)
+    {
+        float target = pressed ? 0.9f : 1f;
+        return scale + (target - scale) * 0.5f;
+    }
+
+    /// <summary><see cref="pressScale"/> for a row of buttons, of which the one at <paramref name="pressed"/> is down.</summary>
+    public static void pressScales(float[] scales, int pressed)
+    {
+        for (int i = 0; i < scales.Length; i++) scales[i] = pressScale(scales[i], i == pressed);
     }
 
     /// <summary>A text in the default font centred on x, its first line's top at y.</summary>

@@ -1,14 +1,8 @@
 using System;
 using System.Collections;
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.misc;
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1;
 using com.nax.brimvanemb.scenes.game.level2;
 using com.nax.brimvanemb.scenes.game.level3;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game;
@@ -65,8 +59,7 @@ public class Game : SScene
     public Game(ScenesManager manager) : base(manager)
     {
         sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.load();
+        sceneResources.loadFor(this);
     }
 
     // ---- entering the level ----
@@ -315,8 +308,10 @@ public class Game : SScene
     {
         if (dragged && swipeAllowed)
         {
-            levelBaseX = startTouchLevelX + (gameAction.startPosition.x - gameAction.currentPosition.x);
-            panoramaMoved = true;
+            float followed = startTouchLevelX + (gameAction.startPosition.x - gameAction.currentPosition.x);
+            // A finger that stays put (a plain tap) leaves the panorama at rest: nothing to save.
+            if (followed != levelBaseX) panoramaMoved = true;
+            levelBaseX = followed;
             return;
         }
         levelSpeedX *= COAST_FRICTION;

@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.game;
 
 /// <summary>

@@ -1,62 +1,31 @@
-using com.nax.brimvanemb.misc;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.introAbout;
 
 /// <summary>A title and two text blocks over drifting clouds; returns to the scene that opened it.</summary>
-public class IntroAbout : SScene
+public class IntroAbout : FrontEndScene<SceneResources>
 {
-    public SceneResources sceneResources;
-    public MainControls mainControls = null!;
     public float animationTime;
 
     public IntroAbout(ScenesManager manager) : base(manager)
     {
-        sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.onResourcesFailed += onLoadFailed;
-        sceneResources.load();
+        loadResources(new SceneResources(resourcesManager));
     }
 
     public override void onInitialized()
     {
         base.onInitialized();
-        mainControls = new MainControls(this, resourcesManager.controlsMain, new[]
-        {
-            MainControls.NONE, MainControls.NONE, MainControls.BUTTON_BACK, MainControls.NONE,
-        });
+        backButtonBar();
     }
 
     private int closeScene => settingsManager?.aboutCloseScene ?? ScenesCodes.SCENE_MENU_SETTINGS;
 
-    public override void makeAction(GameAction action)
-    {
-        base.makeAction(action);
-        if (isAnimated()) return;
-        switch (action.action)
-        {
-            case GameAction.BACK_BUTTON_PRESSED:
-                close(closeScene, false);
-                break;
-            case GameAction.TOUCH_DOWN:
-            case GameAction.TOUCH_MOVE:
-                mainControls.checkTouch();
-                break;
-            case GameAction.TOUCH_UP:
-                if (action.inTouchDistance()) releaseTouch();
-                mainControls.reset();
-                action.resetTouch();
-                break;
-        }
-    }
+    protected override void onBack() => close(closeScene, false);
 
-    public void releaseTouch()
+    public override void releaseTouch()
     {
         if (!mainControls.isButtonClicked(MainControls.BUTTON_BACK)) return;
-        gameSounds?.playSound(gameSounds.click, false);
+        playClick();
         close(closeScene, false);
     }
 
@@ -76,16 +45,10 @@ public class IntroAbout : SScene
         r.cloud2.draw(canvas, c - 400, 100 + 10 * CMath.sin(t), 0);
         r.cloud3.draw(canvas, c + 250, 250 + 10 * CMath.sin(t + 3), 0);
         r.cloud1.draw(canvas, c - 50, 500 + 10 * CMath.sin(0.5f * t), 0);
-        FrontEndDraw.text(this, canvas, c, 40, resourcesManager.getText("about_title", null), 1f);
+        FrontEndDraw.title(this, canvas, "about_title");
         FrontEndDraw.text(this, canvas, c, 170, resourcesManager.getText("about_text1", null), 0.7f);
         FrontEndDraw.text(this, canvas, c, 370, resourcesManager.getText("about_text2", null), 0.55f);
         mainControls.redraw(canvas);
         base.redraw(canvas);
-    }
-
-    public override void destroy()
-    {
-        sceneResources.destroy();
-        base.destroy();
     }
 }

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.introAbout;
 
 /// <summary>The about screen's background and three clouds.</summary>
@@ -18,11 +14,11 @@ public class SceneResources : AtlasSceneResources
 
     public override string? atlasPath => ATLAS_PATH;
 
-    protected override void cutSprites(TexturesAtlas? atlas)
+    protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        background = common("background", 1, 1);
-        cloud1 = own(atlas, "intro_cloud_1", 1, 1);
-        cloud2 = own(atlas, "intro_cloud_2", 1, 1);
-        cloud3 = own(atlas, "intro_cloud_3", 1, 1);
-    }
+        new(COMMON, "background", 1, 1, s => background = s),
+        new(ATLAS_PATH, "intro_cloud_1", 1, 1, s => cloud1 = s),
+        new(ATLAS_PATH, "intro_cloud_2", 1, 1, s => cloud2 = s),
+        new(ATLAS_PATH, "intro_cloud_3", 1, 1, s => cloud3 = s),
+    };
 }

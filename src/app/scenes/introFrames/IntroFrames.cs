@@ -1,8 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.misc;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.introFrames;
@@ -12,15 +7,12 @@ namespace com.nax.brimvanemb.scenes.introFrames;
 /// key shows the next picture; the last one leads into the level, to the chapter menu, or after
 /// the last level to the rate prompt or the other games.
 /// </summary>
-public class IntroFrames : SScene
+public class IntroFrames : FrontEndScene<SceneResources>
 {
     public const int KIND_INTRO = 0;
     public const int KIND_END = 1;
-    public const int FRAMES_PER_MINUTE = 1800;
-    public const int FRAMES_PER_SECOND = 30;
+    public const int FRAMES_PER_MINUTE = 60 * GameClock.FRAMES_PER_SECOND;
 
-    public SceneResources sceneResources;
-    public MainControls mainControls = null!;
     public string textsPrefix = "";
     public int kind;
     public int frame;
@@ -29,10 +21,7 @@ public class IntroFrames : SScene
     public IntroFrames(ScenesManager manager, int kind) : base(manager)
     {
         this.kind = kind;
-        sceneResources = new SceneResources(resourcesManager, settingsManager?.activeLevel ?? 1, kind);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.onResourcesFailed += onLoadFailed;
-        sceneResources.load();
+        loadResources(new SceneResources(resourcesManager, settingsManager?.activeLevel ?? 1, kind));
     }
 
     public int level => sceneResources.level;
@@ -40,40 +29,19 @@ public class IntroFrames : SScene
     public override void onInitialized()
     {
         base.onInitialized();
-        mainControls = new MainControls(this, resourcesManager.controlsMain, new[]
-        {
-            MainControls.NONE, MainControls.NONE, MainControls.NONE, MainControls.BUTTON_NEXT,
-        });
+        nextButtonBar();
         gameTime = settingsManager?.getState(level, SettingsManager.STATE_GAME_TIME) ?? 0;
         textsPrefix = "level" + level + "_" + (kind == KIND_INTRO ? "intro" : "end") + "_";
         frame = 0;
         gameSounds?.playMusic(gameSounds.musicIntro);
     }
 
-    public override void makeAction(GameAction action)
-    {
-        base.makeAction(action);
-        if (isAnimated()) return;
-        switch (action.action)
-        {
-            case GameAction.BACK_BUTTON_PRESSED:
-                releaseTouch();
-                break;
-            case GameAction.TOUCH_DOWN:
-            case GameAction.TOUCH_MOVE:
-                mainControls.checkTouch();
-                break;
-            case GameAction.TOUCH_UP:
-                if (action.inTouchDistance()) releaseTouch();
-                mainControls.reset();
-                action.resetTouch();
-                break;
-        }
-    }
+    /// <summary>The back key turns the page as a tap does.</summary>
+    protected override void onBack() => releaseTouch();
 
-    public void releaseTouch()
+    public override void releaseTouch()
     {
-        gameSounds?.playSound(gameSounds.click, false);
+        playClick();
         if (frame < sceneResources.framesCount - 1)
         {
             frame++;
@@ -119,7 +87,7 @@ public class IntroFrames : SScene
     public string? timeText()
     {
         if (kind != KIND_END || frame != sceneResources.framesCount - 1) return null;
-        return resourcesManager.getText("level_time", new[] { "time", Common.secToTime(gameTime / FRAMES_PER_SECOND) });
+        return resourcesManager.getText("level_time", new[] { "time", FrontEndDraw.playTime(gameTime) });
     }
 
     public override void redraw(GameCanvas canvas)
@@ -138,11 +106,5 @@ public class IntroFrames : SScene
 
         mainControls.redraw(canvas);
         base.redraw(canvas);
-    }
-
-    public override void destroy()
-    {
-        sceneResources.destroy();
-        base.destroy();
     }
 }

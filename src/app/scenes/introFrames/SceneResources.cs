@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.introFrames;
 
 /// <summary>The story strip of one level, before or after it, with its frame.</summary>
@@ -27,15 +23,15 @@ public class SceneResources : AtlasSceneResources
         this.kind = kind;
     }
 
-    public override string? atlasPath => "level" + level + "_intro/images";
+    public override string atlasPath => "level" + level + "_intro/images";
 
     /// <summary>The number of pictures of this story.</summary>
     public int framesCount => kind == 0 ? INTRO_FRAMES[level] : END_FRAMES[level];
 
-    protected override void cutSprites(TexturesAtlas? atlas)
+    protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        background = common("background", 1, 1);
-        border = own(atlas, "intro_border", 1, 1);
-        introFrames = own(atlas, kind == 0 ? "intro" : "end", framesCount, 1);
-    }
+        new(COMMON, "background", 1, 1, s => background = s),
+        new(atlasPath, "intro_border", 1, 1, s => border = s),
+        new(atlasPath, kind == 0 ? "intro" : "end", framesCount, 1, s => introFrames = s),
+    };
 }

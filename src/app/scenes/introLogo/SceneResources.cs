@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.introLogo;
 
 /// <summary>The logo board, the two typing girls with their hands and the four logo parts.</summary>
@@ -24,16 +20,16 @@ public class SceneResources : AtlasSceneResources
 
     public override string? atlasPath => ATLAS_PATH;
 
-    protected override void cutSprites(TexturesAtlas? atlas)
+    protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        background = own(atlas, "background", 1, 1);
-        girl1 = own(atlas, "girl1", 1, 1);
-        girl1_hands = own(atlas, "girl1_hands", 4, 1);
-        girl2 = own(atlas, "girl2", 1, 1);
-        girl2_hands = own(atlas, "girl2_hands", 4, 1);
-        logo_x = own(atlas, "logo_x", 1, 1);
-        logo_lantern = own(atlas, "logo_lantern", 1, 1);
-        logo_n = own(atlas, "logo_n", 1, 1);
-        logo_a = own(atlas, "logo_a", 1, 1);
-    }
+        new(ATLAS_PATH, "background", 1, 1, s => background = s),
+        new(ATLAS_PATH, "girl1", 1, 1, s => girl1 = s),
+        new(ATLAS_PATH, "girl1_hands", 4, 1, s => girl1_hands = s),
+        new(ATLAS_PATH, "girl2", 1, 1, s => girl2 = s),
+        new(ATLAS_PATH, "girl2_hands", 4, 1, s => girl2_hands = s),
+        new(ATLAS_PATH, "logo_x", 1, 1, s => logo_x = s),
+        new(ATLAS_PATH, "logo_lantern", 1, 1, s => logo_lantern = s),
+        new(ATLAS_PATH, "logo_n", 1, 1, s => logo_n = s),
+        new(ATLAS_PATH, "logo_a", 1, 1, s => logo_a = s),
+    };
 }

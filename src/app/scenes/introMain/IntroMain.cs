@@ -1,8 +1,3 @@
-using com.nax.brimvanemb.misc;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.introMain;
@@ -12,12 +7,10 @@ namespace com.nax.brimvanemb.scenes.introMain;
 /// A tap outside the corner buttons opens the chapter menu; the buttons open the settings, the
 /// other games, the video channels or the privacy page; the back key quits.
 /// </summary>
-public class IntroMain : SScene, IQuitsOnBack
+public class IntroMain : FrontEndScene<SceneResources>, IQuitsOnBack
 {
     public const int RELEASE_TIMEOUT = 10;
 
-    public SceneResources sceneResources;
-    public MainControls mainControls = null!;
     public AnimatedElement textAnimation = null!;
     public float animationTime;
     public float handsTime;
@@ -28,20 +21,14 @@ public class IntroMain : SScene, IQuitsOnBack
 
     public IntroMain(ScenesManager manager) : base(manager)
     {
-        sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.onResourcesFailed += onLoadFailed;
-        sceneResources.load();
+        loadResources(new SceneResources(resourcesManager));
     }
 
     public override void onInitialized()
     {
         base.onInitialized();
-        mainControls = new MainControls(this, resourcesManager.controlsMain, new[]
-        {
-            MainControls.NONE, MainControls.BUTTON_SETTINGS, MainControls.NONE, MainControls.BUTTON_POLICY,
-            MainControls.BUTTON_YOUTUBE, MainControls.NONE, MainControls.BUTTON_GAMES,
-        });
+        buttonBar(MainControls.NONE, MainControls.BUTTON_SETTINGS, MainControls.NONE, MainControls.BUTTON_POLICY,
+            MainControls.BUTTON_YOUTUBE, MainControls.NONE, MainControls.BUTTON_GAMES);
         releaseTimeout = 0;
         textAnimation = new AnimatedElement(3);
         textAnimation.frameSpeed = 0.05f;
@@ -51,30 +38,14 @@ public class IntroMain : SScene, IQuitsOnBack
         gameSounds?.playMusic(gameSounds.musicIntro);
     }
 
-    public override void makeAction(GameAction action)
-    {
-        base.makeAction(action);
-        if (isAnimated()) return;
-        switch (action.action)
-        {
-            case GameAction.BACK_BUTTON_PRESSED:
-                Platform.current.app.quit();
-                break;
-            case GameAction.TOUCH_DOWN:
-            case GameAction.TOUCH_MOVE:
-                mainControls.checkTouch();
-                break;
-            case GameAction.TOUCH_UP:
-                if (releaseTimeout == 0 && action.inTouchDistance()) releaseTouch();
-                mainControls.reset();
-                action.resetTouch();
-                break;
-        }
-    }
+    protected override void onBack() => Platform.current.app.quit();
 
-    public void releaseTouch()
+    /// <summary>A tap right after another is not taken.</summary>
+    protected override bool tapAllowed => releaseTimeout == 0;
+
+    public override void releaseTouch()
     {
-        gameSounds?.playSound(gameSounds.click, false);
+        playClick();
         releaseTimeout = RELEASE_TIMEOUT;
         if (mainControls.isButtonClicked(MainControls.BUTTON_SETTINGS)) close(ScenesCodes.SCENE_MENU_SETTINGS, false);
         else if (mainControls.isButtonClicked(MainControls.BUTTON_GAMES)) close(ScenesCodes.SCENE_INTRO_PART2, false);
@@ -148,10 +119,4 @@ public class IntroMain : SScene, IQuitsOnBack
 
     private void drawHill(GameCanvas canvas, float x, float y, float scale) =>
         sceneResources.hill.draw(canvas, x, y, 0, new Vector2(scale, scale), 0, FrontEndDraw.BOTTOM_CENTER);
-
-    public override void destroy()
-    {
-        sceneResources.destroy();
-        base.destroy();
-    }
 }

@@ -1,8 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-using com.nax.core.host;
-
 namespace com.nax.brimvanemb.scenes.introMain;
 
 /// <summary>The title landscape, the family and the title picture of the current language.</summary>
@@ -44,29 +39,32 @@ public class SceneResources : AtlasSceneResources
     {
         string name = resourcesManager.getText(TITLE_IMAGE_KEY, null);
         if (atlas != null && atlas.getTextureSettings(name) != null) return name;
-        Debug.logWarning("No title picture \"" + name + "\" for the language " + resourcesManager.langCode + ", using " + DEFAULT_TITLE);
+        Debug.logWarning("No title picture " + LogText.quote(name) + " for the language " + LogText.quote(resourcesManager.langCode) + ", using " + DEFAULT_TITLE);
         return DEFAULT_TITLE;
     }
 
-    protected override void cutSprites(TexturesAtlas? atlas)
+    protected override SpriteCut[] spriteTable()
     {
-        background = common("background", 1, 1);
-        titleName = getTitleName(atlas);
-        title = own(atlas, titleName, 1, 1);
-        cloud_1 = own(atlas, "cloud_1", 1, 1);
-        cloud_2 = own(atlas, "cloud_2", 1, 1);
-        dad = own(atlas, "dad", 1, 1);
-        dad_eye = eye(atlas, "dad_eye");
-        dad_hand1 = own(atlas, "dad_hand1", 1, 1);
-        dad_hand2 = own(atlas, "dad_hand2", 1, 1);
-        girl1 = own(atlas, "girl1", 1, 1);
-        girl1_eye = eye(atlas, "girl1_eye");
-        girl2 = own(atlas, "girl2", 1, 1);
-        girl2_eye = eye(atlas, "girl2_eye");
-        ground = own(atlas, "ground", 1, 1);
-        ground_side = own(atlas, "ground_side", 1, 1);
-        hill = own(atlas, "hill", 1, 1);
-        sun = own(atlas, "sun", 1, 1);
-        tree = own(atlas, "tree", 1, 1);
+        titleName = getTitleName(atlasData);
+        return new SpriteCut[]
+        {
+            new(COMMON, "background", 1, 1, s => background = s),
+            new(ATLAS_PATH, titleName, 1, 1, s => title = s),
+            new(ATLAS_PATH, "cloud_1", 1, 1, s => cloud_1 = s),
+            new(ATLAS_PATH, "cloud_2", 1, 1, s => cloud_2 = s),
+            new(ATLAS_PATH, "dad", 1, 1, s => dad = s),
+            new(ATLAS_PATH, "dad_eye", 1, 3, s => dad_eye = s, 0, 1, 0, 2),
+            new(ATLAS_PATH, "dad_hand1", 1, 1, s => dad_hand1 = s),
+            new(ATLAS_PATH, "dad_hand2", 1, 1, s => dad_hand2 = s),
+            new(ATLAS_PATH, "girl1", 1, 1, s => girl1 = s),
+            new(ATLAS_PATH, "girl1_eye", 1, 3, s => girl1_eye = s, 0, 1, 0, 2),
+            new(ATLAS_PATH, "girl2", 1, 1, s => girl2 = s),
+            new(ATLAS_PATH, "girl2_eye", 1, 3, s => girl2_eye = s, 0, 1, 0, 2),
+            new(ATLAS_PATH, "ground", 1, 1, s => ground = s),
+            new(ATLAS_PATH, "ground_side", 1, 1, s => ground_side = s),
+            new(ATLAS_PATH, "hill", 1, 1, s => hill = s),
+            new(ATLAS_PATH, "sun", 1, 1, s => sun = s),
+            new(ATLAS_PATH, "tree", 1, 1, s => tree = s),
+        };
     }
 }

@@ -1,8 +1,3 @@
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.introPreload;
 
 /// <summary>
@@ -25,9 +20,7 @@ public class IntroPreload : SScene
         sceneResources = new SceneResources(resourcesManager);
         resourcesManager.onResourcesLoaded += onResourcesLoaded;
         resourcesManager.onResourcesFailed += onCommonResourcesFailed;
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.onResourcesFailed += onLoadFailed;
-        sceneResources.load();
+        sceneResources.loadFor(this);
         if (resourcesManager.resourcesFailed) onCommonResourcesFailed();
     }
 

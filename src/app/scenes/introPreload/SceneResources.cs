@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.introPreload;
 
 /// <summary>The splash picture and the loading dot.</summary>
@@ -17,9 +13,9 @@ public class SceneResources : AtlasSceneResources
 
     public override string? atlasPath => ATLAS_PATH;
 
-    protected override void cutSprites(TexturesAtlas? atlas)
+    protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        splash = own(atlas, "splash", 1, 1);
-        point = own(atlas, "point", 2, 1);
-    }
+        new(ATLAS_PATH, "splash", 1, 1, s => splash = s),
+        new(ATLAS_PATH, "point", 2, 1, s => point = s),
+    };
 }

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.misc;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.introRate;
@@ -10,7 +6,7 @@ namespace com.nax.brimvanemb.scenes.introRate;
 /// Shown after the last chapter's story until the game is rated: a message, five bobbing stars
 /// and a green rate button that opens the store page. Every exit leads to the other games.
 /// </summary>
-public class IntroRate : SScene
+public class IntroRate : FrontEndScene<SceneResources>
 {
     public const int BUTTON_X = -120, BUTTON_Y = 460, BUTTON_WIDTH = 240, BUTTON_HEIGHT = 120;
     public const int STARS_COUNT = 5;
@@ -18,8 +14,6 @@ public class IntroRate : SScene
     // Set before the base constructor runs.
     public int buttonYOffset = 50;
 
-    public SceneResources sceneResources;
-    public MainControls mainControls = null!;
     public string message = "";
     public float buttonScale;
     public bool buttonPressed;
@@ -27,18 +21,13 @@ public class IntroRate : SScene
 
     public IntroRate(ScenesManager manager) : base(manager)
     {
-        sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.load();
+        loadResources(new SceneResources(resourcesManager));
     }
 
     public override void onInitialized()
     {
         base.onInitialized();
-        mainControls = new MainControls(this, resourcesManager.controlsMain, new[]
-        {
-            MainControls.NONE, MainControls.NONE, MainControls.NONE, MainControls.BUTTON_NEXT,
-        });
+        nextButtonBar();
         buttonScale = 1;
         message = resourcesManager.getText("rate_text", null);
         gameSounds?.playMusic(gameSounds.musicIntro);
@@ -48,39 +37,22 @@ public class IntroRate : SScene
     public static bool isOnRateButton(float x, float y) =>
         Common.checkPointCollision(x, y, GameManager.GAME_WIDTH / 2 + BUTTON_X, BUTTON_Y, BUTTON_WIDTH, BUTTON_HEIGHT);
 
-    public override void makeAction(GameAction action)
-    {
-        base.makeAction(action);
-        if (isAnimated()) return;
-        switch (action.action)
-        {
-            case GameAction.BACK_BUTTON_PRESSED:
-                close(ScenesCodes.SCENE_INTRO_PART2, false);
-                break;
-            case GameAction.TOUCH_DOWN:
-            case GameAction.TOUCH_MOVE:
-                mainControls.checkTouch();
-                buttonPressed = action.inTouchDistance() && !mainControls.isAnyButtonClicked() &&
-                                isOnRateButton(action.currentPosition.x, action.currentPosition.y);
-                break;
-            case GameAction.TOUCH_UP:
-                if (action.inTouchDistance()) releaseTouch();
-                mainControls.reset();
-                action.resetTouch();
-                break;
-        }
-    }
+    protected override void onBack() => close(ScenesCodes.SCENE_INTRO_PART2, false);
 
-    public void releaseTouch()
+    protected override void onPress(GameAction action) =>
+        buttonPressed = action.inTouchDistance() && !mainControls.isAnyButtonClicked() &&
+                        isOnRateButton(action.currentPosition.x, action.currentPosition.y);
+
+    public override void releaseTouch()
     {
         if (mainControls.isButtonClicked(MainControls.BUTTON_NEXT))
         {
-            gameSounds?.playSound(gameSounds.click, false);
+            playClick();
             close(ScenesCodes.SCENE_INTRO_PART2, false);
         }
         else if (buttonPressed)
         {
-            gameSounds?.playSound(gameSounds.click, false);
+            playClick();
             if (settingsManager != null)
             {
                 settingsManager.rated = true;
@@ -96,8 +68,7 @@ public class IntroRate : SScene
         base.update();
         mainControls.update();
         animationTime += 0.1f;
-        float target = buttonPressed ? 0.9f : 1f;
-        buttonScale += (target - buttonScale) * 0.5f;
+        buttonScale = FrontEndDraw.pressScale(buttonScale, buttonPressed);
     }
 
     public override void redraw(GameCanvas canvas)

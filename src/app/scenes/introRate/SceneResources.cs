@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.introRate;
 
 /// <summary>The rate prompt's sprites, all from the common atlas: it is ready within its own load call.</summary>
@@ -15,10 +11,10 @@ public class SceneResources : AtlasSceneResources
 
     public override string? atlasPath => null;
 
-    protected override void cutSprites(TexturesAtlas? atlas)
+    protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        background = common("background", 1, 1);
-        button = common("green_button", 1, 1);
-        star = common("menu_star", 1, 1);
-    }
+        new(COMMON, "background", 1, 1, s => background = s),
+        new(COMMON, "green_button", 1, 1, s => button = s),
+        new(COMMON, "menu_star", 1, 1, s => star = s),
+    };
 }

@@ -1,8 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.misc;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.menuChapters;
@@ -12,18 +7,15 @@ namespace com.nax.brimvanemb.scenes.menuChapters;
 /// A tap on it starts a level never begun through its story, or opens the restart dialog; taps
 /// beside it step the row; the back button and the back key return to the title.
 /// </summary>
-public class MenuChapters : SScene
+public class MenuChapters : FrontEndScene<SceneResources>
 {
     public const float MAX_SWAP_SPEED = 5f;
     public const float DRAG_FACTOR = 0.002f;
     public const float CARD_SPREAD = 1.12f;
-    public const int FRAMES_PER_SECOND = 30;
 
     // Set before the base constructor runs.
     public int firstChapter = 1;
 
-    public SceneResources sceneResources;
-    public MainControls mainControls = null!;
     public RestartMenu restartMenu = null!;
     public float swapSpeed;
     public float activeChapter;
@@ -33,10 +25,7 @@ public class MenuChapters : SScene
 
     public MenuChapters(ScenesManager manager) : base(manager)
     {
-        sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.onResourcesFailed += onLoadFailed;
-        sceneResources.load();
+        loadResources(new SceneResources(resourcesManager));
     }
 
     public int levelsCount => SettingsManager.LEVELS_COUNT;
@@ -44,10 +33,7 @@ public class MenuChapters : SScene
     public override void onInitialized()
     {
         base.onInitialized();
-        mainControls = new MainControls(this, resourcesManager.controlsMain, new[]
-        {
-            MainControls.NONE, MainControls.NONE, MainControls.BUTTON_BACK, MainControls.NONE,
-        });
+        backButtonBar();
         restartMenu = new RestartMenu(this);
         targetChapter = settingsManager?.activeLevel ?? firstChapter;
         activeChapter = targetChapter;
@@ -64,14 +50,23 @@ public class MenuChapters : SScene
         settingsManager.saveState();
     }
 
+    /// <summary>The back key shuts the restart dialog when it is up, else leaves for the title.</summary>
+    protected override void onBack()
+    {
+        if (restartMenu.isActive()) restartMenu.close();
+        else close(ScenesCodes.SCENE_INTRO_MAIN, false);
+    }
+
+    /// <summary>
+    /// The menus' tap handling does not fit here: the row of cards is dragged and flung, and the
+    /// restart dialog takes the input while it is up.
+    /// </summary>
     public override void makeAction(GameAction action)
     {
-        base.makeAction(action);
         if (isAnimated()) return;
         if (action.action == GameAction.BACK_BUTTON_PRESSED)
         {
-            if (restartMenu.isActive()) restartMenu.close();
-            else close(ScenesCodes.SCENE_INTRO_MAIN, false);
+            onBack();
             return;
         }
         if (restartMenu.isActive())
@@ -110,7 +105,7 @@ public class MenuChapters : SScene
         }
     }
 
-    public void releaseTouch()
+    public override void releaseTouch()
     {
         if (mainControls.isButtonClicked(MainControls.BUTTON_BACK))
         {
@@ -202,12 +197,12 @@ public class MenuChapters : SScene
         }
         else
         {
-            string time = Common.secToTime(settings.getState(shown, SettingsManager.STATE_GAME_TIME) / FRAMES_PER_SECOND);
+            string time = FrontEndDraw.playTime(settings.getState(shown, SettingsManager.STATE_GAME_TIME));
             line1 = resourcesManager.getText("level_time", new[] { "time", time });
         }
         int best = settings.getBestTime(shown);
         string? line2 = best > 0
-            ? resourcesManager.getText("level_best_time", new[] { "time", Common.secToTime(best / FRAMES_PER_SECOND) })
+            ? resourcesManager.getText("level_best_time", new[] { "time", FrontEndDraw.playTime(best) })
             : null;
         return (line1, line2);
     }
@@ -219,7 +214,7 @@ public class MenuChapters : SScene
         FrontEndDraw.tileFromLeft(canvas, r.background, 0);
 
         int bw = r.border.width, bh = r.border.height;
-        int top = (640 - bh) / 2;
+        int top = (GameManager.GAME_HEIGHT - bh) / 2;
         SettingsManager? settings = settingsManager;
         for (int level = firstChapter; level <= levelsCount - 1; level++)
         {
@@ -238,15 +233,9 @@ public class MenuChapters : SScene
         if (line1 != null) FrontEndDraw.text(this, canvas, width / 2, 520, line1, 0.6f);
         if (line2 != null) FrontEndDraw.text(this, canvas, width / 2, 570, line2, 0.6f);
 
-        FrontEndDraw.text(this, canvas, width / 2, 40, resourcesManager.getText("select_level_title", null), 1f);
+        FrontEndDraw.title(this, canvas, "select_level_title");
         mainControls.redraw(canvas);
         if (restartMenu.isActive()) restartMenu.redraw(canvas);
         base.redraw(canvas);
-    }
-
-    public override void destroy()
-    {
-        sceneResources.destroy();
-        base.destroy();
     }
 }

@@ -1,8 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.menuChapters;
 
 /// <summary>The modal panel of the chapter menu that restarts or continues a chapter already begun.</summary>
@@ -111,19 +106,12 @@ public class RestartMenu
         if (main.videoAdManager != null && main.videoAdManager.isVideoLoaded(false)) main.videoAdManager.showVideo(false);
     }
 
-    public void update()
-    {
-        for (int i = 0; i < buttonsScale.Length; i++)
-        {
-            float target = i == clickedButton ? 0.9f : 1f;
-            buttonsScale[i] += (target - buttonsScale[i]) * 0.5f;
-        }
-    }
+    public void update() => FrontEndDraw.pressScales(buttonsScale, clickedButton);
 
     public void redraw(GameCanvas canvas)
     {
         int centre = GameManager.GAME_WIDTH / 2;
-        canvas.drawColorRectangle(new Color(0, 0, 0, 0.7f), new Vector2(0, 0), new Vector2(GameManager.GAME_WIDTH, 640));
+        canvas.drawColorRectangle(new Color(0, 0, 0, 0.7f), new Vector2(0, 0), new Vector2(GameManager.GAME_WIDTH, GameManager.GAME_HEIGHT));
         sceneResources.restartMenu.draw(canvas, centre + PANEL_X, PANEL_Y, 0);
         FrontEndDraw.text(main, canvas, centre, 170, resourcesManager.getText("restart_title", null), 0.55f);
         for (int i = 0; i < buttonsPositions.Length; i++)

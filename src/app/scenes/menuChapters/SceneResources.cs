@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.menuChapters;
 
 /// <summary>The chapter cards and the restart dialog's panel and buttons.</summary>
@@ -22,15 +18,15 @@ public class SceneResources : AtlasSceneResources
 
     public override string? atlasPath => ATLAS_PATH;
 
-    protected override void cutSprites(TexturesAtlas? atlas)
+    protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        background = common("background", 1, 1);
-        restartMenu = common("restart_bg", 1, 1);
-        menuButtons = common("menu_buttons", 5, 1);
-        menuIcons = common("menu_icons", 8, 1);
-        chaptersIcons = own(atlas, "level_icons", 3, 1);
-        border = own(atlas, "level_border", 1, 1);
-        levelLock = own(atlas, "menu_level_lock", 1, 1);
-        lockFade = own(atlas, "lock_fade", 1, 1);
-    }
+        new(COMMON, "background", 1, 1, s => background = s),
+        new(COMMON, "restart_bg", 1, 1, s => restartMenu = s),
+        new(COMMON, "menu_buttons", 5, 1, s => menuButtons = s),
+        new(COMMON, "menu_icons", 8, 1, s => menuIcons = s),
+        new(ATLAS_PATH, "level_icons", 3, 1, s => chaptersIcons = s),
+        new(ATLAS_PATH, "level_border", 1, 1, s => border = s),
+        new(ATLAS_PATH, "menu_level_lock", 1, 1, s => levelLock = s),
+        new(ATLAS_PATH, "lock_fade", 1, 1, s => lockFade = s),
+    };
 }

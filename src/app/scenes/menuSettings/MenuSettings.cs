@@ -1,15 +1,10 @@
-using com.nax.brimvanemb.misc;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.menuSettings;
 
 /// <summary>
 /// Three buttons in a row: sound on or off, the language and the about screen. Both options are
 /// stored at once and take effect immediately; the back button and the back key return to the title.
 /// </summary>
-public class MenuSettings : SScene
+public class MenuSettings : FrontEndScene<SceneResources>
 {
     public const int BUTTON_SOUND = 0;
     public const int BUTTON_LANGUAGE = 1;
@@ -21,8 +16,6 @@ public class MenuSettings : SScene
     public readonly string[] LANG_ORDER = { "en", "ru" };
     public readonly string[] LANG_TITLE = { "English", "Русский" };
 
-    public SceneResources sceneResources;
-    public MainControls mainControls = null!;
     public Vector2[] buttonsPositions = new Vector2[3];
     public string?[] buttonsTitle = { "settings_sound", null, "settings_about" };
     public int[] buttonsIcons = { ICON_SOUND_ON, 0, 7 };
@@ -32,18 +25,13 @@ public class MenuSettings : SScene
 
     public MenuSettings(ScenesManager manager) : base(manager)
     {
-        sceneResources = new SceneResources(resourcesManager);
-        sceneResources.onResourcesLoaded += onInitialized;
-        sceneResources.load();
+        loadResources(new SceneResources(resourcesManager));
     }
 
     public override void onInitialized()
     {
         base.onInitialized();
-        mainControls = new MainControls(this, resourcesManager.controlsMain, new[]
-        {
-            MainControls.NONE, MainControls.NONE, MainControls.BUTTON_BACK, MainControls.NONE,
-        });
+        backButtonBar();
         updatePositions();
         bool soundOn = settingsManager?.soundsEnabled ?? true;
         buttonsTitle = new string?[] { "settings_sound", null, "settings_about" };
@@ -60,36 +48,22 @@ public class MenuSettings : SScene
             buttonsPositions[i] = new Vector2(i * (w + 10) + GameManager.GAME_WIDTH / 2 - w - 10, 320);
     }
 
-    public override void makeAction(GameAction action)
+    protected override void onBack() => close(ScenesCodes.SCENE_INTRO_MAIN, false);
+
+    protected override void onPress(GameAction action)
     {
-        base.makeAction(action);
-        if (isAnimated()) return;
-        switch (action.action)
+        clickedButton = MainControls.NONE;
+        if (!action.inTouchDistance() || mainControls.isAnyButtonClicked()) return;
+        SimpleSprite buttons = sceneResources.menuButtons;
+        for (int i = 0; i < buttonsPositions.Length; i++)
         {
-            case GameAction.TOUCH_UP:
-                if (action.inTouchDistance()) releaseTouch();
-                clickedButton = MainControls.NONE;
-                mainControls.reset();
-                action.resetTouch();
-                break;
-            case GameAction.BACK_BUTTON_PRESSED:
-                close(ScenesCodes.SCENE_INTRO_MAIN, false);
-                break;
-            case GameAction.TOUCH_DOWN:
-            case GameAction.TOUCH_MOVE:
-                mainControls.checkTouch();
-                clickedButton = MainControls.NONE;
-                if (!action.inTouchDistance() || mainControls.isAnyButtonClicked()) break;
-                SimpleSprite buttons = sceneResources.menuButtons;
-                for (int i = 0; i < buttonsPositions.Length; i++)
-                {
-                    if (Common.checkButtonCollision(buttonsPositions[i].x, buttonsPositions[i].y, buttons.width, buttons.height,
-                            action.currentPosition.x, action.currentPosition.y))
-                        clickedButton = i;
-                }
-                break;
+            if (Common.checkButtonCollision(buttonsPositions[i].x, buttonsPositions[i].y, buttons.width, buttons.height,
+                    action.currentPosition.x, action.currentPosition.y))
+                clickedButton = i;
         }
     }
+
+    protected override void onRelease() => clickedButton = MainControls.NONE;
 
     /// <summary>The language that follows the one in use; a code not in the list is followed by English.</summary>
     public string nextLanguage(string? current)
@@ -98,16 +72,16 @@ public class MenuSettings : SScene
         return LANG_ORDER[(index + 1) % LANG_ORDER.Length];
     }
 
-    public void releaseTouch()
+    public override void releaseTouch()
     {
         if (mainControls.isButtonClicked(MainControls.BUTTON_BACK))
         {
-            gameSounds?.playSound(gameSounds.click, false);
+            playClick();
             close(ScenesCodes.SCENE_INTRO_MAIN, false);
             return;
         }
         if (clickedButton == MainControls.NONE) return;
-        gameSounds?.playSound(gameSounds.click, false);
+        playClick();
         var settings = settingsManager;
         if (settings == null) return;
         switch (clickedButton)
@@ -127,7 +101,7 @@ public class MenuSettings : SScene
                 float volume = settings.soundsEnabled ? 1f : 0f;
                 resourcesManager.musicLoader.setGlobalVolume(volume);
                 resourcesManager.soundsProvider.setGlobalVolume(volume);
-                gameSounds?.playSound(gameSounds.click, false);
+                playClick();
                 buttonsIcons[BUTTON_SOUND] = settings.soundsEnabled ? ICON_SOUND_ON : ICON_SOUND_OFF;
                 break;
         }
@@ -136,11 +110,7 @@ public class MenuSettings : SScene
     public override void update()
     {
         base.update();
-        for (int i = 0; i < buttonsScale.Length; i++)
-        {
-            float target = i == clickedButton ? 0.9f : 1f;
-            buttonsScale[i] += (target - buttonsScale[i]) * 0.5f;
-        }
+        FrontEndDraw.pressScales(buttonsScale, clickedButton);
         mainControls.update();
     }
 
@@ -170,7 +140,7 @@ public class MenuSettings : SScene
             FrontEndDraw.text(this, canvas, p.x, p.y + r.menuButtons.height / 2 + 5, label, 0.5f);
         }
 
-        FrontEndDraw.text(this, canvas, GameManager.GAME_WIDTH / 2, 40, resourcesManager.getText("settings_title", null), 1f);
+        FrontEndDraw.title(this, canvas, "settings_title");
         mainControls.redraw(canvas);
         base.redraw(canvas);
     }

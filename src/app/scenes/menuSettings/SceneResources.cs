@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.frontEnd;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.menuSettings;
 
 /// <summary>The settings menu's sprites, all from the common atlas: it is ready within its own load call.</summary>
@@ -17,11 +13,11 @@ public class SceneResources : AtlasSceneResources
 
     public override string? atlasPath => null;
 
-    protected override void cutSprites(TexturesAtlas? atlas)
+    protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        background = common("background", 1, 1);
-        menuButtons = common("menu_buttons", 5, 1);
-        menuIcons = common("menu_icons", 8, 1);
-        flagIcons = common("flag_icons", 2, 1);
-    }
+        new(COMMON, "background", 1, 1, s => background = s),
+        new(COMMON, "menu_buttons", 5, 1, s => menuButtons = s),
+        new(COMMON, "menu_icons", 8, 1, s => menuIcons = s),
+        new(COMMON, "flag_icons", 2, 1, s => flagIcons = s),
+    };
 }

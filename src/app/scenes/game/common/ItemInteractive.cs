@@ -1,4 +1,3 @@
-using com.nax.core.graphics;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game.common;

@@ -1,5 +1,3 @@
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.game.common;
 
 /// <summary>A lock that blinks away when it is opened. With two frames the opened lock blinks in its second frame.</summary>

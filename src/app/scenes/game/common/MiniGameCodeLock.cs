@@ -1,13 +1,22 @@
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.common;
+
+/// <summary>
+/// Everything one code lock is made of. The code, the state ids, the hint skip id and the pictures
+/// have no defaults: a lock is given each of them (a picture it does not draw as null).
+/// </summary>
+/// <param name="targetCode">The three digits that open the lock.</param>
+/// <param name="settingsStateId">Level state set to 1 once the lock is open.</param>
+/// <param name="settingsArrStateId">Level array state that keeps the three digits shown.</param>
+/// <param name="helpSettingsId">Level state that counts the paid skip steps; -1 for none.</param>
+public sealed record CodeLockSettings(
+    int[] targetCode, int settingsStateId, int settingsArrStateId, int helpSettingsId,
+    SimpleSprite? background, SimpleSprite? backSprite, SimpleSprite? numberBgSprite, SimpleSprite? topSprite,
+    int backgroundX = 0, int backgroundY = 0, float numScale = 1.2f, int numY = 0);
 
 /// <summary>
 /// A combination lock of three digit discs. A disc turns by pressing on it and dragging up or down,
 /// one digit per 80 units; when the three digits match the code the lock is solved, stays on screen
-/// for 50 frames and closes. A level derives from it to give the code, the state ids and the pictures.
+/// for 50 frames and closes. A level gives the code, the state ids and the pictures as its settings.
 /// </summary>
 public class MiniGameCodeLock : SMiniGame
 {
@@ -25,37 +34,51 @@ public class MiniGameCodeLock : SMiniGame
     public SimpleSprite? numberBgSprite;
     public int settingsStateId;
     public int settingsArrStateId;
-    public int[] targetCode = new int[DISCS_COUNT];
+    public int[] targetCode;
     public int backgroundY;
     public int backgroundX;
     public float numScale = 1.2f;
     public int numY;
 
-    public MiniGameCodeLock(Game game) : base(game)
+    private static bool allDigits(int[] digits)
     {
-        setupGame();
+        foreach (int d in digits)
+            if (d < 0 || d > 9) return false;
+        return true;
+    }
+
+    public MiniGameCodeLock(Game game, CodeLockSettings settings) : base(game)
+    {
+        targetCode = settings.targetCode;
+        settingsStateId = settings.settingsStateId;
+        settingsArrStateId = settings.settingsArrStateId;
+        helpSettingsId = settings.helpSettingsId;
+        background = settings.background;
+        backSprite = settings.backSprite;
+        numberBgSprite = settings.numberBgSprite;
+        topSprite = settings.topSprite;
+        backgroundX = settings.backgroundX;
+        backgroundY = settings.backgroundY;
+        numScale = settings.numScale;
+        numY = settings.numY;
         gameCompleted = false;
         selectedDisc = -1;
         int[]? stored = game.getArrState(settingsArrStateId);
-        if (stored != null && stored.Length == DISCS_COUNT)
+        if (stored != null && stored.Length == DISCS_COUNT && allDigits(stored))
         {
             // The stored digits themselves: turning a disc changes the save at once.
             code = stored;
         }
         else
         {
-            if (stored != null && stored.Length != 0)
+            if (stored != null && stored.Length != DISCS_COUNT && stored.Length != 0)
                 Debug.logWarning("Code lock digits in array state " + settingsArrStateId + " hold " + stored.Length +
                                  " values instead of " + DISCS_COUNT + "; starting from 0 0 0");
+            else if (stored != null && stored.Length == DISCS_COUNT)
+                Debug.logWarning("Code lock digits in array state " + settingsArrStateId + " are " + string.Join(" ", stored) +
+                                 ", not all from 0 to 9; starting from 0 0 0");
             code = new int[DISCS_COUNT];
         }
-    }
-
-    public virtual void setupGame()
-    {
-        targetCode = new[] { 0, 1, 0 };
-        settingsStateId = 0;
-        settingsArrStateId = 0;
     }
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)

@@ -1,14 +1,21 @@
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.common;
+
+/// <summary>
+/// Everything one keypad lock is made of; none of it has a default.
+/// </summary>
+/// <param name="targetCode">The code, four digits from 1 to 9.</param>
+/// <param name="settingsStateId">Level state set to 1 once the lock is open.</param>
+/// <param name="helpSettingsId">Level state that counts the paid skip steps; -1 for none.</param>
+/// <param name="buttonsColor">The frame of the key sprite every key is drawn in.</param>
+public sealed record ElockSettings(
+    string targetCode, int settingsStateId, int helpSettingsId, int buttonsColor,
+    SimpleSprite? background, SimpleSprite? buttonsSprite, SimpleSprite? lightsSprite, SimpleSprite? lightsBgSprite);
 
 /// <summary>
 /// An electronic keypad lock: nine keys 1 to 9 in a 3 by 3 grid and a status light. Each tapped key
 /// adds its digit to the entry, which keeps as many digits as the code has; the lock opens as soon
-/// as the entry equals the code, flickers its light and closes 50 frames later. A level derives from
-/// it to give the code, the state id and the pictures.
+/// as the entry equals the code, flickers its light and closes 50 frames later. A level gives the
+/// code, the state id and the pictures as its settings.
 /// </summary>
 public class MiniGameElock : SMiniGame
 {
@@ -27,12 +34,19 @@ public class MiniGameElock : SMiniGame
     public SimpleSprite? buttonsSprite;
     public int buttonsColor;
     public int settingsStateId;
-    public string targetCode = "";
+    public string targetCode;
     public bool lightsEnabled = true;
 
-    public MiniGameElock(Game game) : base(game)
+    public MiniGameElock(Game game, ElockSettings settings) : base(game)
     {
-        setupGame();
+        targetCode = settings.targetCode;
+        settingsStateId = settings.settingsStateId;
+        helpSettingsId = settings.helpSettingsId;
+        buttonsColor = settings.buttonsColor;
+        background = settings.background;
+        buttonsSprite = settings.buttonsSprite;
+        lightsSprite = settings.lightsSprite;
+        lightsBgSprite = settings.lightsBgSprite;
         enteredCode = "";
         gameCompleted = false;
         selectedButton = -1;
@@ -44,7 +58,7 @@ public class MiniGameElock : SMiniGame
             buttonsScaleTarget[k] = 1f;
         }
         if (!isTypeable(targetCode))
-            Debug.logWarning("Keypad code \"" + targetCode + "\" cannot be typed on keys 1 to 9; the lock opens only through its state");
+            Debug.logWarning("Keypad code " + LogText.quote(targetCode) + " cannot be typed on keys 1 to 9; the lock opens only through its state");
     }
 
     private static bool isTypeable(string code)
@@ -53,13 +67,6 @@ public class MiniGameElock : SMiniGame
         foreach (char ch in code)
             if (ch < '1' || ch > '9') return false;
         return true;
-    }
-
-    public virtual void setupGame()
-    {
-        targetCode = "";
-        buttonsColor = 0;
-        settingsStateId = 0;
     }
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)

@@ -1,5 +1,3 @@
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.game.common;
 
 /// <summary>

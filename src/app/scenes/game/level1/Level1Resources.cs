@@ -1,17 +1,13 @@
-using com.nax.brimvanemb.managers;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.sounds;
+using System.Collections.Generic;
 
 namespace com.nax.brimvanemb.scenes.game.level1;
 
 /// <summary>
 /// Everything the outdoor chapter draws and plays: the scene atlas with the inventory, the atlas
 /// of the house and the three big trees, the mini-game atlas and the chapter's sound library.
-/// Announces once, when all four are in; or, when one of them cannot be loaded, says which one
-/// and announces the failure instead, cutting nothing from a missing atlas.
+/// The close-ups cut their own pictures from the mini-game atlas.
 /// </summary>
-public class Level1Resources
+public class Level1Resources : SLevelResources
 {
     public const string ATLAS_SCENE = "level1_0/images";
     public const string ATLAS_BIG = "level1_1/images";
@@ -25,17 +21,9 @@ public class Level1Resources
     public const string STAIRS_BOX3_RIBBON_TEXTURE = "stairs_box3_ribbon ";
     public const int BOX2_PIECES = 8;
 
-    public delegate void onResourcesLoadedAction();
-
-    public delegate void onResourcesFailedAction(string what);
-
-    public event onResourcesLoadedAction? onResourcesLoaded;
-    /// <summary>Raised once, with the path of the first resource that could not be loaded.</summary>
-    public event onResourcesFailedAction? onResourcesFailed;
-    public ResourcesManager resourcesManager;
-    public TexturesAtlas? atlasData1;
-    public TexturesAtlas? atlasData2;
-    public TexturesAtlas? miniGamesAtlas;
+    public TexturesAtlas? atlasData1 => atlas(ATLAS_SCENE);
+    public TexturesAtlas? atlasData2 => atlas(ATLAS_BIG);
+    public TexturesAtlas? miniGamesAtlas => atlas(ATLAS_MINI_GAMES);
     public SimpleSprite inventory = null!;
     public SimpleSprite dd_items = null!;
     public SimpleSprite background = null!;
@@ -165,258 +153,148 @@ public class Level1Resources
     public SimpleSprite tree3_nut5 = null!;
     public SimpleSprite tree3_star = null!;
 
-    /// <summary>The loaded event has been raised; it is raised only once.</summary>
-    public bool resourcesLoaded;
-    /// <summary>A resource could not be loaded; the loaded event never comes.</summary>
-    public bool resourcesFailed;
-
-    private bool atlasHandlerSubscribed;
-    private bool soundsHandlerSubscribed;
-
     public Level1Resources(ResourcesManager resourcesManager)
+        : base(resourcesManager, "Level 1", new[] { ATLAS_SCENE, ATLAS_BIG, ATLAS_MINI_GAMES }, SOUNDS_ID, SOUNDS_PATH)
     {
-        this.resourcesManager = resourcesManager;
     }
 
-    private TexturesProvider texturesProvider => resourcesManager.texturesProvider;
-
-    private SoundsProvider soundsProvider => resourcesManager.soundsProvider;
-
-    /// <summary>
-    /// Asks for the three atlases, one after the other, and the sound library alongside. Where
-    /// the files are read directly everything arrives before this returns.
-    /// </summary>
-    public void load()
+    /// <summary>The big pictures (the house and the three trees) come from the second atlas, every other sprite from the first.</summary>
+    protected override SpriteCut[] spriteTable()
     {
-        texturesProvider.onTexturesAtlasLoaded += onTexturesAtlasLoaded;
-        atlasHandlerSubscribed = true;
-        soundsProvider.onSoundsLibLoaded += onSoundsLibLoaded;
-        soundsHandlerSubscribed = true;
-        // Once one of them has failed (read directly, inside the call), the rest are not asked for.
-        string[] atlases = { ATLAS_SCENE, ATLAS_BIG, ATLAS_MINI_GAMES };
-        foreach (string url in atlases)
+        var table = new List<SpriteCut>
         {
-            if (resourcesFailed) return;
-            texturesProvider.loadTexturesAtlas(url, false);
-        }
-        if (!resourcesFailed) soundsProvider.loadSoundsLib(SOUNDS_ID, SOUNDS_PATH);
-    }
-
-    public void onTexturesAtlasLoaded(string url, TexturesAtlas? atlasData)
-    {
-        if (url == ATLAS_SCENE || url == ATLAS_BIG || url == ATLAS_MINI_GAMES)
+            new(ATLAS_SCENE, INVENTORY_TEXTURE, 7, 4, s => inventory = s),
+            new(ATLAS_SCENE, DD_ITEMS_TEXTURE, 7, 2, s => dd_items = s),
+            new(ATLAS_SCENE, "background", 1, 1, s => background = s),
+            new(ATLAS_SCENE, "bg_bush", 1, 1, s => bg_bush = s),
+            new(ATLAS_SCENE, "bg_cloud", 1, 1, s => bg_cloud = s),
+            new(ATLAS_SCENE, "bg_grass", 1, 1, s => bg_grass = s),
+            new(ATLAS_SCENE, "bg_ground", 1, 1, s => bg_ground = s),
+            new(ATLAS_SCENE, "bg_hill", 1, 1, s => bg_hill = s),
+            new(ATLAS_SCENE, "bg_sun", 1, 1, s => bg_sun = s),
+            new(ATLAS_SCENE, "box1", 1, 1, s => box1 = s),
+            new(ATLAS_SCENE, "box1_blocks", 2, 1, s => box1_blocks = s),
+            new(ATLAS_SCENE, "box1_top", 1, 1, s => box1_top = s),
+            new(ATLAS_SCENE, "box2", 1, 1, s => box2 = s),
+            new(ATLAS_SCENE, "box2_top", 1, 1, s => box2_top = s),
+            new(ATLAS_SCENE, "dad", 1, 1, s => dad = s),
+            new(ATLAS_SCENE, "dad_eye", 1, 3, s => dad_eye = s, 0, 1, 0, 2),
+            new(ATLAS_SCENE, "dad_mouth", 1, 3, s => dad_mouth = s),
+            new(ATLAS_SCENE, "dad_cap", 1, 1, s => dad_cap = s),
+            new(ATLAS_SCENE, "girl_shadow", 1, 1, s => girl_shadow = s),
+            new(ATLAS_SCENE, "girl_balloon1", 1, 1, s => girl_balloon1 = s),
+            new(ATLAS_SCENE, "girl_balloon2", 1, 1, s => girl_balloon2 = s),
+            new(ATLAS_SCENE, "girl_balloon3", 1, 1, s => girl_balloon3 = s),
+            new(ATLAS_SCENE, "girl1_head", 2, 1, s => girl1_head = s),
+            new(ATLAS_SCENE, "girl1_body1", 1, 1, s => girl1_body1 = s),
+            new(ATLAS_SCENE, "girl1_body2", 1, 1, s => girl1_body2 = s),
+            new(ATLAS_SCENE, "girl1_body3", 1, 1, s => girl1_body3 = s),
+            new(ATLAS_SCENE, "girl1_eye", 1, 3, s => girl1_eye = s, 0, 1, 0, 2),
+            new(ATLAS_SCENE, "girl1_mouth", 1, 3, s => girl1_mouth = s),
+            new(ATLAS_SCENE, "girl1_bread", 1, 1, s => girl1_bread = s),
+            new(ATLAS_SCENE, "girl1_basket", 1, 1, s => girl1_basket = s),
+            new(ATLAS_SCENE, "girl1_hand", 1, 1, s => girl1_hand = s),
+            new(ATLAS_SCENE, "girl2_head", 1, 1, s => girl2_head = s),
+            new(ATLAS_SCENE, "girl2_body1", 1, 1, s => girl2_body1 = s),
+            new(ATLAS_SCENE, "girl2_body2", 1, 1, s => girl2_body2 = s),
+            new(ATLAS_SCENE, "girl2_body3", 1, 1, s => girl2_body3 = s),
+            new(ATLAS_SCENE, "girl2_eye", 1, 3, s => girl2_eye = s, 0, 1, 0, 2),
+            new(ATLAS_SCENE, "girl2_mouth", 1, 3, s => girl2_mouth = s),
+            new(ATLAS_SCENE, "house_door", 1, 1, s => house_door = s),
+            new(ATLAS_SCENE, "lock1", 2, 1, s => lock1 = s),
+            new(ATLAS_SCENE, "lock2", 2, 1, s => lock2 = s),
+            new(ATLAS_SCENE, "lock3", 2, 1, s => lock3 = s),
+            new(ATLAS_SCENE, "lock4", 2, 1, s => lock4 = s),
+            new(ATLAS_SCENE, "lock5", 2, 1, s => lock5 = s),
+            new(ATLAS_SCENE, "lock6", 2, 1, s => lock6 = s),
+            new(ATLAS_SCENE, "lock7", 2, 1, s => lock7 = s),
+            new(ATLAS_SCENE, "lock8", 2, 1, s => lock8 = s),
+            new(ATLAS_SCENE, "lock9", 2, 1, s => lock9 = s),
+            new(ATLAS_SCENE, "lock10", 2, 1, s => lock10 = s),
+            new(ATLAS_SCENE, "lock11", 2, 1, s => lock11 = s),
+            new(ATLAS_SCENE, "lock12", 1, 1, s => lock12 = s),
+            new(ATLAS_SCENE, "house_star", 1, 1, s => house_star = s),
+            new(ATLAS_SCENE, "house_stick1", 1, 1, s => house_stick1 = s),
+            new(ATLAS_SCENE, "house_stick2", 1, 1, s => house_stick2 = s),
+            new(ATLAS_SCENE, "icecream_color1", 1, 4, s => icecream_color1 = s),
+            new(ATLAS_SCENE, "icecream_color2", 1, 4, s => icecream_color2 = s),
+            new(ATLAS_SCENE, "icecream_color3", 1, 4, s => icecream_color3 = s),
+            new(ATLAS_SCENE, "icecream_color4", 1, 4, s => icecream_color4 = s),
+            new(ATLAS_SCENE, "icecream_shadow", 1, 1, s => icecream_shadow = s),
+            new(ATLAS_SCENE, "icecream_top", 1, 1, s => icecream_top = s),
+            new(ATLAS_SCENE, "icecream_trash", 1, 1, s => icecream_trash = s),
+            new(ATLAS_SCENE, "pizza", 1, 1, s => pizza = s),
+            new(ATLAS_SCENE, "pizza_door", 2, 1, s => pizza_door = s),
+            new(ATLAS_SCENE, "pizza_key", 1, 1, s => pizza_key = s),
+            new(ATLAS_SCENE, "pizza_lock", 1, 1, s => pizza_lock = s),
+            new(ATLAS_SCENE, "pizza_ball", 3, 1, s => pizza_ball = s),
+            new(ATLAS_SCENE, "pizza_star", 1, 1, s => pizza_star = s),
+            new(ATLAS_SCENE, "recycle_bin", 1, 1, s => recycle_bin = s),
+            new(ATLAS_SCENE, "recycle_trash1", 1, 1, s => recycle_trash1 = s),
+            new(ATLAS_SCENE, "recycle_trash2", 1, 1, s => recycle_trash2 = s),
+            new(ATLAS_SCENE, "recycle_trash3", 1, 1, s => recycle_trash3 = s),
+            new(ATLAS_SCENE, "recycle_shadow", 1, 1, s => recycle_shadow = s),
+            new(ATLAS_SCENE, "smoke_particle", 1, 1, s => smoke_particle = s),
+            new(ATLAS_SCENE, "stairs", 1, 1, s => stairs = s),
+            new(ATLAS_SCENE, "stairs_box1", 1, 1, s => stairs_box1 = s),
+            new(ATLAS_SCENE, "stairs_box1_items", 3, 1, s => stairs_box1_items = s),
+            new(ATLAS_SCENE, "stairs_box1_top", 1, 1, s => stairs_box1_top = s),
+            new(ATLAS_SCENE, "stairs_box2", 1, 1, s => stairs_box2 = s),
+            new(ATLAS_SCENE, "stairs_box2_middle", 1, 1, s => stairs_box2_middle = s),
+            new(ATLAS_SCENE, "stairs_box2_balls", 2, 1, s => stairs_box2_balls = s),
+            new(ATLAS_SCENE, "stairs_box2_top", 1, 1, s => stairs_box2_top = s),
+            new(ATLAS_SCENE, "stairs_box3", 1, 1, s => stairs_box3 = s),
+            new(ATLAS_SCENE, STAIRS_BOX3_RIBBON_TEXTURE, 1, 1, s => stairs_box3_ribbon = s),
+            new(ATLAS_SCENE, "stairs_box3_top", 1, 1, s => stairs_box3_top = s),
+            new(ATLAS_SCENE, "stairs_star", 1, 1, s => stairs_star = s),
+            new(ATLAS_SCENE, "stairs_pic", 1, 1, s => stairs_pic = s),
+            new(ATLAS_SCENE, "straus_body", 1, 1, s => straus_body = s),
+            new(ATLAS_SCENE, "straus_head", 2, 1, s => straus_head = s),
+            new(ATLAS_SCENE, "straus_neck", 1, 1, s => straus_neck = s),
+            new(ATLAS_SCENE, "straus_shadow", 1, 1, s => straus_shadow = s),
+            new(ATLAS_SCENE, "straus_stones", 1, 1, s => straus_stones = s),
+            new(ATLAS_SCENE, "straus_stones_back", 1, 1, s => straus_stones_back = s),
+            new(ATLAS_SCENE, "tree1_ball", 1, 1, s => tree1_ball = s),
+            new(ATLAS_SCENE, "tree1_maze", 1, 1, s => tree1_maze = s),
+            new(ATLAS_SCENE, "tree1_trash", 1, 1, s => tree1_trash = s),
+            new(ATLAS_SCENE, "tree2_trash", 1, 1, s => tree2_trash = s),
+            new(ATLAS_SCENE, "tree3_bird1", 2, 1, s => tree3_bird1 = s),
+            new(ATLAS_SCENE, "tree3_bird1_eye", 1, 3, s => tree3_bird1_eye = s, 0, 1, 0, 2),
+            new(ATLAS_SCENE, "tree3_bird2", 2, 1, s => tree3_bird2 = s),
+            new(ATLAS_SCENE, "tree3_bird2_eye", 1, 3, s => tree3_bird2_eye = s, 0, 1, 0, 2),
+            new(ATLAS_SCENE, "tree3_bird3", 2, 1, s => tree3_bird3 = s),
+            new(ATLAS_SCENE, "tree3_bird3_eye", 1, 3, s => tree3_bird3_eye = s, 0, 1, 0, 2),
+            new(ATLAS_SCENE, "tree3_bird4", 2, 1, s => tree3_bird4 = s),
+            new(ATLAS_SCENE, "tree3_bird4_eye", 1, 3, s => tree3_bird4_eye = s, 0, 1, 0, 2),
+            new(ATLAS_SCENE, "tree3_bird5", 2, 1, s => tree3_bird5 = s),
+            new(ATLAS_SCENE, "tree3_bird5_eye", 1, 3, s => tree3_bird5_eye = s, 0, 1, 0, 2),
+            new(ATLAS_SCENE, "tree3_bird5_shadow", 1, 1, s => tree3_bird5_shadow = s),
+            new(ATLAS_SCENE, "tree3_bird6_body", 2, 1, s => tree3_bird6_body = s),
+            new(ATLAS_SCENE, "tree3_bird6_eye", 1, 3, s => tree3_bird6_eye = s, 0, 1, 0, 2),
+            new(ATLAS_SCENE, "tree3_bird6_foot", 1, 1, s => tree3_bird6_foot = s),
+            new(ATLAS_SCENE, "tree3_bird_shadow", 1, 1, s => tree3_bird_shadow = s),
+            new(ATLAS_SCENE, "tree3_notes", 3, 1, s => tree3_notes = s),
+            new(ATLAS_SCENE, "tree3_egg", 6, 1, s => tree3_egg = s),
+            new(ATLAS_SCENE, "tree3_egg_key", 1, 1, s => tree3_egg_key = s),
+            new(ATLAS_SCENE, "tree3_egg_particle", 1, 1, s => tree3_egg_particle = s),
+            new(ATLAS_SCENE, "tree3_hole", 1, 1, s => tree3_hole = s),
+            new(ATLAS_SCENE, "tree3_nest", 1, 1, s => tree3_nest = s),
+            new(ATLAS_SCENE, "tree3_nut1", 1, 1, s => tree3_nut1 = s),
+            new(ATLAS_SCENE, "tree3_nut2", 1, 1, s => tree3_nut2 = s),
+            new(ATLAS_SCENE, "tree3_nut3", 1, 1, s => tree3_nut3 = s),
+            new(ATLAS_SCENE, "tree3_nut4", 1, 1, s => tree3_nut4 = s),
+            new(ATLAS_SCENE, "tree3_nut5", 1, 1, s => tree3_nut5 = s),
+            new(ATLAS_SCENE, "tree3_star", 1, 1, s => tree3_star = s),
+            new(ATLAS_BIG, "house", 1, 1, s => house = s),
+            new(ATLAS_BIG, "tree1", 1, 1, s => tree1 = s),
+            new(ATLAS_BIG, "tree2", 1, 1, s => tree2 = s),
+            new(ATLAS_BIG, "tree3", 1, 1, s => tree3 = s),
+        };
+        for (int i = 0; i < BOX2_PIECES; i++)
         {
-            if (atlasData == null)
-            {
-                Debug.logError("Level 1 atlas failed to load: " + url);
-                failed(url);
-                return;
-            }
-            if (url == ATLAS_SCENE)
-            {
-                atlasData1 = atlasData;
-                cutSceneSprites(atlasData);
-            }
-            else if (url == ATLAS_BIG)
-            {
-                atlasData2 = atlasData;
-                cutBigSprites(atlasData);
-            }
-            else
-            {
-                miniGamesAtlas = atlasData;
-            }
+            int piece = i;
+            table.Add(new(ATLAS_SCENE, "box2_p" + (piece + 1), 1, 1, s => box2_p[piece] = s));
         }
-        checkResourcesLoaded();
-    }
-
-    public void onSoundsLibLoaded(string libId)
-    {
-        if (libId == SOUNDS_ID && !soundsProvider.isLibLoaded(SOUNDS_ID))
-        {
-            Debug.logError("Level 1 sound library failed to load: " + SOUNDS_PATH);
-            failed(SOUNDS_PATH);
-            return;
-        }
-        checkResourcesLoaded();
-    }
-
-    public void onAnimationLoaded() => checkResourcesLoaded();
-
-    public void checkResourcesLoaded()
-    {
-        if (resourcesLoaded || resourcesFailed) return;
-        if (!soundsProvider.isLibLoaded(SOUNDS_ID) || atlasData1 == null || atlasData2 == null || miniGamesAtlas == null) return;
-        unsubscribeAtlas();
-        resourcesLoaded = true;
-        onResourcesLoaded?.Invoke();
-    }
-
-    /// <summary>
-    /// Reports the first failure. The atlas handler stays on, so that atlases already on their way
-    /// are still kept, and released with the rest.
-    /// </summary>
-    private void failed(string what)
-    {
-        if (resourcesLoaded || resourcesFailed) return;
-        resourcesFailed = true;
-        onResourcesFailed?.Invoke(what);
-    }
-
-    private void unsubscribeAtlas()
-    {
-        if (!atlasHandlerSubscribed) return;
-        texturesProvider.onTexturesAtlasLoaded -= onTexturesAtlasLoaded;
-        atlasHandlerSubscribed = false;
-    }
-
-    /// <summary>The scene, its characters and the inventory: every sprite but the house and the big trees.</summary>
-    private void cutSceneSprites(TexturesAtlas atlas)
-    {
-        inventory = new SimpleSprite(atlas, INVENTORY_TEXTURE, 7, 4);
-        dd_items = new SimpleSprite(atlas, DD_ITEMS_TEXTURE, 7, 2);
-        background = new SimpleSprite(atlas, "background", 1, 1);
-        bg_bush = new SimpleSprite(atlas, "bg_bush", 1, 1);
-        bg_cloud = new SimpleSprite(atlas, "bg_cloud", 1, 1);
-        bg_grass = new SimpleSprite(atlas, "bg_grass", 1, 1);
-        bg_ground = new SimpleSprite(atlas, "bg_ground", 1, 1);
-        bg_hill = new SimpleSprite(atlas, "bg_hill", 1, 1);
-        bg_sun = new SimpleSprite(atlas, "bg_sun", 1, 1);
-        box1 = new SimpleSprite(atlas, "box1", 1, 1);
-        box1_blocks = new SimpleSprite(atlas, "box1_blocks", 2, 1);
-        box1_top = new SimpleSprite(atlas, "box1_top", 1, 1);
-        box2 = new SimpleSprite(atlas, "box2", 1, 1);
-        for (int i = 0; i < BOX2_PIECES; i++) box2_p[i] = new SimpleSprite(atlas, "box2_p" + (i + 1), 1, 1);
-        box2_top = new SimpleSprite(atlas, "box2_top", 1, 1);
-        dad = new SimpleSprite(atlas, "dad", 1, 1);
-        dad_eye = new SimpleSprite(atlas, "dad_eye", 1, 3, 0, 1, 0, 2);
-        dad_mouth = new SimpleSprite(atlas, "dad_mouth", 1, 3);
-        dad_cap = new SimpleSprite(atlas, "dad_cap", 1, 1);
-        girl_shadow = new SimpleSprite(atlas, "girl_shadow", 1, 1);
-        girl_balloon1 = new SimpleSprite(atlas, "girl_balloon1", 1, 1);
-        girl_balloon2 = new SimpleSprite(atlas, "girl_balloon2", 1, 1);
-        girl_balloon3 = new SimpleSprite(atlas, "girl_balloon3", 1, 1);
-        girl1_head = new SimpleSprite(atlas, "girl1_head", 2, 1);
-        girl1_body1 = new SimpleSprite(atlas, "girl1_body1", 1, 1);
-        girl1_body2 = new SimpleSprite(atlas, "girl1_body2", 1, 1);
-        girl1_body3 = new SimpleSprite(atlas, "girl1_body3", 1, 1);
-        girl1_eye = new SimpleSprite(atlas, "girl1_eye", 1, 3, 0, 1, 0, 2);
-        girl1_mouth = new SimpleSprite(atlas, "girl1_mouth", 1, 3);
-        girl1_bread = new SimpleSprite(atlas, "girl1_bread", 1, 1);
-        girl1_basket = new SimpleSprite(atlas, "girl1_basket", 1, 1);
-        girl1_hand = new SimpleSprite(atlas, "girl1_hand", 1, 1);
-        girl2_head = new SimpleSprite(atlas, "girl2_head", 1, 1);
-        girl2_body1 = new SimpleSprite(atlas, "girl2_body1", 1, 1);
-        girl2_body2 = new SimpleSprite(atlas, "girl2_body2", 1, 1);
-        girl2_body3 = new SimpleSprite(atlas, "girl2_body3", 1, 1);
-        girl2_eye = new SimpleSprite(atlas, "girl2_eye", 1, 3, 0, 1, 0, 2);
-        girl2_mouth = new SimpleSprite(atlas, "girl2_mouth", 1, 3);
-        house_door = new SimpleSprite(atlas, "house_door", 1, 1);
-        lock1 = new SimpleSprite(atlas, "lock1", 2, 1);
-        lock2 = new SimpleSprite(atlas, "lock2", 2, 1);
-        lock3 = new SimpleSprite(atlas, "lock3", 2, 1);
-        lock4 = new SimpleSprite(atlas, "lock4", 2, 1);
-        lock5 = new SimpleSprite(atlas, "lock5", 2, 1);
-        lock6 = new SimpleSprite(atlas, "lock6", 2, 1);
-        lock7 = new SimpleSprite(atlas, "lock7", 2, 1);
-        lock8 = new SimpleSprite(atlas, "lock8", 2, 1);
-        lock9 = new SimpleSprite(atlas, "lock9", 2, 1);
-        lock10 = new SimpleSprite(atlas, "lock10", 2, 1);
-        lock11 = new SimpleSprite(atlas, "lock11", 2, 1);
-        lock12 = new SimpleSprite(atlas, "lock12", 1, 1);
-        house_star = new SimpleSprite(atlas, "house_star", 1, 1);
-        house_stick1 = new SimpleSprite(atlas, "house_stick1", 1, 1);
-        house_stick2 = new SimpleSprite(atlas, "house_stick2", 1, 1);
-        icecream_color1 = new SimpleSprite(atlas, "icecream_color1", 1, 4);
-        icecream_color2 = new SimpleSprite(atlas, "icecream_color2", 1, 4);
-        icecream_color3 = new SimpleSprite(atlas, "icecream_color3", 1, 4);
-        icecream_color4 = new SimpleSprite(atlas, "icecream_color4", 1, 4);
-        icecream_shadow = new SimpleSprite(atlas, "icecream_shadow", 1, 1);
-        icecream_top = new SimpleSprite(atlas, "icecream_top", 1, 1);
-        icecream_trash = new SimpleSprite(atlas, "icecream_trash", 1, 1);
-        pizza = new SimpleSprite(atlas, "pizza", 1, 1);
-        pizza_door = new SimpleSprite(atlas, "pizza_door", 2, 1);
-        pizza_key = new SimpleSprite(atlas, "pizza_key", 1, 1);
-        pizza_lock = new SimpleSprite(atlas, "pizza_lock", 1, 1);
-        pizza_ball = new SimpleSprite(atlas, "pizza_ball", 3, 1);
-        pizza_star = new SimpleSprite(atlas, "pizza_star", 1, 1);
-        recycle_bin = new SimpleSprite(atlas, "recycle_bin", 1, 1);
-        recycle_trash1 = new SimpleSprite(atlas, "recycle_trash1", 1, 1);
-        recycle_trash2 = new SimpleSprite(atlas, "recycle_trash2", 1, 1);
-        recycle_trash3 = new SimpleSprite(atlas, "recycle_trash3", 1, 1);
-        recycle_shadow = new SimpleSprite(atlas, "recycle_shadow", 1, 1);
-        smoke_particle = new SimpleSprite(atlas, "smoke_particle", 1, 1);
-        stairs = new SimpleSprite(atlas, "stairs", 1, 1);
-        stairs_box1 = new SimpleSprite(atlas, "stairs_box1", 1, 1);
-        stairs_box1_items = new SimpleSprite(atlas, "stairs_box1_items", 3, 1);
-        stairs_box1_top = new SimpleSprite(atlas, "stairs_box1_top", 1, 1);
-        stairs_box2 = new SimpleSprite(atlas, "stairs_box2", 1, 1);
-        stairs_box2_middle = new SimpleSprite(atlas, "stairs_box2_middle", 1, 1);
-        stairs_box2_balls = new SimpleSprite(atlas, "stairs_box2_balls", 2, 1);
-        stairs_box2_top = new SimpleSprite(atlas, "stairs_box2_top", 1, 1);
-        stairs_box3 = new SimpleSprite(atlas, "stairs_box3", 1, 1);
-        stairs_box3_ribbon = new SimpleSprite(atlas, STAIRS_BOX3_RIBBON_TEXTURE, 1, 1);
-        stairs_box3_top = new SimpleSprite(atlas, "stairs_box3_top", 1, 1);
-        stairs_star = new SimpleSprite(atlas, "stairs_star", 1, 1);
-        stairs_pic = new SimpleSprite(atlas, "stairs_pic", 1, 1);
-        straus_body = new SimpleSprite(atlas, "straus_body", 1, 1);
-        straus_head = new SimpleSprite(atlas, "straus_head", 2, 1);
-        straus_neck = new SimpleSprite(atlas, "straus_neck", 1, 1);
-        straus_shadow = new SimpleSprite(atlas, "straus_shadow", 1, 1);
-        straus_stones = new SimpleSprite(atlas, "straus_stones", 1, 1);
-        straus_stones_back = new SimpleSprite(atlas, "straus_stones_back", 1, 1);
-        tree1_ball = new SimpleSprite(atlas, "tree1_ball", 1, 1);
-        tree1_maze = new SimpleSprite(atlas, "tree1_maze", 1, 1);
-        tree1_trash = new SimpleSprite(atlas, "tree1_trash", 1, 1);
-        tree2_trash = new SimpleSprite(atlas, "tree2_trash", 1, 1);
-        tree3_bird1 = new SimpleSprite(atlas, "tree3_bird1", 2, 1);
-        tree3_bird1_eye = new SimpleSprite(atlas, "tree3_bird1_eye", 1, 3, 0, 1, 0, 2);
-        tree3_bird2 = new SimpleSprite(atlas, "tree3_bird2", 2, 1);
-        tree3_bird2_eye = new SimpleSprite(atlas, "tree3_bird2_eye", 1, 3, 0, 1, 0, 2);
-        tree3_bird3 = new SimpleSprite(atlas, "tree3_bird3", 2, 1);
-        tree3_bird3_eye = new SimpleSprite(atlas, "tree3_bird3_eye", 1, 3, 0, 1, 0, 2);
-        tree3_bird4 = new SimpleSprite(atlas, "tree3_bird4", 2, 1);
-        tree3_bird4_eye = new SimpleSprite(atlas, "tree3_bird4_eye", 1, 3, 0, 1, 0, 2);
-        tree3_bird5 = new SimpleSprite(atlas, "tree3_bird5", 2, 1);
-        tree3_bird5_eye = new SimpleSprite(atlas, "tree3_bird5_eye", 1, 3, 0, 1, 0, 2);
-        tree3_bird5_shadow = new SimpleSprite(atlas, "tree3_bird5_shadow", 1, 1);
-        tree3_bird6_body = new SimpleSprite(atlas, "tree3_bird6_body", 2, 1);
-        tree3_bird6_eye = new SimpleSprite(atlas, "tree3_bird6_eye", 1, 3, 0, 1, 0, 2);
-        tree3_bird6_foot = new SimpleSprite(atlas, "tree3_bird6_foot", 1, 1);
-        tree3_bird_shadow = new SimpleSprite(atlas, "tree3_bird_shadow", 1, 1);
-        tree3_notes = new SimpleSprite(atlas, "tree3_notes", 3, 1);
-        tree3_egg = new SimpleSprite(atlas, "tree3_egg", 6, 1);
-        tree3_egg_key = new SimpleSprite(atlas, "tree3_egg_key", 1, 1);
-        tree3_egg_particle = new SimpleSprite(atlas, "tree3_egg_particle", 1, 1);
-        tree3_hole = new SimpleSprite(atlas, "tree3_hole", 1, 1);
-        tree3_nest = new SimpleSprite(atlas, "tree3_nest", 1, 1);
-        tree3_nut1 = new SimpleSprite(atlas, "tree3_nut1", 1, 1);
-        tree3_nut2 = new SimpleSprite(atlas, "tree3_nut2", 1, 1);
-        tree3_nut3 = new SimpleSprite(atlas, "tree3_nut3", 1, 1);
-        tree3_nut4 = new SimpleSprite(atlas, "tree3_nut4", 1, 1);
-        tree3_nut5 = new SimpleSprite(atlas, "tree3_nut5", 1, 1);
-        tree3_star = new SimpleSprite(atlas, "tree3_star", 1, 1);
-    }
-
-    private void cutBigSprites(TexturesAtlas atlas)
-    {
-        house = new SimpleSprite(atlas, "house", 1, 1);
-        tree1 = new SimpleSprite(atlas, "tree1", 1, 1);
-        tree2 = new SimpleSprite(atlas, "tree2", 1, 1);
-        tree3 = new SimpleSprite(atlas, "tree3", 1, 1);
-    }
-
-    public void destroy()
-    {
-        unsubscribeAtlas();
-        if (soundsHandlerSubscribed)
-        {
-            soundsProvider.onSoundsLibLoaded -= onSoundsLibLoaded;
-            soundsHandlerSubscribed = false;
-        }
-        soundsProvider.unloadSoundsLib(SOUNDS_ID);
-        atlasData1?.destroy();
-        atlasData2?.destroy();
-        miniGamesAtlas?.destroy();
+        return table.ToArray();
     }
 }

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
 /// <summary>
@@ -9,22 +5,20 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// once it is solved the lid jumps and the reward falls out in front of the box, where the
 /// player picks it up. The two boxes differ only in their places, their puzzle and their reward.
 /// </summary>
-public abstract class ElementBox : SElement
+public abstract class ElementBox : SLevelElement<Level1Resources>
 {
     public const int HIT_BOX = 0;
 
     public const int REWARD_START_Y = 500;
     public const int FLOOR_Y = 630;
 
-    /// <summary>What one box has of its own: its hit circle, its puzzle and its reward.</summary>
+    /// <summary>What one box has of its own: where its box and lid stand, its hit circle, its puzzle and its reward.</summary>
     protected sealed record Design(
+        int boxX, int boxY, int topX, int topY,
         Vector2 hitCentre, int hitRadius, int miniGame,
-        float rewardXSpeed, int rewardFrame, string rewardName, int rewardItem, int rewardState);
+        float rewardXSpeed, int rewardFrame, string rewardName, int rewardItem, int rewardState, RewardKind rewardKind);
 
-    public Game game;
     public Level1 level;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList;
     public ItemInteractive itemTop;
 
     /// <summary>The reward lying or falling in front of the box.</summary>
@@ -33,14 +27,14 @@ public abstract class ElementBox : SElement
     protected bool rewardReleased;
 
     private readonly Design design;
+    private readonly SimpleSprite box;
 
-    protected ElementBox(Level1 level, int kind, int x, int y, Design design, SimpleSprite lid) : base(kind, x, y)
+    protected ElementBox(Level1 level, int kind, int x, int y, Design design, SimpleSprite box, SimpleSprite lid)
+        : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
         this.design = design;
-        game = level.game;
-        resources = level.levelResources;
-        hitAreasList = new HitAreasList();
+        this.box = box;
         hitAreasList.add(HIT_BOX, design.hitCentre, design.hitRadius);
         itemTop = new ItemInteractive(lid);
         reward = new ItemDropDown(resources.dd_items, 0, REWARD_START_Y, FLOOR_Y, design.rewardXSpeed);
@@ -49,11 +43,8 @@ public abstract class ElementBox : SElement
     /// <summary>Whether the box's puzzle is solved.</summary>
     protected abstract bool solved { get; }
 
-    /// <summary>The sound of picking the reward up.</summary>
-    protected abstract string? pickSound { get; }
-
-    /// <summary>The box, its lid and the puzzle's miniature on the lid.</summary>
-    protected abstract void drawFront(GameCanvas canvas, int dx);
+    /// <summary>The puzzle's miniature on the lid, which is <paramref name="lift"/> units off its place.</summary>
+    protected abstract void drawMiniature(GameCanvas canvas, int dx, float lift);
 
     /// <summary>
     /// Takes the released flag from the puzzle; a reward that fell out on an earlier visit and was
@@ -62,25 +53,13 @@ public abstract class ElementBox : SElement
     protected void settleReward()
     {
         rewardReleased = solved;
-        if (solved && game.getState(design.rewardState) != 1) reward.setActiveFast();
+        layFoundReward(reward, solved, game.getState(design.rewardState) == 1);
     }
-
-    private int drawX => game.toScreenX(x);
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int dx = drawX;
-        int[] hits = hitAreasList.hitTest(hitX, hitY, dx, y);
-        if (reward.hitTest(hitX, hitY, dx, y))
-        {
-            playSound(pickSound);
-            reward.setActive(false);
-            game.inventory.addItem(design.rewardItem);
-            game.setState(design.rewardState, 1);
-            game.saveState(true);
-            return true;
-        }
-        if (Common.findArrayValue(hits, HIT_BOX) < 0) return false;
+        if (takeDropped(reward, hitX, hitY, design.rewardItem, design.rewardState, design.rewardKind)) return true;
+        if (!hits(hitX, hitY, HIT_BOX)) return false;
         if (solved)
         {
             playSound(game.gameSounds?.itemJump);
@@ -94,13 +73,7 @@ public abstract class ElementBox : SElement
 
     public override void update()
     {
-        if (solved && !rewardReleased)
-        {
-            rewardReleased = true;
-            itemTop.jump(0);
-            playSound(game.gameSounds?.keyDropDown);
-            reward.setActive(true);
-        }
+        if (releaseWhenSolved(ref rewardReleased, solved, reward, game.gameSounds?.keyDropDown)) itemTop.jump(0);
         itemTop.update();
         reward.update();
     }
@@ -108,19 +81,19 @@ public abstract class ElementBox : SElement
     public override void redraw(GameCanvas canvas, int layerId)
     {
         int dx = drawX;
-        if (layerId == 0) drawFront(canvas, dx);
+        if (layerId == 0)
+        {
+            box.draw(canvas, dx + design.boxX, y + design.boxY, 0);
+            itemTop.draw(canvas, dx + design.topX, y + design.topY, 0);
+            drawMiniature(canvas, dx, itemTop.yOffset);
+        }
         else if (layerId == 1) reward.draw(canvas, dx, y, design.rewardFrame);
     }
 
     public override Vector2 getPosition(string id)
     {
-        if (id == "HIT_BOX") return getHitPosition(hitAreasList, HIT_BOX);
+        if (id == "HIT_BOX") return hitPosition(HIT_BOX);
         if (id == design.rewardName) return getItemPosition(reward);
-        return new Vector2(x, y);
-    }
-
-    private void playSound(string? name)
-    {
-        if (name != null) game.gameSounds?.playSound(name, false);
+        return ownPosition(id);
     }
 }

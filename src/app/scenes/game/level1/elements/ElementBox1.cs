@@ -1,7 +1,4 @@
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
@@ -21,35 +18,27 @@ public class ElementBox1 : ElementBox
     public const float REWARD_X_SPEED = 1;
 
     private static readonly Design DESIGN = new Design(
-        hitCentre: new Vector2(0, 507), hitRadius: 85, miniGame: Level1Constants.MINI_GAME_BOX_1,
+        boxX: BOX_X, boxY: BOX_Y, topX: TOP_X, topY: TOP_Y, hitCentre: new Vector2(0, 507), hitRadius: 85, miniGame: Level1Constants.MINI_GAME_BOX_1,
         rewardXSpeed: REWARD_X_SPEED, rewardFrame: Level1Constants.DD_STAR, rewardName: "itemStar",
-        rewardItem: Level1Constants.INVENTORY_STAR_5, rewardState: Level1Constants.STATE_BOX1_STAR_TAKEN);
+        rewardItem: Level1Constants.INVENTORY_STAR_5, rewardState: Level1Constants.STATE_BOX1_STAR_TAKEN,
+        rewardKind: RewardKind.Key);
 
     public ModelBox1 model;
 
-    public ElementBox1(Level1 level, int kind, int x, int y) : base(level, kind, x, y, DESIGN, level.levelResources.box1_top)
+    public ElementBox1(Level1 level, int kind, int x, int y) : base(level, kind, x, y, DESIGN,
+        level.levelResources.box1, level.levelResources.box1_top)
     {
         model = level.modelBox1;
         settleReward();
-    }
-
-    public bool starSearched
-    {
-        get => rewardReleased;
-        set => rewardReleased = value;
     }
 
     public ItemDropDown itemStar => reward;
 
     protected override bool solved => model.gameCompleted;
 
-    protected override string? pickSound => game.gameSounds?.keyPick;
-
-    protected override void drawFront(GameCanvas canvas, int dx)
+    protected override void drawMiniature(GameCanvas canvas, int dx, float lidLift)
     {
-        resources.box1.draw(canvas, dx + BOX_X, y + BOX_Y, 0);
-        itemTop.draw(canvas, dx + TOP_X, y + TOP_Y, 0);
-        int lift = (int)itemTop.yOffset;
+        int lift = (int)lidLift;
         for (int c = 0; c < model.FIELD_WIDTH; c++)
         {
             for (int r = 0; r < model.FIELD_HEIGHT; r++)

@@ -1,7 +1,4 @@
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
@@ -23,35 +20,26 @@ public class ElementBox2 : ElementBox
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
 
     private static readonly Design DESIGN = new Design(
-        hitCentre: new Vector2(0, 496), hitRadius: 94, miniGame: Level1Constants.MINI_GAME_BOX_2,
+        boxX: BOX_X, boxY: BOX_Y, topX: TOP_X, topY: TOP_Y, hitCentre: new Vector2(0, 496), hitRadius: 94, miniGame: Level1Constants.MINI_GAME_BOX_2,
         rewardXSpeed: REWARD_X_SPEED, rewardFrame: Level1Constants.DD_SCISSORS, rewardName: "itemScissors",
-        rewardItem: Level1Constants.INVENTORY_SCISSORS, rewardState: Level1Constants.STATE_SCISSORS_TAKEN);
+        rewardItem: Level1Constants.INVENTORY_SCISSORS, rewardState: Level1Constants.STATE_SCISSORS_TAKEN,
+        rewardKind: RewardKind.Item);
 
     public ModelBox2 model;
 
-    public ElementBox2(Level1 level, int kind, int x, int y) : base(level, kind, x, y, DESIGN, level.levelResources.box2_top)
+    public ElementBox2(Level1 level, int kind, int x, int y) : base(level, kind, x, y, DESIGN,
+        level.levelResources.box2, level.levelResources.box2_top)
     {
         model = level.modelBox2;
         settleReward();
-    }
-
-    public bool scissorsSearched
-    {
-        get => rewardReleased;
-        set => rewardReleased = value;
     }
 
     public ItemDropDown itemScissors => reward;
 
     protected override bool solved => model.gameCompleted;
 
-    protected override string? pickSound => game.gameSounds?.itemPick;
-
-    protected override void drawFront(GameCanvas canvas, int dx)
+    protected override void drawMiniature(GameCanvas canvas, int dx, float lift)
     {
-        resources.box2.draw(canvas, dx + BOX_X, y + BOX_Y, 0);
-        itemTop.draw(canvas, dx + TOP_X, y + TOP_Y, 0);
-        float lift = itemTop.yOffset;
         for (int i = 0; i < model.ITEMS_COUNT && i < resources.box2_p.Length; i++)
         {
             Vector2 p = model.positions[i];

@@ -1,8 +1,4 @@
-using com.nax.brimvanemb.scenes.game;
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
@@ -12,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// wants the cap; dressed as they wish, they hand out a key. A dress given to a girl makes her drop
 /// the one she wore. The basket gives the bread for the fat bird.
 /// </summary>
-public class ElementFamily : SElement
+public class ElementFamily : SLevelElement<Level1Resources>
 {
     public const int HIT_GIRL2_HAT = 0;
     public const int HIT_DAD_HAT = 1;
@@ -25,23 +21,15 @@ public class ElementFamily : SElement
     /// <summary>Where a dress dropped by girl 1 (index 0) or girl 2 (index 1) is let fall from.</summary>
     public static readonly int[] DRESS_DROP_X = { 155, -155 };
     public const int FLOOR_Y = 630;
-    public const int SPEAK_TIME = 25;
+    public const int SPEAK_TIME = FamilyMember.LAUGH_TIME;
     public const int BALLOON_TIME = 60;
     public const int BASKET_SHAKE_TIME = 20;
 
-    public Game game;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList;
     public ModelDress model;
-    public EyeAnimation girl1Eye;
-    public EyeAnimation girl2Eye;
-    public EyeAnimation dadEye;
-    public AnimatedElement dadMouthAnimation;
-    public AnimatedElement girl1MouthAnimation;
-    public AnimatedElement girl2MouthAnimation;
-    public int girl1MouthTime;
-    public int girl2MouthTime;
-    public int dadMouthTime;
+    /// <summary>The faces: eyes that blink and mouths that laugh.</summary>
+    public FamilyMember dad;
+    public FamilyMember girl1;
+    public FamilyMember girl2;
     public bool breadSearched;
     public int balloon1Icon;
     public int balloon2Icon;
@@ -67,13 +55,11 @@ public class ElementFamily : SElement
         Level1Constants.STATE_DRESS_1_DROPPED, Level1Constants.STATE_DRESS_2_DROPPED, Level1Constants.STATE_DRESS_3_DROPPED,
     };
 
-    public ElementFamily(Level1 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementFamily(Level1 level, int kind, int x, int y)
+        : base(level.game, level.levelResources, kind, x, y)
     {
-        game = level.game;
-        resources = level.levelResources;
         model = level.modelDress;
 
-        hitAreasList = new HitAreasList();
         hitAreasList.add(HIT_BASKET, new Vector2(216, 543), 41);
         hitAreasList.add(HIT_GIRL2_HAT, new Vector2(-156, 301), 41);
         hitAreasList.add(HIT_DAD_HAT, new Vector2(-6, 246), 41);
@@ -100,16 +86,13 @@ public class ElementFamily : SElement
 
         balloon1Animation = new AnimatedElement(4);
         balloon2Animation = new AnimatedElement(4);
-        dadMouthAnimation = new AnimatedElement(3);
-        girl1MouthAnimation = new AnimatedElement(3);
-        girl2MouthAnimation = new AnimatedElement(3);
-        girl1Eye = new EyeAnimation(resources.girl1_eye, null);
-        girl2Eye = new EyeAnimation(resources.girl2_eye, null);
-        dadEye = new EyeAnimation(resources.dad_eye, null);
+        girl1 = new FamilyMember(resources.girl1_eye, resources.girl1_mouth);
+        girl2 = new FamilyMember(resources.girl2_eye, resources.girl2_mouth);
+        dad = new FamilyMember(resources.dad_eye, resources.dad_mouth);
 
-        if (model.gameCompleted && game.getState(Level1Constants.STATE_GIRL_KEY_TAKEN) != 1) itemKey.setActiveFast();
+        layFoundReward(itemKey, model.gameCompleted, game.getState(Level1Constants.STATE_GIRL_KEY_TAKEN) == 1);
         breadSearched = game.getState(Level1Constants.STATE_BREAD_SEARCHED) == 1;
-        if (breadSearched && game.getState(Level1Constants.STATE_BREAD_TAKEN) != 1) itemBread.setActiveFast();
+        layFoundReward(itemBread, breadSearched, game.getState(Level1Constants.STATE_BREAD_TAKEN) == 1);
         if (!model.gameCompleted)
         {
             for (int d = 0; d < dressItems.Length; d++)
@@ -120,10 +103,6 @@ public class ElementFamily : SElement
             }
         }
     }
-
-    private int drawX => game.toScreenX(x);
-
-    private void playSound(string name) => game.gameSounds?.playSound(name, false);
 
     private void playSound(string[] names) => game.gameSounds?.playSound(names, false);
 
@@ -136,37 +115,19 @@ public class ElementFamily : SElement
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int dx = drawX;
-        int[] hits = hitAreasList.hitTest(hitX, hitY, dx, y);
-        bool Hit(int id) => Common.findArrayValue(hits, id) >= 0;
+        int[] hits = hitIds(hitX, hitY);
+        bool Hit(int id) => hasHit(hits, id);
 
-        if (itemKey.hitTest(hitX, hitY, dx, y))
-        {
-            playSound(game.gameSounds!.keyPick);
-            itemKey.setActive(false);
-            game.inventory.addItem(Level1Constants.INVENTORY_KEY_GIRL);
-            game.setState(Level1Constants.STATE_GIRL_KEY_TAKEN, 1);
-            game.saveState(true);
+        if (takeDropped(itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_GIRL, Level1Constants.STATE_GIRL_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
-        if (itemBread.hitTest(hitX, hitY, dx, y))
-        {
-            playSound(game.gameSounds!.itemPick);
-            itemBread.setActive(false);
-            game.inventory.addItem(Level1Constants.INVENTORY_BREAD);
-            game.setState(Level1Constants.STATE_BREAD_TAKEN, 1);
-            game.saveState(true);
+        if (takeDropped(itemBread, hitX, hitY, Level1Constants.INVENTORY_BREAD, Level1Constants.STATE_BREAD_TAKEN, RewardKind.Item))
             return true;
-        }
+        // A dress picked up is no longer lying on the ground: its dropped state goes back to 0.
         for (int d = 0; d < dressItems.Length; d++)
         {
-            if (!dressItems[d].hitTest(hitX, hitY, dx, y)) continue;
-            playSound(game.gameSounds!.itemPick);
-            dressItems[d].setActive(false);
-            game.inventory.addItem(Level1Constants.INVENTORY_DRESS_1 + d);
-            game.setState(DRESS_DROPPED_STATES[d], 0);
-            game.saveState(true);
-            return true;
+            if (takeDropped(dressItems[d], hitX, hitY, Level1Constants.INVENTORY_DRESS_1 + d, DRESS_DROPPED_STATES[d],
+                    RewardKind.Item, 0))
+                return true;
         }
         if (Hit(HIT_BASKET))
         {
@@ -246,19 +207,18 @@ public class ElementFamily : SElement
     /// <summary>A tapped girl says what she still wants; the father just laughs.</summary>
     private bool speak(int[] hits)
     {
-        bool Hit(int id) => Common.findArrayValue(hits, id) >= 0;
-        if (girl1MouthTime == 0 && balloon1Time == 0 && Hit(HIT_GIRL1))
+        bool Hit(int id) => hasHit(hits, id);
+        if (!girl1.laughing && balloon1Time == 0 && Hit(HIT_GIRL1))
         {
             if (model.dress[ModelDress.GIRL_1] != 0)
             {
                 balloon1Time = BALLOON_TIME;
                 balloon1Icon = Level1Constants.INVENTORY_DRESS_1;
             }
-            playSound(game.gameSounds!.girl1Voice);
-            girl1MouthTime = SPEAK_TIME;
+            girl1.laugh(game.gameSounds, game.gameSounds!.girl1Voice);
             return true;
         }
-        if (girl2MouthTime == 0 && balloon2Time == 0 && Hit(HIT_GIRL2))
+        if (!girl2.laughing && balloon2Time == 0 && Hit(HIT_GIRL2))
         {
             if (model.dress[ModelDress.GIRL_2] != 1)
             {
@@ -270,16 +230,10 @@ public class ElementFamily : SElement
                 balloon2Time = BALLOON_TIME;
                 balloon2Icon = Level1Constants.INVENTORY_HAT;
             }
-            playSound(game.gameSounds!.girl2Voice);
-            girl2MouthTime = SPEAK_TIME;
+            girl2.laugh(game.gameSounds, game.gameSounds!.girl2Voice);
             return true;
         }
-        if (dadMouthTime == 0 && Hit(HIT_DAD))
-        {
-            playSound(game.gameSounds!.dadVoice);
-            dadMouthTime = SPEAK_TIME;
-            return true;
-        }
+        if (Hit(HIT_DAD) && dad.laugh(game.gameSounds, game.gameSounds!.dadVoice)) return true;
         return false;
     }
 
@@ -290,14 +244,6 @@ public class ElementFamily : SElement
         playSound(game.gameSounds!.complete);
         playSound(game.gameSounds.keyDropDown);
         itemKey.setActive(true);
-    }
-
-    private static void updateMouth(ref int time, AnimatedElement mouth)
-    {
-        if (time <= 0) return;
-        time--;
-        if (time >= 1) mouth.updateFramesRandom(false);
-        else mouth.setFrame(0);
     }
 
     private static void updateBalloon(ref int time, AnimatedElement balloon)
@@ -315,14 +261,14 @@ public class ElementFamily : SElement
 
     public override void update()
     {
-        updateMouth(ref dadMouthTime, dadMouthAnimation);
-        updateMouth(ref girl1MouthTime, girl1MouthAnimation);
-        updateMouth(ref girl2MouthTime, girl2MouthAnimation);
+        dad.updateMouth();
+        girl1.updateMouth();
+        girl2.updateMouth();
         updateBalloon(ref balloon1Time, balloon1Animation);
         updateBalloon(ref balloon2Time, balloon2Animation);
-        dadEye.update();
-        girl1Eye.update();
-        girl2Eye.update();
+        dad.eye.update();
+        girl1.eye.update();
+        girl2.eye.update();
         itemKey.update();
         itemBread.update();
         itemDress1.update();
@@ -354,8 +300,7 @@ public class ElementFamily : SElement
             default: r.girl1_body3.draw(canvas, dx + 42, y + 411, 0); break;
         }
         r.girl1_head.draw(canvas, dx + 105, y + 317, model.hat[ModelDress.GIRL_1] ? 1 : 0);
-        girl1Eye.draw(canvas, dx + 127, y + 379, 0);
-        r.girl1_mouth.draw(canvas, dx + 147, y + 411, girl1MouthAnimation.currentFrame);
+        girl1.drawFace(canvas, dx + 127, y + 379, dx + 147, y + 411);
         itemBasket.draw(canvas, dx + 187, y + 509, 0);
         if (!breadSearched) r.girl1_bread.draw(canvas, dx + 195, y + 530, 0);
         r.girl1_hand.draw(canvas, dx + 199, y + 498, 0);
@@ -367,12 +312,10 @@ public class ElementFamily : SElement
             case 1: r.girl2_body2.draw(canvas, dx - 235, y + 371, 0); break;
             default: r.girl2_body3.draw(canvas, dx - 230, y + 371, 0); break;
         }
-        girl2Eye.draw(canvas, dx - 191, y + 328, 0);
-        r.girl2_mouth.draw(canvas, dx - 171, y + 362, girl2MouthAnimation.currentFrame);
+        girl2.drawFace(canvas, dx - 191, y + 328, dx - 171, y + 362);
         if (model.hat[ModelDress.GIRL_2]) r.dad_cap.draw(canvas, dx - 214, y + 268, 0);
         r.dad.draw(canvas, dx - 93, y + 240, 0);
-        dadEye.draw(canvas, dx - 36, y + 281, 0);
-        r.dad_mouth.draw(canvas, dx - 21, y + 316, dadMouthAnimation.currentFrame);
+        dad.drawFace(canvas, dx - 36, y + 281, dx - 21, y + 316);
         if (model.hat[ModelDress.DAD]) r.dad_cap.draw(canvas, dx - 64, y + 215, 0);
         drawBalloon(canvas, balloon1Animation.currentFrame, balloon1Icon, dx + 195, y + 305, dx + 200, y + 283, dx + 101, y + 172, dx + 127, y + 176);
         drawBalloon(canvas, balloon2Animation.currentFrame, balloon2Icon, dx - 181, y + 249, dx - 191, y + 224, dx - 226, y + 108, dx - 205, y + 111);
@@ -389,24 +332,23 @@ public class ElementFamily : SElement
         }
     }
 
-    private Vector2 itemPosition(ItemDropDown item) => new Vector2(x + item.getX(), y + item.getY() - ITEM_POSITION_RISE);
 
     public override Vector2 getPosition(string id)
     {
         return id switch
         {
-            "HIT_GIRL2_HAT" => getHitPosition(hitAreasList, HIT_GIRL2_HAT),
-            "HIT_DAD_HAT" => getHitPosition(hitAreasList, HIT_DAD_HAT),
-            "HIT_GIRL1_HAT" => getHitPosition(hitAreasList, HIT_GIRL1_HAT),
-            "HIT_GIRL2" => getHitPosition(hitAreasList, HIT_GIRL2),
-            "HIT_GIRL1" => getHitPosition(hitAreasList, HIT_GIRL1),
-            "HIT_BASKET" => getHitPosition(hitAreasList, HIT_BASKET),
-            "itemKey" => itemPosition(itemKey),
-            "itemBread" => itemPosition(itemBread),
-            "itemDress1" => itemPosition(itemDress1),
-            "itemDress2" => itemPosition(itemDress2),
-            "itemDress3" => itemPosition(itemDress3),
-            _ => new Vector2(x, y),
+            "HIT_GIRL2_HAT" => hitPosition(HIT_GIRL2_HAT),
+            "HIT_DAD_HAT" => hitPosition(HIT_DAD_HAT),
+            "HIT_GIRL1_HAT" => hitPosition(HIT_GIRL1_HAT),
+            "HIT_GIRL2" => hitPosition(HIT_GIRL2),
+            "HIT_GIRL1" => hitPosition(HIT_GIRL1),
+            "HIT_BASKET" => hitPosition(HIT_BASKET),
+            "itemKey" => itemPoint(itemKey),
+            "itemBread" => itemPoint(itemBread),
+            "itemDress1" => itemPoint(itemDress1),
+            "itemDress2" => itemPoint(itemDress2),
+            "itemDress3" => itemPoint(itemDress3),
+            _ => ownPosition(id),
         };
     }
 }

@@ -1,8 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
 /// <summary>
@@ -11,9 +6,8 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// star lock that opens once five stars are in it. When the last lock is gone the play timer stops
 /// and a tap on the door opens it and completes the chapter.
 /// </summary>
-public class ElementHouse : SElement
+public class ElementHouse : ElementLockedDoor<Level1Resources>
 {
-    public const int HIT_DOOR = 0;
     public const int HIT_LOCK_1 = 1;
     public const int HIT_LOCK_2 = 2;
     public const int HIT_LOCK_3 = 3;
@@ -42,13 +36,19 @@ public class ElementHouse : SElement
         new[] { -153, 479 }, new[] { -15, 427 }, new[] { 44, 430 }, new[] { -102, 240 }, new[] { -61, 235 },
     };
 
-    public Game game;
+    /// <summary>Key n - 1 opens padlock n, for the padlocks 1 to 9.</summary>
+    private static readonly int[] KEY_ITEMS = { 0, 1, 2, 3, 4, 5, 6, 7, 8 };
+    /// <summary>The states of locks 1 to 11; the star lock counts its stars instead.</summary>
+    private static readonly int[] LOCK_STATES =
+    {
+        Level1Constants.STATE_LOCK_1, Level1Constants.STATE_LOCK_2, Level1Constants.STATE_LOCK_3, Level1Constants.STATE_LOCK_4,
+        Level1Constants.STATE_LOCK_5, Level1Constants.STATE_LOCK_6, Level1Constants.STATE_LOCK_7, Level1Constants.STATE_LOCK_8,
+        Level1Constants.STATE_LOCK_9, Level1Constants.STATE_CODE_LOCK_10, Level1Constants.STATE_ELOCK_11, -1,
+    };
+
     public Level1 level;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList = new HitAreasList();
     public int starsCount;
     public DustFountain dustFountain;
-    public ItemDoor itemDoor;
     public ItemLock itemLock1;
     public ItemLock itemLock2;
     public ItemLock itemLock3;
@@ -62,14 +62,10 @@ public class ElementHouse : SElement
     public ItemLock itemLock11;
     public ItemLock itemLock12;
 
-    /// <summary>Locks 1 to 12 by number - 1, the same objects as the fields.</summary>
-    private readonly ItemLock[] locks;
-
-    public ElementHouse(Level1 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementHouse(Level1 level, int kind, int x, int y)
+        : base(level.game, level.levelResources, kind, x, y, KEY_ITEMS, LOCK_STATES, HIT_CODE_LOCK_10, HIT_ELOCK_11)
     {
         this.level = level;
-        game = level.game;
-        resources = level.levelResources;
 
         hitAreasList.add(HIT_DOOR, new Vector2(-49, 355), 108);
         hitAreasList.add(HIT_DOOR, new Vector2(-52, 494), 112);
@@ -90,24 +86,23 @@ public class ElementHouse : SElement
         dustFountain = new DustFountain(resources.smoke_particle, new Vector2(-0.5f, -2), 10);
         starsCount = restoredStars();
 
-        itemLock1 = padlock(resources.lock1, 1);
-        itemLock2 = padlock(resources.lock2, 2);
-        itemLock3 = padlock(resources.lock3, 3);
-        itemLock4 = padlock(resources.lock4, 4);
-        itemLock5 = padlock(resources.lock5, 5);
-        itemLock6 = padlock(resources.lock6, 6);
-        itemLock7 = padlock(resources.lock7, 7);
-        itemLock8 = padlock(resources.lock8, 8);
-        itemLock9 = padlock(resources.lock9, 9);
-        itemLock10 = padlock(resources.lock10, 10);
-        itemLock11 = padlock(resources.lock11, 11);
+        itemLock1 = savedLock(resources.lock1, 1);
+        itemLock2 = savedLock(resources.lock2, 2);
+        itemLock3 = savedLock(resources.lock3, 3);
+        itemLock4 = savedLock(resources.lock4, 4);
+        itemLock5 = savedLock(resources.lock5, 5);
+        itemLock6 = savedLock(resources.lock6, 6);
+        itemLock7 = savedLock(resources.lock7, 7);
+        itemLock8 = savedLock(resources.lock8, 8);
+        itemLock9 = savedLock(resources.lock9, 9);
+        itemLock10 = savedLock(resources.lock10, 10);
+        itemLock11 = savedLock(resources.lock11, 11);
         itemLock12 = new ItemLock(resources.lock12, 1, starsCount >= STARS_NEEDED);
-        locks = new[]
+        setLocks(new[]
         {
             itemLock1, itemLock2, itemLock3, itemLock4, itemLock5, itemLock6,
             itemLock7, itemLock8, itemLock9, itemLock10, itemLock11, itemLock12,
-        };
-        checkAllLocksRemoved();
+        });
     }
 
     /// <summary>
@@ -123,118 +118,37 @@ public class ElementHouse : SElement
         return stars;
     }
 
-    /// <summary>The state id that records lock n (1 to 11) as open.</summary>
-    private static int lockState(int n) => Level1Constants.STATE_LOCK_1 + n - 1;
-
-    private ItemLock padlock(SimpleSprite sprite, int n) => new ItemLock(sprite, 2, game.getState(lockState(n)) == 1);
-
-    private ItemLock lockAt(int n) => locks[n - 1];
-
-    public bool allLocksRemoved()
-    {
-        foreach (ItemLock itemLock in locks)
-            if (!itemLock.unlocked) return false;
-        return true;
-    }
-
-    public void checkAllLocksRemoved()
-    {
-        if (game.gameTimerEnabled && allLocksRemoved()) game.gameTimerEnabled = false;
-    }
-
     private static bool isStar(int item) => item >= Level1Constants.INVENTORY_STAR_1 && item <= Level1Constants.INVENTORY_STAR_5;
 
-    public override bool hitTest(int hitX, int hitY)
+    protected override void openLockScreen(int lockNumber) =>
+        level.miniGames.openGame(lockNumber == HIT_CODE_LOCK_10 ? Level1Constants.MINI_GAME_CODE_LOCK_10 : Level1Constants.MINI_GAME_ELOCK_11);
+
+    /// <summary>A star put into the star lock; the tap then still reaches the door.</summary>
+    protected override void tapOther(int[] ids, int selected)
     {
-        int[] ids = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
-        int selected = game.inventory.activeItem;
-
-        for (int n = 1; n <= 9; n++)
+        if (!hasHit(ids, HIT_STARS_LOCK_12) || !isStar(selected)) return;
+        game.gameSounds?.playSound(game.gameSounds.click);
+        game.inventory.removeItem(selected);
+        starsCount++;
+        game.setState(Level1Constants.STATE_STARS_PLACED, starsCount);
+        game.saveState(true);
+        if (starsCount >= STARS_NEEDED)
         {
-            ItemLock padlock = lockAt(n);
-            if (padlock.unlocked || Common.findArrayValue(ids, n) == -1) continue;
-            if (selected == n - 1)
-            {
-                game.gameSounds?.playSound(game.gameSounds.unlock);
-                padlock.unlock();
-                game.setState(lockState(n), 1);
-                game.inventory.removeItem(selected);
-                game.saveState(true);
-            }
-            else
-            {
-                game.gameSounds?.playSound(game.gameSounds.click);
-                padlock.shake(ItemInteractive.SHAKE_TIME);
-            }
-            return true;
+            game.gameSounds?.playSound(game.gameSounds.complete);
+            itemLock12.unlock();
         }
-
-        if (!itemLock10.unlocked && Common.findArrayValue(ids, HIT_CODE_LOCK_10) != -1)
-        {
-            game.gameSounds?.playSound(game.gameSounds.click);
-            level.miniGames.openGame(Level1Constants.MINI_GAME_CODE_LOCK_10);
-            return true;
-        }
-
-        if (!itemLock11.unlocked && Common.findArrayValue(ids, HIT_ELOCK_11) != -1)
-        {
-            game.gameSounds?.playSound(game.gameSounds.click);
-            level.miniGames.openGame(Level1Constants.MINI_GAME_ELOCK_11);
-            return true;
-        }
-
-        if (Common.findArrayValue(ids, HIT_STARS_LOCK_12) != -1 && isStar(selected))
-        {
-            game.gameSounds?.playSound(game.gameSounds.click);
-            game.inventory.removeItem(selected);
-            starsCount++;
-            game.setState(Level1Constants.STATE_STARS_PLACED, starsCount);
-            game.saveState(true);
-            if (starsCount >= STARS_NEEDED)
-            {
-                game.gameSounds?.playSound(game.gameSounds.complete);
-                itemLock12.unlock();
-            }
-        }
-
-        if (itemDoor.opened || Common.findArrayValue(ids, HIT_DOOR) == -1) return false;
-
-        if (allLocksRemoved())
-        {
-            game.gameSounds?.playSound(game.gameSounds.bigDoor);
-            itemDoor.open();
-            game.setGameCompleted();
-        }
-        else
-        {
-            game.gameSounds?.playSound(game.gameSounds.doorShake);
-            itemDoor.shake(ItemInteractive.SHAKE_TIME);
-        }
-        return true;
     }
 
     public override void update()
     {
-        if (!itemLock10.unlocked && game.getState(Level1Constants.STATE_CODE_LOCK_10) == 1)
-        {
-            game.gameSounds?.playSound(game.gameSounds.unlock);
-            itemLock10.unlock();
-        }
-        if (!itemLock11.unlocked && game.getState(Level1Constants.STATE_ELOCK_11) == 1)
-        {
-            game.gameSounds?.playSound(game.gameSounds.unlock);
-            itemLock11.unlock();
-        }
-        checkAllLocksRemoved();
-        itemDoor.update();
-        foreach (ItemLock itemLock in locks) itemLock.update();
+        base.update();
         dustFountain.update();
     }
 
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int b = game.toScreenX(x);
+        int b = drawX;
         dustFountain.draw(canvas, b - 225, y + 60);
         resources.house.draw(canvas, b - 260, y, 0);
 
@@ -261,20 +175,18 @@ public class ElementHouse : SElement
             lockAt(n).draw(canvas, b + LOCK_POSITIONS[n - 1][0], y + LOCK_POSITIONS[n - 1][1]);
     }
 
-    private bool shown(int n) => lockAt(n).allowShowLock();
-
     public override Vector2 getPosition(string id)
     {
         switch (id)
         {
             case "HIT_CODE_LOCK_10":
-                return getHitPosition(hitAreasList, HIT_CODE_LOCK_10);
+                return hitPosition(HIT_CODE_LOCK_10);
             case "HIT_ELOCK_11":
-                return getHitPosition(hitAreasList, HIT_ELOCK_11);
+                return hitPosition(HIT_ELOCK_11);
             case "HIT_STARS_LOCK_12":
-                return getHitPosition(hitAreasList, HIT_STARS_LOCK_12);
+                return hitPosition(HIT_STARS_LOCK_12);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }

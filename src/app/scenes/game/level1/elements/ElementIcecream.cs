@@ -1,8 +1,4 @@
-using com.nax.brimvanemb.scenes.game;
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
@@ -10,7 +6,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// The ice-cream stand: four coloured bands, each tap moving a band on to its next colour. With
 /// the target colours on all four, the key drops out. A piece of litter lies on the stand.
 /// </summary>
-public class ElementIcecream : SElement
+public class ElementIcecream : SLevelElement<Level1Resources>
 {
     public const int HIT_COLOR_1 = 0;
     public const int HIT_COLOR_2 = 1;
@@ -18,24 +14,19 @@ public class ElementIcecream : SElement
     public const int HIT_COLOR_4 = 3;
     public const int HIT_TRASH = 4;
 
-    public Game game;
     public Level1 level;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList;
     public ModelIcecream model;
     public bool keySearched;
     public bool keyTaken;
     public bool trashTaken;
     public ItemDropDown itemKey;
 
-    public ElementIcecream(Level1 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementIcecream(Level1 level, int kind, int x, int y)
+        : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
-        game = level.game;
-        resources = level.levelResources;
         model = level.modelIcecream;
 
-        hitAreasList = new HitAreasList();
         hitAreasList.add(HIT_COLOR_4, new Vector2(-90, 558), 28);
         hitAreasList.add(HIT_COLOR_4, new Vector2(-53, 570), 24);
         hitAreasList.add(HIT_COLOR_4, new Vector2(-16, 578), 21);
@@ -58,34 +49,22 @@ public class ElementIcecream : SElement
         itemKey = new ItemDropDown(resources.dd_items, -28, 520, 630, 1);
         keySearched = model.gameCompleted;
         keyTaken = game.getState(Level1Constants.STATE_ICECREAM_KEY_TAKEN) == 1;
-        if (model.gameCompleted && !keyTaken) itemKey.setActiveFast();
+        layFoundReward(itemKey, model.gameCompleted, keyTaken);
         trashTaken = game.getState(Level1Constants.STATE_TRASH_3_TAKEN) == 1;
     }
 
-    private int drawX => game.toScreenX(x);
-
-    private void playSound(string name) => game.gameSounds?.playSound(name, false);
-
     public override bool hitTest(int hitX, int hitY)
     {
-        int dx = drawX;
-        if (itemKey.isActive() && itemKey.hitTest(hitX, hitY, dx, y))
-        {
-            playSound(game.gameSounds!.keyPick);
-            keyTaken = true;
-            itemKey.setActive(false);
-            game.inventory.addItem(Level1Constants.INVENTORY_KEY_ICECREAM);
-            game.setState(Level1Constants.STATE_ICECREAM_KEY_TAKEN, 1);
-            game.saveState(true);
+        if (itemKey.isActive() &&
+            takeDropped(ref keyTaken, itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_ICECREAM, Level1Constants.STATE_ICECREAM_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
-        int[] hits = hitAreasList.hitTest(hitX, hitY, dx, y);
+        int[] hits = hitIds(hitX, hitY);
         if (!model.gameCompleted)
         {
             bool bandHit = false;
             for (int id = HIT_COLOR_1; id <= HIT_COLOR_4; id++)
             {
-                if (Common.findArrayValue(hits, id) < 0) continue;
+                if (!hasHit(hits, id)) continue;
                 bandHit = true;
                 if (model.gameCompleted) continue;
                 playSound(game.gameSounds!.click);
@@ -97,26 +76,13 @@ public class ElementIcecream : SElement
                 return true;
             }
         }
-        if (!trashTaken && Common.findArrayValue(hits, HIT_TRASH) >= 0)
-        {
-            playSound(game.gameSounds!.itemPick);
-            trashTaken = true;
-            game.inventory.addItem(Level1Constants.INVENTORY_TRASH_3);
-            game.setState(Level1Constants.STATE_TRASH_3_TAKEN, 1);
-            game.saveState(true);
-            return true;
-        }
-        return false;
+        return takeLying(ref trashTaken, hasHit(hits, HIT_TRASH), Level1Constants.INVENTORY_TRASH_3,
+            Level1Constants.STATE_TRASH_3_TAKEN, RewardKind.Item);
     }
 
     public override void update()
     {
-        if (model.gameCompleted && !keySearched)
-        {
-            keySearched = true;
-            playSound(game.gameSounds!.keyDropDown);
-            itemKey.setActive(true);
-        }
+        releaseWhenSolved(ref keySearched, model.gameCompleted, itemKey, game.gameSounds?.keyDropDown);
         itemKey.update();
     }
 
@@ -143,10 +109,10 @@ public class ElementIcecream : SElement
     {
         return id switch
         {
-            "HIT_COLOR" => getHitPosition(hitAreasList, HIT_COLOR_2),
-            "HIT_TRASH" => getHitPosition(hitAreasList, HIT_TRASH),
-            "itemKey" => new Vector2(x + itemKey.getX(), y + itemKey.getY() - ITEM_POSITION_RISE),
-            _ => new Vector2(x, y),
+            "HIT_COLOR" => hitPosition(HIT_COLOR_2),
+            "HIT_TRASH" => hitPosition(HIT_TRASH),
+            "itemKey" => itemPoint(itemKey),
+            _ => ownPosition(id),
         };
     }
 }

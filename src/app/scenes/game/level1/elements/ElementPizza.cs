@@ -1,8 +1,4 @@
-using com.nax.brimvanemb.scenes.game;
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
@@ -11,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// a tap on the lock opens the puzzle. Once it is solved the lock blinks away and the door opens
 /// onto the key. A star lies outside, and smoke rises from the chimney.
 /// </summary>
-public class ElementPizza : SElement
+public class ElementPizza : SLevelElement<Level1Resources>
 {
     public const int HIT_DOOR_OPEN = 0;
     public const int HIT_DOOR_CLOSE = 1;
@@ -21,10 +17,7 @@ public class ElementPizza : SElement
     public const int DOOR_SHAKE_TIME = 20;
     public const int SMOKE_PUFFS = 4;
 
-    public Game game;
     public Level1 level;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList;
     public ModelPizza model;
     public bool keyTaken;
     public bool starTaken;
@@ -32,14 +25,12 @@ public class ElementPizza : SElement
     public ItemLock itemLock;
     public DustFountain dustFountain;
 
-    public ElementPizza(Level1 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementPizza(Level1 level, int kind, int x, int y)
+        : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
-        game = level.game;
-        resources = level.levelResources;
         model = level.modelPizza;
 
-        hitAreasList = new HitAreasList();
         hitAreasList.add(HIT_DOOR_OPEN, new Vector2(1, 543), 60);
         hitAreasList.add(HIT_DOOR_CLOSE, new Vector2(92, 543), 60);
         hitAreasList.add(HIT_KEY, new Vector2(2, 549), 42);
@@ -53,35 +44,19 @@ public class ElementPizza : SElement
         starTaken = game.getState(Level1Constants.STATE_PIZZA_STAR_TAKEN) == 1;
     }
 
-    private int drawX => game.toScreenX(x);
-
-    private void playSound(string name) => game.gameSounds?.playSound(name, false);
-
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] hits = hitAreasList.hitTest(hitX, hitY, drawX, y);
-        bool Hit(int id) => Common.findArrayValue(hits, id) >= 0;
+        int[] hits = hitIds(hitX, hitY);
+        bool Hit(int id) => hasHit(hits, id);
 
-        if (itemDoor.opened && !keyTaken && Hit(HIT_KEY))
-        {
-            playSound(game.gameSounds!.keyPick);
-            keyTaken = true;
-            game.inventory.addItem(Level1Constants.INVENTORY_KEY_PIZZA);
-            game.setState(Level1Constants.STATE_PIZZA_KEY_TAKEN, 1);
-            game.saveState(true);
+        if (itemDoor.opened &&
+            takeLying(ref keyTaken, Hit(HIT_KEY), Level1Constants.INVENTORY_KEY_PIZZA, Level1Constants.STATE_PIZZA_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
-        if (!starTaken && Hit(HIT_STAR))
-        {
-            playSound(game.gameSounds!.itemPick);
-            starTaken = true;
-            game.inventory.addItem(Level1Constants.INVENTORY_STAR_4);
-            game.setState(Level1Constants.STATE_PIZZA_STAR_TAKEN, 1);
-            game.saveState(true);
+        if (takeLying(ref starTaken, Hit(HIT_STAR), Level1Constants.INVENTORY_STAR_4, Level1Constants.STATE_PIZZA_STAR_TAKEN, RewardKind.Item))
             return true;
-        }
-        // At most one door change per tap, decided on the door as it stood; a tap that moved the
-        // door has been used up and is not offered to the elements behind the house.
+        // At most one door change per tap, decided on the door as it stood. A tap that moved the
+        // door then meets the lock's rule below, which takes nothing: the door only opens once the
+        // puzzle is solved.
         if (itemDoor.opened)
         {
             if (Hit(HIT_DOOR_CLOSE))
@@ -90,7 +65,6 @@ public class ElementPizza : SElement
                 itemDoor.close();
                 game.setState(Level1Constants.STATE_PIZZA_DOOR_OPENED, 0);
                 game.saveState(true);
-                return true;
             }
         }
         else if (Hit(HIT_DOOR_OPEN))
@@ -105,7 +79,6 @@ public class ElementPizza : SElement
             itemDoor.open();
             game.setState(Level1Constants.STATE_PIZZA_DOOR_OPENED, 1);
             game.saveState(true);
-            return true;
         }
         if (model.gameCompleted || !Hit(HIT_PIZZA)) return false;
         playSound(game.gameSounds!.click);
@@ -147,11 +120,11 @@ public class ElementPizza : SElement
     {
         return id switch
         {
-            "HIT_PIZZA" => getHitPosition(hitAreasList, HIT_PIZZA),
-            "HIT_DOOR_OPEN" => getHitPosition(hitAreasList, HIT_DOOR_OPEN),
-            "HIT_STAR" => getHitPosition(hitAreasList, HIT_STAR),
-            "HIT_KEY" => getHitPosition(hitAreasList, HIT_KEY),
-            _ => new Vector2(x, y),
+            "HIT_PIZZA" => hitPosition(HIT_PIZZA),
+            "HIT_DOOR_OPEN" => hitPosition(HIT_DOOR_OPEN),
+            "HIT_STAR" => hitPosition(HIT_STAR),
+            "HIT_KEY" => hitPosition(HIT_KEY),
+            _ => ownPosition(id),
         };
     }
 }

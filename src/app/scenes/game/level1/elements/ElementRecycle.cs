@@ -1,20 +1,13 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
 /// <summary>
 /// The recycling bin: it takes the three pieces of litter found around the chapter and, once all
 /// three are in, throws out a key.
 /// </summary>
-public class ElementRecycle : SElement
+public class ElementRecycle : SLevelElement<Level1Resources>
 {
     public const int HIT_BIN = 0;
 
-    public Game game;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList = new HitAreasList();
     public bool keyTaken;
     public bool trash1Placed;
     public bool trash2Placed;
@@ -22,10 +15,9 @@ public class ElementRecycle : SElement
     public ItemDropDown itemKey;
     public ItemInteractive itemBin;
 
-    public ElementRecycle(Level1 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementRecycle(Level1 level, int kind, int x, int y)
+        : base(level.game, level.levelResources, kind, x, y)
     {
-        game = level.game;
-        resources = level.levelResources;
         hitAreasList.add(HIT_BIN, new Vector2(0, 521), 72);
         itemKey = new ItemDropDown(resources.dd_items, -1, 480, 630, -1, -10);
         itemBin = new ItemInteractive(resources.recycle_bin);
@@ -33,26 +25,16 @@ public class ElementRecycle : SElement
         trash1Placed = game.getState(Level1Constants.STATE_TRASH_1_PLACED) == 1;
         trash2Placed = game.getState(Level1Constants.STATE_TRASH_2_PLACED) == 1;
         trash3Placed = game.getState(Level1Constants.STATE_TRASH_3_PLACED) == 1;
-        if (allPlaced() && !keyTaken) itemKey.setActiveFast();
+        layFoundReward(itemKey, allPlaced(), keyTaken);
     }
 
     private bool allPlaced() => trash1Placed && trash2Placed && trash3Placed;
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int drawX = game.toScreenX(x);
-        if (itemKey.hitTest(hitX, hitY, drawX, y))
-        {
-            game.gameSounds?.playSound(game.gameSounds.keyPick);
-            keyTaken = true;
-            itemKey.setActive(false);
-            game.inventory.addItem(Level1Constants.INVENTORY_KEY_TRASH);
-            game.setState(Level1Constants.STATE_TRASH_KEY_TAKEN, 1);
-            game.saveState(true);
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_TRASH, Level1Constants.STATE_TRASH_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
-        int[] ids = hitAreasList.hitTest(hitX, hitY, drawX, y);
-        if (Common.findArrayValue(ids, HIT_BIN) == -1) return false;
+        if (!hits(hitX, hitY, HIT_BIN)) return false;
 
         int item = game.inventory.activeItem;
         if (item != Level1Constants.INVENTORY_TRASH_1 && item != Level1Constants.INVENTORY_TRASH_2 &&
@@ -98,7 +80,6 @@ public class ElementRecycle : SElement
 
     public override void redraw(GameCanvas canvas, int layerId)
     {
-        int drawX = game.toScreenX(x);
         if (layerId == 0)
         {
             resources.recycle_shadow.draw(canvas, drawX - 80, y + 550, 0);
@@ -119,11 +100,11 @@ public class ElementRecycle : SElement
         switch (id)
         {
             case "HIT_BIN":
-                return getHitPosition(hitAreasList, HIT_BIN);
+                return hitPosition(HIT_BIN);
             case "itemKey":
-                return new Vector2(x + itemKey.getX(), y + itemKey.getY() - ITEM_POSITION_RISE);
+                return itemPoint(itemKey);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }

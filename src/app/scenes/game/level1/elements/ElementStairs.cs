@@ -1,7 +1,4 @@
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
@@ -11,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// is tied with a ribbon that the scissors cut, and then lets a star out. Its lids carry live
 /// miniatures of the two puzzles.
 /// </summary>
-public class ElementStairs : SElement
+public class ElementStairs : SLevelElement<Level1Resources>
 {
     public const int HIT_BOX_1 = 0;
     public const int HIT_BOX_2 = 1;
@@ -29,10 +26,7 @@ public class ElementStairs : SElement
 
     private static readonly Vector2 CENTER_PIVOT = new Vector2(0.5f, 0.5f);
 
-    public Game game;
     public Level1 level;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList;
     public ModelSudoku modelSudoku;
     public ModelColorBalls modelColorBalls;
     public bool keySearched;
@@ -51,15 +45,13 @@ public class ElementStairs : SElement
     public ItemDropDown itemDress;
     public ItemDropDown itemStar;
 
-    public ElementStairs(Level1 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementStairs(Level1 level, int kind, int x, int y)
+        : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
-        game = level.game;
-        resources = level.levelResources;
         modelSudoku = level.modelSudoku;
         modelColorBalls = level.modelColorBalls;
 
-        hitAreasList = new HitAreasList();
         hitAreasList.add(HIT_BOX_1, new Vector2(-125, 393), 57);
         hitAreasList.add(HIT_BOX_2, new Vector2(-15, 336), 57);
         hitAreasList.add(HIT_BOX_3, new Vector2(92, 246), 43);
@@ -79,24 +71,17 @@ public class ElementStairs : SElement
 
         keySearched = modelSudoku.gameCompleted;
         keyTaken = game.getState(Level1Constants.STATE_STAIRS_BOX_KEY_TAKEN) == 1;
-        if (keySearched && !keyTaken) itemKey.setActiveFast();
+        layFoundReward(itemKey, keySearched, keyTaken);
 
         dressSearched = modelColorBalls.gameCompleted;
         dressTaken = game.getState(Level1Constants.STATE_STAIRS_DRESS_TAKEN) == 1;
-        if (dressSearched && !dressTaken) itemDress.setActiveFast();
+        layFoundReward(itemDress, dressSearched, dressTaken);
 
         star1Taken = game.getState(Level1Constants.STATE_STAIRS_STAR1_TAKEN) == 1;
 
         star2Searched = game.getState(Level1Constants.STATE_STAIRS_STAR2_SEARCHED) == 1;
         star2Taken = game.getState(Level1Constants.STATE_STAIRS_STAR2_TAKEN) == 1;
-        if (star2Searched && !star2Taken) itemStar.setActiveFast();
-    }
-
-    private int drawX => game.toScreenX(x);
-
-    private void play(string? sound)
-    {
-        if (sound != null) game.gameSounds?.playSound(sound);
+        layFoundReward(itemStar, star2Searched, star2Taken);
     }
 
     private void setStateAndSave(int state)
@@ -107,55 +92,27 @@ public class ElementStairs : SElement
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int dx = drawX;
-        if (itemKey.hitTest(hitX, hitY, dx, y))
-        {
-            play(game.gameSounds?.keyPick);
-            keyTaken = true;
-            itemKey.setActive(false);
-            game.inventory.addItem(Level1Constants.INVENTORY_KEY_STAITS_BOX);
-            setStateAndSave(Level1Constants.STATE_STAIRS_BOX_KEY_TAKEN);
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_STAITS_BOX, Level1Constants.STATE_STAIRS_BOX_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
-        if (itemStar.hitTest(hitX, hitY, dx, y))
-        {
-            play(game.gameSounds?.itemPick);
-            star2Taken = true;
-            itemStar.setActive(false);
-            game.inventory.addItem(Level1Constants.INVENTORY_STAR_3);
-            setStateAndSave(Level1Constants.STATE_STAIRS_STAR2_TAKEN);
+        if (takeDropped(ref star2Taken, itemStar, hitX, hitY, Level1Constants.INVENTORY_STAR_3, Level1Constants.STATE_STAIRS_STAR2_TAKEN, RewardKind.Item))
             return true;
-        }
-        if (itemDress.hitTest(hitX, hitY, dx, y))
-        {
-            play(game.gameSounds?.itemPick);
-            dressTaken = true;
-            itemDress.setActive(false);
-            game.inventory.addItem(Level1Constants.INVENTORY_DRESS_3);
-            setStateAndSave(Level1Constants.STATE_STAIRS_DRESS_TAKEN);
+        if (takeDropped(ref dressTaken, itemDress, hitX, hitY, Level1Constants.INVENTORY_DRESS_3, Level1Constants.STATE_STAIRS_DRESS_TAKEN, RewardKind.Item))
             return true;
-        }
 
-        int[] hits = hitAreasList.hitTest(hitX, hitY, dx, y);
-        if (!star1Taken && isHit(hits, HIT_STAR))
-        {
-            play(game.gameSounds?.itemPick);
-            star1Taken = true;
-            game.inventory.addItem(Level1Constants.INVENTORY_STAR_1);
-            setStateAndSave(Level1Constants.STATE_STAIRS_STAR1_TAKEN);
+        int[] hits = hitIds(hitX, hitY);
+        if (takeLying(ref star1Taken, hasHit(hits, HIT_STAR), Level1Constants.INVENTORY_STAR_1, Level1Constants.STATE_STAIRS_STAR1_TAKEN, RewardKind.Item))
             return true;
-        }
-        if (isHit(hits, HIT_BOX_1))
+        if (hasHit(hits, HIT_BOX_1))
         {
             openOrHop(modelSudoku.gameCompleted, itemTop1, Level1Constants.MINI_GAME_SUDOKU);
             return true;
         }
-        if (isHit(hits, HIT_BOX_2))
+        if (hasHit(hits, HIT_BOX_2))
         {
             openOrHop(modelColorBalls.gameCompleted, itemTop2, Level1Constants.MINI_GAME_COLOR_BALLS);
             return true;
         }
-        if (isHit(hits, HIT_BOX_3))
+        if (hasHit(hits, HIT_BOX_3))
         {
             tapBox3();
             return true;
@@ -163,18 +120,16 @@ public class ElementStairs : SElement
         return false;
     }
 
-    private static bool isHit(int[] hits, int id) => Common.findArrayValue(hits, id) != -1;
-
     /// <summary>A box whose puzzle is solved only lifts its lid; otherwise the puzzle opens.</summary>
     private void openOrHop(bool solved, ItemInteractive lid, int miniGameId)
     {
         if (solved)
         {
-            play(game.gameSounds?.itemJump);
+            playSound(game.gameSounds?.itemJump);
             lid.jump(0);
             return;
         }
-        play(game.gameSounds?.click);
+        playSound(game.gameSounds?.click);
         level.miniGames.openGame(miniGameId);
     }
 
@@ -182,7 +137,7 @@ public class ElementStairs : SElement
     {
         if (itemBox3Lock.unlocked)
         {
-            play(game.gameSounds?.itemJump);
+            playSound(game.gameSounds?.itemJump);
             itemTop3.jump(0);
             if (star2Searched) return;
             star2Searched = true;
@@ -192,33 +147,23 @@ public class ElementStairs : SElement
         }
         if (game.inventory.activeItem == Level1Constants.INVENTORY_SCISSORS && !star2Searched)
         {
-            play(game.gameSounds?.scissors);
+            playSound(game.gameSounds?.scissors);
             itemBox3Lock.unlock();
             itemBox3.jump(0);
             game.inventory.removeItem(game.inventory.activeItem);
             setStateAndSave(Level1Constants.STATE_STAIRS_BOX3_OPENED);
             return;
         }
-        play(game.gameSounds?.itemJump);
+        playSound(game.gameSounds?.itemJump);
         itemBox3.shake(ItemInteractive.SHAKE_TIME);
     }
 
     public override void update()
     {
-        if (modelSudoku.gameCompleted && !keySearched)
-        {
-            keySearched = true;
+        if (releaseWhenSolved(ref keySearched, modelSudoku.gameCompleted, itemKey, game.gameSounds?.keyDropDown))
             itemTop1.jump(0);
-            play(game.gameSounds?.keyDropDown);
-            itemKey.setActive(true);
-        }
-        if (modelColorBalls.gameCompleted && !dressSearched)
-        {
-            dressSearched = true;
+        if (releaseWhenSolved(ref dressSearched, modelColorBalls.gameCompleted, itemDress, game.gameSounds?.itemDropDown))
             itemTop2.jump(0);
-            play(game.gameSounds?.itemDropDown);
-            itemDress.setActive(true);
-        }
         itemTop1.update();
         itemTop2.update();
         itemTop3.update();
@@ -290,13 +235,13 @@ public class ElementStairs : SElement
             case "ICECREAM":
                 return new Vector2(x + 5, y + 480);
             case "HIT_BOX_1":
-                return getHitPosition(hitAreasList, HIT_BOX_1);
+                return hitPosition(HIT_BOX_1);
             case "HIT_BOX_2":
-                return getHitPosition(hitAreasList, HIT_BOX_2);
+                return hitPosition(HIT_BOX_2);
             case "HIT_BOX_3":
-                return getHitPosition(hitAreasList, HIT_BOX_3);
+                return hitPosition(HIT_BOX_3);
             case "HIT_STAR":
-                return getHitPosition(hitAreasList, HIT_STAR);
+                return hitPosition(HIT_STAR);
             case "itemKey":
                 return itemPoint(itemKey);
             case "itemStar":
@@ -304,9 +249,8 @@ public class ElementStairs : SElement
             case "itemDress":
                 return itemPoint(itemDress);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 
-    private Vector2 itemPoint(ItemDropDown item) => new Vector2(x + item.getX(), y + item.getY() - ITEM_POSITION_RISE);
 }

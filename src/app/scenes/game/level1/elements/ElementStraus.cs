@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
@@ -10,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// brings the head out with a key in its beak; a tap then takes the key. The neck is a spring rope
 /// between body and head.
 /// </summary>
-public class ElementStraus : SElement
+public class ElementStraus : SLevelElement<Level1Resources>
 {
     public const int HIT_STRAUS = 0;
     public const int HIT_KEY = 1;
@@ -27,9 +24,6 @@ public class ElementStraus : SElement
 
     private static readonly Vector2 HEAD_PIVOT = new Vector2(0.8f, 0.5f);
 
-    public Game game;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList = new HitAreasList();
     public bool keySearched;
     public bool keyTaken;
     public bool dragged;
@@ -38,10 +32,9 @@ public class ElementStraus : SElement
     public float headRotation;
     public ItemSpring neckSpring;
 
-    public ElementStraus(Level1 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementStraus(Level1 level, int kind, int x, int y)
+        : base(level.game, level.levelResources, kind, x, y)
     {
-        game = level.game;
-        resources = level.levelResources;
         hitAreasList.add(HIT_STRAUS, new Vector2(91, 454), 59);
         hitAreasList.add(HIT_KEY, new Vector2(0, 0), 50);
         strausY = 0;
@@ -63,27 +56,19 @@ public class ElementStraus : SElement
         }
     }
 
-    private int drawX() => game.toScreenX(x);
-
-    private bool isHit(int id, int hitX, int hitY) =>
-        Common.findArrayValue(hitAreasList.hitTest(hitX, hitY, drawX(), y), id) != -1;
-
     public override bool hitTest(int hitX, int hitY)
     {
-        if (!keySearched || keyTaken || !isHit(HIT_KEY, hitX, hitY)) return false;
-        game.gameSounds?.playSound(game.gameSounds.itemPick);
-        keyTaken = true;
-        game.inventory.addItem(Level1Constants.INVENTORY_KEY_STRAUS);
-        game.setState(Level1Constants.STATE_STRAUS_KEY_TAKEN, 1);
-        game.saveState(true);
-        return true;
+        if (!keySearched) return false;
+        // The key lies in the stones, not on the ground: it sounds as an item does.
+        return takeLying(ref keyTaken, hits(hitX, hitY, HIT_KEY), Level1Constants.INVENTORY_KEY_STRAUS,
+            Level1Constants.STATE_STRAUS_KEY_TAKEN, RewardKind.Item);
     }
 
     public override void update()
     {
         GameAction action = game.gameAction;
         if (!keySearched && !dragged && !keyTaken && action.touchDown &&
-            isHit(HIT_STRAUS, (int)action.currentPosition.x, (int)action.currentPosition.y))
+            hits((int)action.currentPosition.x, (int)action.currentPosition.y, HIT_STRAUS))
         {
             game.gameSounds?.playSound(game.gameSounds.click);
             game.swipeAllowed = false;
@@ -143,7 +128,7 @@ public class ElementStraus : SElement
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int bx = drawX();
+        int bx = drawX;
         resources.straus_shadow.draw(canvas, bx + 14, y + 552, 0);
         resources.straus_stones_back.draw(canvas, bx - 92, y + 558, 0);
         neckSpring.draw(canvas, bx, y, 0);
@@ -159,9 +144,9 @@ public class ElementStraus : SElement
             case "HIT_STRAUS":
                 return new Vector2(x + 91, y + strausY + 454);
             case "HIT_KEY":
-                return getHitPosition(hitAreasList, HIT_KEY);
+                return hitPosition(HIT_KEY);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }

@@ -1,7 +1,4 @@
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
 
@@ -10,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// rolls toward the centre; when it gets there the key of lock 8 falls out. A piece of litter lies
 /// at the tree's foot. A finger held on the disc turns it instead of scrolling the panorama.
 /// </summary>
-public class ElementTree1 : SElement
+public class ElementTree1 : SLevelElement<Level1Resources>
 {
     public const int HIT_MAZE = 0;
     public const int HIT_TRASH = 1;
@@ -23,10 +20,7 @@ public class ElementTree1 : SElement
 
     private static readonly Vector2 CENTER_PIVOT = new Vector2(0.5f, 0.5f);
 
-    public Game game;
     public Level1 level;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList;
     public ModelMaze model;
     public bool keySearched;
     public bool keyTaken;
@@ -35,13 +29,11 @@ public class ElementTree1 : SElement
     public float startRotation;
     public ItemDropDown itemKey;
 
-    public ElementTree1(Level1 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementTree1(Level1 level, int kind, int x, int y)
+        : base(level.game, level.levelResources, kind, x, y)
     {
         this.level = level;
-        game = level.game;
-        resources = level.levelResources;
         model = level.modelMaze;
-        hitAreasList = new HitAreasList();
         hitAreasList.add(HIT_MAZE, new Vector2(MAZE_X, MAZE_Y), 105);
         hitAreasList.add(HIT_TRASH, new Vector2(-14, 610), 26);
         hitAreasList.add(HIT_TRASH, new Vector2(26, 610), 26);
@@ -49,57 +41,29 @@ public class ElementTree1 : SElement
 
         keySearched = model.gameCompleted;
         keyTaken = game.getState(Level1Constants.STATE_MAZE_KEY_TAKEN) == 1;
-        if (keySearched && !keyTaken) itemKey.setActiveFast();
+        layFoundReward(itemKey, keySearched, keyTaken);
         trashTaken = game.getState(Level1Constants.STATE_TRASH_1_TAKEN) == 1;
-    }
-
-    private int drawX => game.toScreenX(x);
-
-    private void play(string? sound)
-    {
-        if (sound != null) game.gameSounds?.playSound(sound);
     }
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int dx = drawX;
-        if (itemKey.hitTest(hitX, hitY, dx, y))
-        {
-            play(game.gameSounds?.keyPick);
-            keyTaken = true;
-            itemKey.setActive(false);
-            game.inventory.addItem(Level1Constants.INVENTORY_KEY_MAZE);
-            game.setState(Level1Constants.STATE_MAZE_KEY_TAKEN, 1);
-            game.saveState(true);
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_MAZE, Level1Constants.STATE_MAZE_KEY_TAKEN, RewardKind.Key))
             return true;
-        }
-        if (!trashTaken && Common.findArrayValue(hitAreasList.hitTest(hitX, hitY, dx, y), HIT_TRASH) != -1)
-        {
-            play(game.gameSounds?.itemPick);
-            trashTaken = true;
-            game.inventory.addItem(Level1Constants.INVENTORY_TRASH_1);
-            game.setState(Level1Constants.STATE_TRASH_1_TAKEN, 1);
-            game.saveState(true);
+        if (takeLying(ref trashTaken, hits(hitX, hitY, HIT_TRASH), Level1Constants.INVENTORY_TRASH_1, Level1Constants.STATE_TRASH_1_TAKEN, RewardKind.Item))
             return true;
-        }
         return false;
     }
 
     public override void update()
     {
-        if (model.gameCompleted && !keySearched)
-        {
-            keySearched = true;
-            play(game.gameSounds?.keyDropDown);
-            itemKey.setActive(true);
-        }
+        releaseWhenSolved(ref keySearched, model.gameCompleted, itemKey, game.gameSounds?.keyDropDown);
 
         GameAction action = game.gameAction;
         int dx = drawX;
         if (!dragged && !model.gameCompleted && action.touchDown &&
-            Common.findArrayValue(hitAreasList.hitTest((int)action.currentPosition.x, (int)action.currentPosition.y, dx, y), HIT_MAZE) != -1)
+            hits((int)action.currentPosition.x, (int)action.currentPosition.y, HIT_MAZE))
         {
-            play(game.gameSounds?.click);
+            playSound(game.gameSounds?.click);
             game.swipeAllowed = false;
             dragged = true;
             startRotation = model.rotation;
@@ -119,7 +83,7 @@ public class ElementTree1 : SElement
             {
                 dragged = false;
                 game.swipeAllowed = true;
-                play(game.gameSounds?.complete);
+                playSound(game.gameSounds?.complete);
             }
         }
         itemKey.update();
@@ -167,11 +131,11 @@ public class ElementTree1 : SElement
             case "MAZE":
                 return new Vector2(x + MAZE_X, y + MAZE_HINT_Y);
             case "HIT_TRASH":
-                return getHitPosition(hitAreasList, HIT_TRASH);
+                return hitPosition(HIT_TRASH);
             case "itemKey":
-                return new Vector2(x + itemKey.getX(), y + itemKey.getY() - ITEM_POSITION_RISE);
+                return itemPoint(itemKey);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }

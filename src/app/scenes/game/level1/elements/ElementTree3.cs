@@ -1,8 +1,3 @@
-using com.nax.brimvanemb.misc;
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game.level1.elements;
@@ -13,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// bread, grows fat and drops a key; the egg in the nest cracks on five taps and gives a key on the
 /// sixth; the hole drops one nut per tap and, once five are out, gives the star they hid.
 /// </summary>
-public class ElementTree3 : SElement
+public class ElementTree3 : SLevelElement<Level1Resources>
 {
     public const int HIT_EGG = 0;
     public const int HIT_BIRD4 = 1;
@@ -38,9 +33,6 @@ public class ElementTree3 : SElement
 
     public int NOTE_TIME;
     public int[][] BIRD_SONG;
-    public Game game;
-    public Level1Resources resources;
-    public HitAreasList hitAreasList = new HitAreasList();
     public float animation;
     public bool birdFed;
     public bool birdKeyTaken;
@@ -60,7 +52,8 @@ public class ElementTree3 : SElement
     public Vector2[] birdNotePosition = new Vector2[BIRDS_COUNT];
     public Fountain eggFountain;
 
-    public ElementTree3(Level1 level, int kind, int x, int y) : base(kind, x, y)
+    public ElementTree3(Level1 level, int kind, int x, int y)
+        : base(level.game, level.levelResources, kind, x, y)
     {
         NOTE_TIME = 15;
         BIRD_SONG = new[]
@@ -70,8 +63,6 @@ public class ElementTree3 : SElement
             new[] { 1, 0, 2 },
             new[] { 2, 0, 0, 1 },
         };
-        game = level.game;
-        resources = level.levelResources;
 
         hitAreasList.add(HIT_EGG, new Vector2(-181, 273), 64);
         hitAreasList.add(HIT_BIRD4, new Vector2(138, 210), 19);
@@ -100,7 +91,7 @@ public class ElementTree3 : SElement
 
         birdFed = game.getState(Level1Constants.STATE_BIRD_FED) == 1;
         birdKeyTaken = game.getState(Level1Constants.STATE_BIRD_KEY_TAKEN) == 1;
-        if (birdFed && !birdKeyTaken) itemBirdKey.setActiveFast();
+        layFoundReward(itemBirdKey, birdFed, birdKeyTaken);
         eggKeyTaken = game.getState(Level1Constants.STATE_EGG_KEY_TAKEN) == 1;
         starTaken = game.getState(Level1Constants.STATE_TREE3_STAR_TAKEN) == 1;
         eggClicks = restoredCount(Level1Constants.STATE_EGG_CLICKS, EGG_CRACKS, "egg taps");
@@ -118,10 +109,6 @@ public class ElementTree3 : SElement
         return clamped;
     }
 
-    private int drawX() => game.toScreenX(x);
-
-    private static bool has(int[] ids, int id) => Common.findArrayValue(ids, id) != -1;
-
     private bool save()
     {
         game.saveState(true);
@@ -130,18 +117,11 @@ public class ElementTree3 : SElement
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int bx = drawX();
+        int bx = drawX;
         GameSounds? sounds = game.gameSounds;
 
-        if (itemBirdKey.hitTest(hitX, hitY, bx, y))
-        {
-            sounds?.playSound(sounds.keyPick);
-            birdKeyTaken = true;
-            itemBirdKey.setActive(false);
-            game.inventory.addItem(Level1Constants.INVENTORY_KEY_FAT_BIRD);
-            game.setState(Level1Constants.STATE_BIRD_KEY_TAKEN, 1);
-            return save();
-        }
+        if (takeDropped(ref birdKeyTaken, itemBirdKey, hitX, hitY, Level1Constants.INVENTORY_KEY_FAT_BIRD, Level1Constants.STATE_BIRD_KEY_TAKEN, RewardKind.Key))
+            return true;
 
         foreach (ItemDropDown nut in itemNuts)
         {
@@ -151,9 +131,9 @@ public class ElementTree3 : SElement
             return true;
         }
 
-        int[] ids = hitAreasList.hitTest(hitX, hitY, bx, y);
+        int[] ids = hitIds(hitX, hitY);
 
-        if (has(ids, HIT_EGG))
+        if (hasHit(ids, HIT_EGG))
         {
             if (eggClicks < EGG_CRACKS)
             {
@@ -165,20 +145,14 @@ public class ElementTree3 : SElement
                 game.setState(Level1Constants.STATE_EGG_CLICKS, eggClicks);
                 return save();
             }
-            if (!eggKeyTaken)
-            {
-                eggKeyTaken = true;
-                sounds?.playSound(sounds.keyPick);
-                game.inventory.addItem(Level1Constants.INVENTORY_KEY_EGG);
-                game.setState(Level1Constants.STATE_EGG_KEY_TAKEN, 1);
-                return save();
-            }
+            if (takeLying(ref eggKeyTaken, true, Level1Constants.INVENTORY_KEY_EGG, Level1Constants.STATE_EGG_KEY_TAKEN, RewardKind.Key))
+                return true;
             sounds?.playSound(sounds.itemJump);
             itemEgg.jump(0);
             return true;
         }
 
-        if (has(ids, HIT_HOLE))
+        if (hasHit(ids, HIT_HOLE))
         {
             if (nutClicks < NUTS_COUNT)
             {
@@ -188,19 +162,13 @@ public class ElementTree3 : SElement
                 game.setState(Level1Constants.STATE_NUT_CLICKS, nutClicks);
                 return save();
             }
-            if (!starTaken)
-            {
-                starTaken = true;
-                sounds?.playSound(sounds.itemPick);
-                game.inventory.addItem(Level1Constants.INVENTORY_STAR_2);
-                game.setState(Level1Constants.STATE_TREE3_STAR_TAKEN, 1);
-                return save();
-            }
+            if (takeLying(ref starTaken, true, Level1Constants.INVENTORY_STAR_2, Level1Constants.STATE_TREE3_STAR_TAKEN, RewardKind.Item))
+                return true;
         }
 
         for (int i = 0; i < SINGER_HIT.Length; i++)
         {
-            if (!has(ids, SINGER_HIT[i]) || birdTime[i] != 0) continue;
+            if (!hasHit(ids, SINGER_HIT[i]) || birdTime[i] != 0) continue;
             sounds?.playSound(sounds.click);
             itemBird[i].jump(0);
             birdTime[i] = NOTE_TIME * (BIRD_SONG[i].Length + 1);
@@ -209,7 +177,7 @@ public class ElementTree3 : SElement
 
         if (!birdFed)
         {
-            if (!has(ids, HIT_BIRD4)) return false;
+            if (!hasHit(ids, HIT_BIRD4)) return false;
             if (sounds != null) sounds.playSound(sounds.bird);
             itemBird[HUNGRY_BIRD].jump(0);
             if (game.inventory.activeItem == Level1Constants.INVENTORY_BREAD)
@@ -225,7 +193,7 @@ public class ElementTree3 : SElement
             return true;
         }
 
-        if (!has(ids, HIT_BIRD5)) return false;
+        if (!hasHit(ids, HIT_BIRD5)) return false;
         if (sounds != null) sounds.playSound(sounds.bird);
         itemBird[HUNGRY_BIRD].jump(0);
         birdMouth[HUNGRY_BIRD] = MOUTH_TIME;
@@ -266,7 +234,7 @@ public class ElementTree3 : SElement
 
     public override void redraw(GameCanvas canvas, int layerId)
     {
-        int bx = drawX();
+        int bx = drawX;
         if (layerId == 1)
         {
             foreach (ItemDropDown nut in itemNuts) nut.draw(canvas, bx, y, Level1Constants.DD_NUT);
@@ -349,19 +317,19 @@ public class ElementTree3 : SElement
         switch (id)
         {
             case "HIT_EGG":
-                return getHitPosition(hitAreasList, HIT_EGG);
+                return hitPosition(HIT_EGG);
             case "HIT_BIRDS":
                 return new Vector2(x - 150, y + 165);
             case "HIT_BIRD4":
-                return getHitPosition(hitAreasList, HIT_BIRD4);
+                return hitPosition(HIT_BIRD4);
             case "HIT_BIRD6":
-                return getHitPosition(hitAreasList, HIT_BIRD6);
+                return hitPosition(HIT_BIRD6);
             case "HIT_HOLE":
-                return getHitPosition(hitAreasList, HIT_HOLE);
+                return hitPosition(HIT_HOLE);
             case "itemBirdKey":
-                return new Vector2(x + itemBirdKey.getX(), y + itemBirdKey.getY() - ITEM_POSITION_RISE);
+                return itemPoint(itemBirdKey);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }

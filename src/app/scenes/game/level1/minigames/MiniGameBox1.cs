@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game.level1.minigames;
@@ -34,9 +31,6 @@ public class MiniGameBox1 : SMiniGame
     public bool dragged;
     public int gameFinishTime;
 
-    /// <summary>The block under the finger has hopped at least once since the press.</summary>
-    private bool hoppedThisTouch;
-
     public MiniGameBox1(Level1 level, ModelBox1 model) : base(level.game)
     {
         this.model = model;
@@ -64,12 +58,9 @@ public class MiniGameBox1 : SMiniGame
         {
             finishDrag();
         }
-        bool moved = hoppedThisTouch;
-        if (release) hoppedThisTouch = false;
         if (!inTouchDistance) return false;
         // A drag whose block hopped is measured afresh from its last hop, so its release can look
-        // like a tap; it never closes the screen.
-        if (release && moved) return true;
+        // like a tap: inside the board it keeps the screen open, outside it closes it, as a tap does.
         return Common.checkPointCollision(hitX, hitY, centreX + BG_X - HIT_BOX_SHIFT, BG_Y, background.width, background.height);
     }
 
@@ -77,7 +68,6 @@ public class MiniGameBox1 : SMiniGame
     {
         selectedX = -1;
         selectedY = -1;
-        hoppedThisTouch = false;
         for (int x = 0; x < model.FIELD_WIDTH; x++)
         {
             for (int y = 0; y < model.FIELD_HEIGHT; y++)
@@ -146,7 +136,6 @@ public class MiniGameBox1 : SMiniGame
                 selectedX += s;
                 action.startPosition = new Vector2(action.currentPosition.x, action.startPosition.y);
                 dragDistX = 0;
-                hoppedThisTouch = true;
             }
         }
         else
@@ -165,7 +154,6 @@ public class MiniGameBox1 : SMiniGame
                 selectedY += s;
                 action.startPosition = new Vector2(action.startPosition.x, action.currentPosition.y);
                 dragDistY = 0;
-                hoppedThisTouch = true;
             }
         }
     }

@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game.level1.minigames;
@@ -109,11 +106,8 @@ public class MiniGameBox2 : SMiniGame
         if (draggedItem != -1)
         {
             GameAction action = game.gameAction;
-            float x = startDragPosition.x + action.currentPosition.x - action.startPosition.x;
-            float y = startDragPosition.y + action.currentPosition.y - action.startPosition.y;
-            x = CMath.max(ModelBox2.MIN_X, CMath.min(ModelBox2.MAX_X, x));
-            y = CMath.max(ModelBox2.MIN_Y, CMath.min(ModelBox2.MAX_Y, y));
-            model.positions[draggedItem] = new Vector2(x, y);
+            model.positions[draggedItem] = model.dragTo(startDragPosition,
+                action.currentPosition.x - action.startPosition.x, action.currentPosition.y - action.startPosition.y);
         }
         placeCircles();
     }

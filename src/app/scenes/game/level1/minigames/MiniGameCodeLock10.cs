@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 
 /// <summary>Lock 10 of the house door: three discs over the lock's picture, opened by the birds' code.</summary>
@@ -8,18 +5,16 @@ public class MiniGameCodeLock10 : MiniGameCodeLock
 {
     public const string BACKGROUND_SPRITE = "big_code_lock10";
 
-    public MiniGameCodeLock10(Level1 level) : base(level.game)
+    public MiniGameCodeLock10(Level1 level) : base(level.game, settings(level))
     {
-        helpSettingsId = Level1Constants.HELP_CODE_LOCK_10;
-        background = new SimpleSprite(level.levelResources.miniGamesAtlas, BACKGROUND_SPRITE, 1, 1);
-        backgroundY = -47;
-        backgroundX = 0;
     }
 
-    public override void setupGame()
-    {
-        targetCode = Level1Constants.BIRD_CODE_ARR;
-        settingsStateId = Level1Constants.STATE_CODE_LOCK_10;
-        settingsArrStateId = Level1Constants.ARR_STATE_LOCK_10;
-    }
+    private static CodeLockSettings settings(Level1 level) => new CodeLockSettings(
+        targetCode: Level1Constants.BIRD_CODE_ARR,
+        settingsStateId: Level1Constants.STATE_CODE_LOCK_10,
+        settingsArrStateId: Level1Constants.ARR_STATE_LOCK_10,
+        helpSettingsId: Level1Constants.HELP_CODE_LOCK_10,
+        background: new SimpleSprite(level.levelResources.miniGamesAtlas, BACKGROUND_SPRITE, 1, 1),
+        backSprite: null, numberBgSprite: null, topSprite: null,
+        backgroundY: -47);
 }

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 
 /// <summary>
@@ -160,11 +156,6 @@ public class MiniGameColorBalls : SMiniGame
 
     public override void update()
     {
-        if (model.gameCompleted)
-        {
-            gameFinishTime++;
-            if (gameFinishTime == CLOSE_DELAY) game.closeMiniGame();
-        }
         if (animationTime > 0)
         {
             animationTime--;
@@ -176,7 +167,13 @@ public class MiniGameColorBalls : SMiniGame
                 solvedByMove = false;
             }
         }
-
+        // The solved ring is counted from when the player sees it solved: once the move that solved
+        // it has come to rest, with the completion sound.
+        if (model.gameCompleted && animationTime <= 0)
+        {
+            gameFinishTime++;
+            if (gameFinishTime == CLOSE_DELAY) game.closeMiniGame();
+        }
         buttonScale += ((buttonClicked ? BUTTON_PRESSED_SCALE : 1) - buttonScale) * 0.5f;
         leftBallK += (ballTarget(ModelColorBalls.SIDE_LEFT) - leftBallK) * EASE;
         rightBallK += (ballTarget(ModelColorBalls.SIDE_RIGHT) - rightBallK) * EASE;

@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 
 /// <summary>Lock 11 of the house door: the keypad whose code is written on the trash tree.</summary>
@@ -11,20 +8,17 @@ public class MiniGameElock11 : MiniGameElock
     public const string LIGHTS_SPRITE = "big_elock_lights";
     public const string LIGHT_BG_SPRITE = "big_elock_light_bg";
 
-    public MiniGameElock11(Level1 level) : base(level.game)
+    public MiniGameElock11(Level1 level) : base(level.game, settings(level.levelResources.miniGamesAtlas))
     {
-        helpSettingsId = Level1Constants.HELP_ELOCK_11;
-        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
-        background = new SimpleSprite(atlas, BACKGROUND_SPRITE, 1, 1);
-        buttonsSprite = new SimpleSprite(atlas, BUTTONS_SPRITE, 1, 1);
-        lightsSprite = new SimpleSprite(atlas, LIGHTS_SPRITE, 2, 1);
-        lightsBgSprite = new SimpleSprite(atlas, LIGHT_BG_SPRITE, 1, 1);
     }
 
-    public override void setupGame()
-    {
-        targetCode = Level1Constants.LOCK_11_CODE;
-        buttonsColor = 0;
-        settingsStateId = Level1Constants.STATE_ELOCK_11;
-    }
+    private static ElockSettings settings(TexturesAtlas? atlas) => new ElockSettings(
+        targetCode: Level1Constants.LOCK_11_CODE,
+        settingsStateId: Level1Constants.STATE_ELOCK_11,
+        helpSettingsId: Level1Constants.HELP_ELOCK_11,
+        buttonsColor: 0,
+        background: new SimpleSprite(atlas, BACKGROUND_SPRITE, 1, 1),
+        buttonsSprite: new SimpleSprite(atlas, BUTTONS_SPRITE, 1, 1),
+        lightsSprite: new SimpleSprite(atlas, LIGHTS_SPRITE, 2, 1),
+        lightsBgSprite: new SimpleSprite(atlas, LIGHT_BG_SPRITE, 1, 1));
 }

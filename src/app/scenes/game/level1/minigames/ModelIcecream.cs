@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game;
-using com.nax.core.host;
-
 namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 
 /// <summary>

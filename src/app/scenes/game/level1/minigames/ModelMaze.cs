@@ -1,5 +1,3 @@
-using com.nax.core.host;
-using com.nax.core.misc;
 using com.nax.core.physics;
 
 namespace com.nax.brimvanemb.scenes.game.level1.minigames;

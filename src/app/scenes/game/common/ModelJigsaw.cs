@@ -1,0 +1,142 @@
+namespace com.nax.brimvanemb.scenes.game.common;
+
+/// <summary>
+/// A jigsaw whose pieces are dragged freely over a close-up: each piece has a start place and a
+/// place in the finished picture; a piece let go near its place glides into it. A piece's
+/// position is the centre of its picture, x from the middle of the canvas and y from its top.
+/// Solved when every piece lies within <see cref="DIST"/> of its place. The positions are kept,
+/// truncated, in one array state (x and y of piece 0, then of piece 1 ...) and the solution in
+/// one state; a stored array of the wrong length or with a piece off the board starts the
+/// puzzle afresh.
+/// </summary>
+public class ModelJigsaw
+{
+    public int ITEMS_COUNT;
+    public int DIST;
+    public Vector2[] INITIAL_POSITIONS;
+    public Vector2[] TARGET_POSITIONS;
+    public Game game;
+    public bool gameCompleted;
+    public Vector2[] positions;
+
+    /// <summary>The box a piece is held within while dragged, and where a stored piece may lie.</summary>
+    public readonly int minX, maxX, minY, maxY;
+
+    private readonly int completedStateId;
+    private readonly int positionsArrStateId;
+
+    protected ModelJigsaw(Game game, string name, Vector2[] initialPositions, Vector2[] targetPositions, int dist,
+        int completedStateId, int positionsArrStateId, int minX, int maxX, int minY, int maxY)
+    {
+        this.game = game;
+        ITEMS_COUNT = initialPositions.Length;
+        DIST = dist;
+        INITIAL_POSITIONS = initialPositions;
+        TARGET_POSITIONS = targetPositions;
+        this.completedStateId = completedStateId;
+        this.positionsArrStateId = positionsArrStateId;
+        this.minX = minX;
+        this.maxX = maxX;
+        this.minY = minY;
+        this.maxY = maxY;
+        gameCompleted = game.getState(completedStateId) == 1;
+
+        positions = new Vector2[ITEMS_COUNT];
+        int[] saved = game.getArrState(positionsArrStateId);
+        string? problem = saved.Length > 0 ? checkPositions(saved) : null;
+        if (problem != null) Debug.logWarning(name + ": the saved pieces " + problem + "; the puzzle starts afresh");
+        for (int i = 0; i < ITEMS_COUNT; i++)
+            positions[i] = saved.Length > 0 && problem == null
+                ? new Vector2(saved[2 * i], saved[2 * i + 1])
+                : INITIAL_POSITIONS[i];
+    }
+
+    /// <summary>What is wrong with stored positions, or null when each piece lies where a drag could leave it.</summary>
+    private string? checkPositions(int[] saved)
+    {
+        if (saved.Length != 2 * ITEMS_COUNT) return "hold " + saved.Length + " numbers instead of " + 2 * ITEMS_COUNT;
+        for (int i = 0; i < ITEMS_COUNT; i++)
+        {
+            int x = saved[2 * i], y = saved[2 * i + 1];
+            if (!onBoard(x, y))
+                return "put piece " + (i + 1) + " at (" + x + ", " + y + "), off the board";
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Inside the drag box, or inside the box of the start and finished places (a piece may start
+    /// or end a little beyond where a drag can take it).
+    /// </summary>
+    private bool onBoard(int x, int y)
+    {
+        if (x >= minX && x <= maxX && y >= minY && y <= maxY) return true;
+        float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
+        for (int i = 0; i < ITEMS_COUNT; i++)
+        {
+            foreach (Vector2 p in new[] { INITIAL_POSITIONS[i], TARGET_POSITIONS[i] })
+            {
+                x0 = System.Math.Min(x0, p.x);
+                x1 = System.Math.Max(x1, p.x);
+                y0 = System.Math.Min(y0, p.y);
+                y1 = System.Math.Max(y1, p.y);
+            }
+        }
+        return x >= x0 && x <= x1 && y >= y0 && y <= y1;
+    }
+
+    /// <summary>Where a piece dragged from its start by (dx, dy) ends up: held inside the board.</summary>
+    public Vector2 dragTo(Vector2 start, float dx, float dy)
+    {
+        float x = System.Math.Max(minX, System.Math.Min(maxX, start.x + dx));
+        float y = System.Math.Max(minY, System.Math.Min(maxY, start.y + dy));
+        return new Vector2(x, y);
+    }
+
+    public bool isNearTarget(int id)
+    {
+        Vector2 p = positions[id];
+        Vector2 t = TARGET_POSITIONS[id];
+        return Common.distance(p.x, p.y, t.x, t.y) <= DIST;
+    }
+
+    /// <summary>A piece close to its place moves half of the way there; true when it did.</summary>
+    public virtual bool checkFixPosition(int id)
+    {
+        if (!isNearTarget(id)) return false;
+        Vector2 p = positions[id];
+        Vector2 t = TARGET_POSITIONS[id];
+        positions[id] = new Vector2(p.x + (t.x - p.x) / 2, p.y + (t.y - p.y) / 2);
+        return true;
+    }
+
+    public void saveState()
+    {
+        int[] stored = new int[2 * ITEMS_COUNT];
+        for (int i = 0; i < ITEMS_COUNT; i++)
+        {
+            stored[2 * i] = (int)positions[i].x;
+            stored[2 * i + 1] = (int)positions[i].y;
+        }
+        game.setArrState(positionsArrStateId, stored);
+        game.setState(completedStateId, gameCompleted ? 1 : 0);
+        game.saveState(true);
+    }
+
+    /// <summary>Solved once every piece lies near enough to its place; the pieces need not sit on it exactly.</summary>
+    public void checkGameComplete()
+    {
+        for (int i = 0; i < ITEMS_COUNT; i++)
+            if (!isNearTarget(i)) return;
+        gameCompleted = true;
+        saveState();
+    }
+
+    /// <summary>Marks the puzzle solved with every piece on its place (also the paid skip).</summary>
+    public virtual void setGameComplete()
+    {
+        gameCompleted = true;
+        for (int i = 0; i < ITEMS_COUNT; i++) positions[i] = TARGET_POSITIONS[i];
+        saveState();
+    }
+}

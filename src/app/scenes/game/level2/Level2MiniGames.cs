@@ -1,0 +1,39 @@
+using com.nax.brimvanemb.scenes.game.common;
+using com.nax.brimvanemb.scenes.game.level2.minigames;
+using com.nax.core.host;
+
+namespace com.nax.brimvanemb.scenes.game.level2;
+
+/// <summary>
+/// Opens the chapter's close-up screens by mini-game id. Every opening builds a new screen; the
+/// puzzle it works on is the chapter's model, so progress carries over between openings.
+/// </summary>
+public class Level2MiniGames
+{
+    public Level2 level;
+
+    public Level2MiniGames(Level2 level)
+    {
+        this.level = level;
+    }
+
+    public void openGame(int gameId)
+    {
+        SMiniGame? miniGame = gameId switch
+        {
+            Level2Constants.MINI_GAME_ELOCK_12 => new MiniGameElock12(level),
+            Level2Constants.MINI_GAME_LOCK_11 => new MiniGameCodeLock11(level),
+            Level2Constants.MINI_GAME_PIC_1 => new MiniGamePicPuzzle(level, level.modelPicPuzzle),
+            Level2Constants.MINI_GAME_PIC_2 => new MiniGamePic2(level, level.modelPic2),
+            Level2Constants.MINI_GAME_SHELF_BOX => new MiniGameShelfBox(level, level.modelShelfBox),
+            // ---- the cable puzzle, the attic box and the glass come here ----
+            _ => null,
+        };
+        if (miniGame == null)
+        {
+            Debug.logWarning("Level 2: mini-game " + gameId + " has no screen yet");
+            return;
+        }
+        level.game.openMiniGame(miniGame, false);
+    }
+}

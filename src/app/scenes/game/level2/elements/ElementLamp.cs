@@ -1,0 +1,101 @@
+using com.nax.brimvanemb.scenes.game.common;
+using com.nax.brimvanemb.scenes.game.level2.minigames;
+using com.nax.core.graphics;
+using com.nax.core.misc;
+using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
+
+namespace com.nax.brimvanemb.scenes.game.level2.elements;
+
+/// <summary>
+/// One of the four ceiling lamps. A tapped lamp is pulled down with a spin and lowers the next
+/// lamp of the chain, elsewhere in the house, for 100 frames; the fourth holds the key of lock 10.
+/// </summary>
+public class ElementLamp : SLevelElement<Level2Resources>
+{
+    public const int HIT_LAMP = 0;
+    public const int HIT_RADIUS = 30;
+    public const int KEY_TAKEN_FRAME = 4;
+
+    public ModelLamps model;
+    public int id;
+    public bool keyTaken;
+    public bool lampWithKey;
+    public ItemInteractive itemLamp;
+
+    public ElementLamp(Level2 level, int kind, int x, int y, int id) : base(level.game, level.levelResources, kind, x, y)
+    {
+        model = level.modelLamps;
+        this.id = id;
+        keyTaken = game.getState(C.STATE_LAMP_KEY_TAKEN) == 1;
+        lampWithKey = id + 1 == model.LAMP_COUNT;
+        itemLamp = new ItemInteractive(resources.lamp);
+        hitAreasList.add(HIT_LAMP, new Vector2(2, model.lampY[id]), HIT_RADIUS);
+    }
+
+    public override bool hitTest(int hitX, int hitY)
+    {
+        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
+        if (Common.findArrayValue(hits, HIT_LAMP) < 0) return false;
+        if (!lampWithKey)
+        {
+            game.gameSounds?.playSound(game.gameSounds.wofSpin);
+            model.hitLamp(id);
+            return true;
+        }
+        if (keyTaken)
+        {
+            game.gameSounds?.playSound(game.gameSounds.click);
+        }
+        else
+        {
+            game.gameSounds?.playSound(game.gameSounds.keyPick);
+            keyTaken = true;
+            game.inventory.addItem(C.INVENTORY_KEY_LAMP);
+            game.setState(C.STATE_LAMP_KEY_TAKEN, 1);
+            game.saveState(true);
+        }
+        itemLamp.shake(ItemInteractive.SHAKE_TIME);
+        return true;
+    }
+
+    public override void update()
+    {
+        hitAreasList.replace(HIT_LAMP, new Vector2(2, model.lampY[id]), HIT_RADIUS, 0);
+        itemLamp.update();
+    }
+
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        if (layerId != 0) return;
+        int frameHeight = resources.lamp.height;
+        int frame = lampWithKey && keyTaken ? KEY_TAKEN_FRAME : id;
+        itemLamp.draw(canvas, game.toScreenX(x) - 37, y + model.lampY[id] - frameHeight + 40, frame);
+    }
+
+    public override Vector2 getPosition(string positionId) =>
+        positionId == "HIT_LAMP" ? new Vector2(x + 2, y + model.lampY[id]) : new Vector2(x, y);
+}
+
+/// <summary>
+/// An invisible element that tells the hint arrow which lamp to point at: the lamp of the highest
+/// number that hangs in view.
+/// </summary>
+public class ElementLampHelp : SElement
+{
+    public Level2 level;
+    public ModelLamps model;
+
+    public ElementLampHelp(Level2 level, int kind, int x, int y) : base(kind, x, y)
+    {
+        this.level = level;
+        model = level.modelLamps;
+    }
+
+    public override Vector2 getPosition(string id)
+    {
+        if (id != "HIT_LAMP") return new Vector2(0, 0);
+        for (int i = model.LAMP_COUNT - 1; i >= 0; i--)
+            if (model.lampY[i] > 0) return level.getElementPosition(Level2Elements.KIND_LAMP_1 + i, "HIT_LAMP");
+        return new Vector2(0, 0);
+    }
+}

@@ -1,0 +1,85 @@
+using com.nax.brimvanemb.scenes.game.common;
+using com.nax.brimvanemb.scenes.game.level2.minigames;
+using com.nax.core.graphics;
+using com.nax.core.misc;
+using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
+
+namespace com.nax.brimvanemb.scenes.game.level2.elements;
+
+/// <summary>
+/// The first picture on the wall: a small copy of the jigsaw, where the moves made in the close-up
+/// show too. A piece brought from the inventory goes into it; a tap opens the close-up; once it is
+/// finished a key lies in the picture and a tap takes it.
+/// </summary>
+public class ElementPic1 : SLevelElement<Level2Resources>
+{
+    public const int HIT_PIC = 0;
+    public const float WALL_SCALE = 0.29f;
+    public const int WALL_Y = 205;
+
+    private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
+
+    public Level2 level;
+    public ModelPicPuzzle model;
+    public bool keyTaken;
+
+    public ElementPic1(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    {
+        this.level = level;
+        model = level.modelPicPuzzle;
+        hitAreasList.add(HIT_PIC, new Vector2(4, 300), 92);
+        keyTaken = game.getState(C.STATE_PIC1_KEY_TAKEN) == 1;
+    }
+
+    public override bool hitTest(int hitX, int hitY)
+    {
+        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
+        if (Common.findArrayValue(hits, HIT_PIC) < 0) return false;
+        int active = game.inventory.activeItem;
+        if (active >= C.INVENTORY_PUZZLE_1 && active <= C.INVENTORY_PUZZLE_3)
+        {
+            game.gameSounds?.playSound(game.gameSounds.click);
+            model.setPuzzleVisible(active - C.INVENTORY_PUZZLE_1);
+            game.inventory.removeItem(active);
+            game.saveState(true);
+            return true;
+        }
+        if (!model.gameCompleted)
+        {
+            game.gameSounds?.playSound(game.gameSounds.click);
+            level.miniGames.openGame(C.MINI_GAME_PIC_1);
+            return true;
+        }
+        if (keyTaken) return false;
+        game.gameSounds?.playSound(game.gameSounds.keyPick);
+        keyTaken = true;
+        game.inventory.addItem(C.INVENTORY_KEY_PIC);
+        game.setState(C.STATE_PIC1_KEY_TAKEN, 1);
+        game.saveState(true);
+        return true;
+    }
+
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        if (layerId != 0) return;
+        int sx = game.toScreenX(x);
+        resources.pic1_bg.draw(canvas, sx - 66, y + 233, 0);
+        if (model.gameCompleted)
+        {
+            resources.pic1_image.draw(canvas, sx - 58, y + 236, keyTaken ? 1 : 0);
+        }
+        else
+        {
+            foreach (int k in model.order)
+            {
+                if (!model.visible[k] || k >= resources.pic1_p.Length) continue;
+                Vector2 p = model.positions[k];
+                // Placed from the top of the canvas: the picture hangs at y 0.
+                resources.pic1_p[k]?.draw(canvas, sx + WALL_SCALE * p.x, WALL_Y + WALL_SCALE * p.y, 0, Vector2.one, 0, CENTRE);
+            }
+        }
+        resources.pic1_frame.draw(canvas, sx - 96, y + 180, 0);
+    }
+
+    public override Vector2 getPosition(string id) => id == "HIT_PIC" ? hitPosition(HIT_PIC) : new Vector2(x, y);
+}

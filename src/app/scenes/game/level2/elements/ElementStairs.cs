@@ -1,0 +1,51 @@
+using com.nax.brimvanemb.scenes.game.common;
+using com.nax.core.graphics;
+using com.nax.core.misc;
+
+namespace com.nax.brimvanemb.scenes.game.level2.elements;
+
+/// <summary>A ladder hanging flat on two hooks high on the wall; one tap takes it for the attic.</summary>
+public class ElementStairs : SLevelElement<Level2Resources>
+{
+    public const int HIT_STAIRS = 0;
+
+    public Level2 level;
+    public bool stairsTaken;
+    public ItemInteractive itemHooks;
+
+    public ElementStairs(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    {
+        this.level = level;
+        foreach (int cx in new[] { -97, -37, 33, 103 }) hitAreasList.add(HIT_STAIRS, new Vector2(cx, 155), 56);
+        stairsTaken = game.getState(Level2Constants.STATE_STAIRS_TAKEN) == 1;
+        itemHooks = new ItemInteractive(resources.stairs_huck);
+    }
+
+    public override bool hitTest(int hitX, int hitY)
+    {
+        if (stairsTaken) return false;
+        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
+        if (Common.findArrayValue(hits, HIT_STAIRS) < 0) return false;
+        game.gameSounds?.playSound(game.gameSounds.itemPick);
+        stairsTaken = true;
+        itemHooks.jump(0);
+        game.inventory.addItem(Level2Constants.INVENTORY_STAIRS);
+        game.setState(Level2Constants.STATE_STAIRS_TAKEN, 1);
+        game.saveState(true);
+        return true;
+    }
+
+    public override void update() => itemHooks.update();
+
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        if (layerId != 0) return;
+        int sx = game.toScreenX(x);
+        if (!stairsTaken) resources.stairs.draw(canvas, sx - 147, y + 91, 0);
+        int frame = stairsTaken ? 0 : 1;
+        itemHooks.draw(canvas, sx - 87, y, frame);
+        itemHooks.draw(canvas, sx + 58, y - 4, frame);
+    }
+
+    public override Vector2 getPosition(string id) => id == "HIT_STAIRS" ? hitPosition(HIT_STAIRS) : new Vector2(x, y);
+}

@@ -1,0 +1,120 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Reflection;
+using Brimvane.Tests.level1;
+using com.nax.brimvanemb.managers;
+using com.nax.brimvanemb.scenes.game.common;
+using com.nax.brimvanemb.scenes.game.level1;
+using com.nax.core.misc;
+using Xunit;
+
+namespace Brimvane.Tests.chapters;
+
+/// <summary>
+/// The wiring a new chapter can get wrong without any of its own tests noticing: two states on one
+/// save slot, a slot past the end of the save, a hint that points at an element the chapter does
+/// not have or at a point its element does not answer. Run for every chapter; a new chapter adds
+/// a row to <see cref="CHAPTERS"/> and a case to <see cref="open"/>.
+/// </summary>
+public class ChapterWiringTests
+{
+    public static TheoryData<int> CHAPTERS => new TheoryData<int> { 1 };
+
+    /// <summary>The chapter entered on a new save, with the class that holds its constants.</summary>
+    private static (IChapterKit kit, Type constants) open(int level) => level switch
+    {
+        1 => (new Chapter1Kit(), typeof(Level1Constants)),
+        _ => throw new ArgumentOutOfRangeException(nameof(level)),
+    };
+
+    /// <summary>The chapter's integer constants whose names start with one of the prefixes.</summary>
+    private static List<(string name, int id)> ids(Type constants, params string[] prefixes) =>
+        constants.GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(int) && prefixes.Any(p => f.Name.StartsWith(p, StringComparison.Ordinal)))
+            .Select(f => (f.Name, (int)f.GetRawConstantValue()!)).ToList();
+
+    private static void uniqueAndBelow(List<(string name, int id)> slots, int count, string what)
+    {
+        Assert.NotEmpty(slots);
+        var outside = slots.Where(s => s.id < 0 || s.id >= count).Select(s => s.name + " = " + s.id).ToList();
+        Assert.True(outside.Count == 0, what + " outside 0.." + (count - 1) + ": " + string.Join(", ", outside));
+        var shared = slots.GroupBy(s => s.id).Where(g => g.Count() > 1)
+            .Select(g => g.Key + ": " + string.Join(" and ", g.Select(s => s.name))).ToList();
+        Assert.True(shared.Count == 0, what + " sharing one slot: " + string.Join("; ", shared));
+    }
+
+    [Theory]
+    [MemberData(nameof(CHAPTERS))]
+    public void everyStateHasASlotOfItsOwnInsideTheSave(int level)
+    {
+        var (kit, constants) = open(level);
+        using var _ = kit;
+        // The game's own states of every chapter (entered, position, play time, completions) share the slots too.
+        var states = ids(typeof(SettingsManager), "STATE_").Concat(ids(constants, "STATE_", "HELP_")).ToList();
+        uniqueAndBelow(states, SettingsManager.STATES_COUNT, "states");
+        uniqueAndBelow(ids(constants, "ARR_STATE_"), SettingsManager.ARR_STATES_COUNT, "array states");
+
+        // What the hint steps read and count stays inside the save as well.
+        HelpItem[] steps = kit.game.help!.helpList;
+        for (int i = 0; i < steps.Length; i++)
+        {
+            HelpItem s = steps[i];
+            if (s.conditionType == HelpItem.CONDITION_TYPE_STATE)
+                Assert.True(s.state >= 0 && s.state < SettingsManager.STATES_COUNT, "hint step " + (i + 1) + " reads state " + s.state);
+            if (s.puzzleSettingsId >= 0)
+                Assert.True(states.Any(t => t.id == s.puzzleSettingsId), "hint step " + (i + 1) + " counts its skips in state " +
+                    s.puzzleSettingsId + ", which no constant names");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(CHAPTERS))]
+    public void everyHintPointsAtAnElementOfTheChapterAndAPointThatElementAnswers(int level)
+    {
+        var (kit, _) = open(level);
+        using var __ = kit;
+        HelpItem[] steps = kit.game.help!.helpList;
+        Assert.NotEmpty(steps);
+        var wrong = new List<string>();
+        for (int i = 0; i < steps.Length; i++)
+        {
+            var targets = new List<(int kind, string point)> { (steps[i].elementId, steps[i].positionId) };
+            targets.AddRange(steps[i].extraItems.Select(e => (e.elementId, e.positionId)));
+            foreach (var (kind, point) in targets)
+            {
+                SElement? element = kit.elements.elementsList.FirstOrDefault(e => e != null && e.kind == kind);
+                if (element == null)
+                {
+                    wrong.Add("step " + (i + 1) + ": no element of kind " + kind);
+                    continue;
+                }
+                int lines = kit.host.log.lines.Count;
+                element.getPosition(point);
+                if (kit.host.log.lines.Skip(lines).Any(l => l.Contains(SElement.UNKNOWN_POINT, StringComparison.Ordinal)))
+                    wrong.Add("step " + (i + 1) + ": " + element.GetType().Name + " does not answer \"" + point + "\"");
+            }
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    [Theory]
+    [MemberData(nameof(CHAPTERS))]
+    public void aPointNameNoElementAnswersGivesTheElementsOwnPositionWithOneLogLine(int level)
+    {
+        var (kit, _) = open(level);
+        using var __ = kit;
+        foreach (SElement? element in kit.elements.elementsList)
+        {
+            if (element == null) continue;
+            int lines = kit.host.log.lines.Count;
+            Vector2 p = element.getPosition("NO_SUCH_POINT");
+            Assert.Equal((element.x, element.y), ((int)p.x, (int)p.y));
+            // The arrow asks every frame; the log says it once.
+            element.getPosition("NO_SUCH_POINT");
+            var said = kit.host.log.lines.Skip(lines).ToList();
+            Assert.True(said.Count == 1 && said[0].Contains(SElement.UNKNOWN_POINT, StringComparison.Ordinal) && said[0].Contains("NO_SUCH_POINT"),
+                element.GetType().Name + " logged: " + string.Join(" | ", said));
+        }
+    }
+}

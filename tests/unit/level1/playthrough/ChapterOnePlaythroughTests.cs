@@ -1,0 +1,107 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using Brimvane.Headless;
+using Brimvane.Tests.Desktop;
+using com.nax.brimvanemb.managers;
+using com.nax.brimvanemb.scenes;
+using com.nax.brimvanemb.scenes.game.level1.minigames;
+using Xunit;
+using C = com.nax.brimvanemb.scenes.game.level1.Level1Constants;
+
+namespace Brimvane.Tests.level1.playthrough;
+
+/// <summary>
+/// The outdoor chapter played whole, from a new save to the story pictures after it: once with
+/// every puzzle solved by hand, once with every puzzle bought through the help button.
+/// </summary>
+public class ChapterOnePlaythroughTests
+{
+    public const string SCRIPT = "tools/scripts/chapter1-playthrough.txt";
+    public const string WRITE_SCRIPTS = "BRIMVANE_WRITE_SCRIPTS";
+    /// <summary>Frames after the story comes up at which the replay takes its last picture.</summary>
+    public const int SCREENSHOT_DELAY = 20;
+
+    /// <summary>
+    /// The order in which the hint chain asks for its steps in a play that does what each asks:
+    /// the table's order, but for the dresses, which go round as the girls drop them (dress 3 to
+    /// girl 1, who drops dress 2, which goes to girl 2, who drops dress 1, which goes to girl 1),
+    /// and two steps that are never open: dress 3 never lies on the ground, girl 1 never wears the hat.
+    /// </summary>
+    public static readonly int[] CHAIN = Enumerable.Range(1, 42).Concat(new[] { 48, 44, 47, 43, 46, 49, 51, 52, 53, 54 }).ToArray();
+
+    /// <summary>Opens the door and checks the end: the completion counted, the best time kept, the story after the chapter.</summary>
+    internal static void finishesTheChapter(ChapterOnePlayer p, ChapterOneMoves moves)
+    {
+        int before = p.game.getState(SettingsManager.STATE_COMPLETE_TIMES);
+        moves.openDoor();
+        int playTime = p.game.gameTime;
+        Assert.True(p.game.gameCompleteTime > 0, "the open door did not complete the chapter");
+        SettingsManager settings = p.manager.settingsManager!;
+        Assert.Equal(playTime, settings.getBestTime(ChapterOnePlayer.LEVEL));
+
+        p.waitFor(ScenesCodes.SCENE_INTRO_END, 400);
+        p.note("the story after the chapter");
+        p.endFrame = p.host.frame + SCREENSHOT_DELAY;
+        Assert.Equal(before + 1, settings.getState(ChapterOnePlayer.LEVEL, SettingsManager.STATE_COMPLETE_TIMES));
+        Assert.True(p.host.log.contains(": scene " + ScenesCodes.SCENE_INTRO_END), "the scenes manager did not log the story after the chapter");
+        // The save reaches the store with its next write.
+        p.step(SettingsManager.SAVE_QUIET_FRAMES + 2);
+        Assert.Equal(playTime, p.host.preferences.saved["level_1_bestTime"]);
+        Assert.Equal(before + 1, p.host.preferences.saved["level_1_state3"]);
+    }
+
+    [Fact]
+    public void aNewChapterPlayedByHandFromItsFirstTapToItsExitDoor()
+    {
+        var p = new ChapterOnePlayer(AdMode.Off);
+        p.startNewChapter();
+        var moves = new ChapterOneMoves(p, ChapterOneMoves.Puzzles.Solve, askHints: false);
+        moves.playChain();
+        Assert.Equal(CHAIN, moves.played);
+        finishesTheChapter(p, moves);
+        Assert.Equal(p.timedFrames, p.manager.settingsManager!.getBestTime(1));
+
+        string script = ChapterOneScript.render(p);
+        string path = Path.Combine(DesktopRunner.repoRoot(), SCRIPT);
+        if (Environment.GetEnvironmentVariable(WRITE_SCRIPTS) == "1") File.WriteAllText(path, script);
+        Assert.True(File.Exists(path), SCRIPT + " is missing; run this test with " + WRITE_SCRIPTS + "=1 to write it");
+        string committed = File.ReadAllText(path);
+        Assert.True(committed == script, SCRIPT + " does not replay this play-through:\n" + ChapterOneScript.changes(committed, script) +
+            "\nIf the new moves are meant, write the file again (" + WRITE_SCRIPTS + "=1 dotnet test tests/unit --filter " +
+            "FullyQualifiedName~" + nameof(aNewChapterPlayedByHandFromItsFirstTapToItsExitDoor) + ") and commit it.");
+    }
+
+    [Fact]
+    public void aNewChapterWithEveryPuzzleBoughtThroughTheHelpButton()
+    {
+        var p = new ChapterOnePlayer(AdMode.Ready);
+        p.startNewChapter();
+        var moves = new ChapterOneMoves(p, ChapterOneMoves.Puzzles.Skip, askHints: true);
+        moves.playChain();
+        Assert.Equal(CHAIN, moves.played);
+        Level1Check.boughtPuzzlesShowTheirSolutions(p);
+        finishesTheChapter(p, moves);
+        Assert.Equal(p.timedFrames, p.manager.settingsManager!.getBestTime(1));
+    }
+}
+
+internal static class Level1Check
+{
+    /// <summary>A bought puzzle shows its solution, except the sudoku and the colour balls, which keep the player's layout.</summary>
+    public static void boughtPuzzlesShowTheirSolutions(ChapterOnePlayer p)
+    {
+        var l = p.level;
+        Assert.Equal(l.modelPizza.TARGET_STATE, Enumerable.Range(0, 9).Select(k => l.modelPizza.field[k % 3][k / 3]));
+        Assert.Equal(l.modelIcecream.TARGET_STATE, l.modelIcecream.colors);
+        Assert.Equal(l.modelBox1.TARGET_STATE, Enumerable.Range(0, 15).Select(k => l.modelBox1.field[k % 5][k / 5]));
+        Assert.Equal(l.modelBox2.TARGET_POSITIONS, l.modelBox2.positions);
+        Assert.NotEqual(l.modelColorBalls.TARGET_STATE, l.modelColorBalls.balls);
+        Assert.True(l.modelSudoku.gameCompleted && l.modelColorBalls.gameCompleted && l.modelMaze.gameCompleted);
+        foreach (int id in new[] { C.HELP_MAZE, C.HELP_BOX_1, C.HELP_BOX_2, C.HELP_ICECREAM, C.HELP_COLOR_BALLS, C.HELP_CODE_LOCK_10, C.HELP_ELOCK_11 })
+            Assert.Equal(1, p.game.getState(id));
+        Assert.Equal(3, p.game.getState(C.HELP_PIZZA));
+        Assert.Equal(2, p.game.getState(C.HELP_SUDOKU));
+    }
+}

@@ -1,0 +1,131 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text;
+using System.Text.RegularExpressions;
+using Brimvane.Desktop;
+using Brimvane.Headless;
+using Xunit;
+
+namespace Brimvane.Tests.robust;
+
+/// <summary>
+/// A save folder that someone else can write to: links planted at the names the game writes,
+/// and text in the save made to look like log lines. Nothing outside the folder is written, and
+/// the log keeps one line an event.
+/// </summary>
+public sealed class HostileSaveFolderTests : IDisposable
+{
+    private readonly string temp = Path.Combine(Path.GetTempPath(), "brimvane-hostile-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder;
+    private readonly string victim;
+    private const string VICTIM_TEXT = "a file of the player's own, outside the save folder";
+
+    public HostileSaveFolderTests()
+    {
+        folder = Path.Combine(temp, "data");
+        Directory.CreateDirectory(folder);
+        victim = Path.Combine(temp, "victim.txt");
+        File.WriteAllText(victim, VICTIM_TEXT);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(temp, true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
+    private string at(string name) => Path.Combine(folder, name);
+
+    private void saveProgress(int level)
+    {
+        var store = new PreferencesStore(folder, new HeadlessLog());
+        store.setInt("activeLevel", level);
+        store.setString("langCode", "ru");
+        store.save();
+    }
+
+    [Theory]
+    [InlineData("save.json.tmp", false)]
+    [InlineData("save.json.bak", false)]
+    [InlineData("save.json.bak.tmp", false)]
+    [InlineData("save.json", false)]
+    [InlineData("save.json.damaged", true)]
+    [InlineData("save.json.damaged.1", true)]
+    [InlineData("save.json.damaged.2", true)]
+    [InlineData("game.log", false)]
+    public void aLinkPlantedAtANameTheGameWritesIsNeverWrittenThrough(string name, bool damagedStart)
+    {
+        saveProgress(2);
+        saveProgress(3);
+        if (damagedStart) File.WriteAllText(at("save.json"), "{\"activeLevel\": 3, cut");
+        File.Delete(at(name));
+        File.CreateSymbolicLink(at(name), victim);
+
+        var log = new DesktopLog(() => 0, null);
+        log.openFile(folder);
+        var store = new PreferencesStore(folder, log);
+        for (int i = 0; i < 3; i++)
+        {
+            store.setInt("level_1_state0", i);
+            store.save();
+        }
+        log.Dispose();
+
+        Assert.Equal(VICTIM_TEXT, File.ReadAllText(victim));
+        // The game's own files are its own again (or the link is left alone where the game never needs the name).
+        foreach (string file in new[] { "save.json", "save.json.bak", "game.log" })
+            Assert.True(new FileInfo(at(file)).LinkTarget == null, file + " is still a link");
+        Assert.False(File.Exists(at("save.json.tmp")));
+        Assert.Equal(2, new PreferencesStore(folder, new HeadlessLog()).getInt("level_1_state0", -1));
+        Assert.Contains("Save written", File.ReadAllText(at("game.log")));
+    }
+
+    private static readonly Regex LINE = new Regex(@"^\[\d+\] (Debug|Info|Warning|Error): ", RegexOptions.Compiled);
+
+    /// <summary>
+    /// A language code in the save that holds a line feed and a made-up "Save written" line, and a
+    /// long one: the log shows them escaped and cut, on the line of the warning about them.
+    /// </summary>
+    [Theory]
+    [InlineData("en\n[0] Info: Save written (1 values, checksum deadbeef)")]
+    [InlineData("en\r\u001b[2K\u0085[0] Info: Save written (1 values, checksum deadbeef)\u2028")]
+    [InlineData("long")]
+    public void textFromTheSaveCannotForgeOrFloodTheLog(string language)
+    {
+        if (language == "long") language = new string('x', 200_000) + "\n[0] Info: Save written (1 values, checksum deadbeef)";
+        saveProgress(1);
+        var poisoned = new PreferencesStore(folder, new HeadlessLog());
+        poisoned.setString("langCode", language);
+        poisoned.save();
+
+        var log = new DesktopLog(() => 0, null);
+        log.openFile(folder);
+        var run = new GameRun(setup: h =>
+        {
+            h.platform.log = log;
+            h.platform.preferences = new PreferencesStore(folder, log);
+        });
+        Assert.True(run.waitForTitle());
+        run.host.destroy();
+        log.Dispose();
+
+        string[] lines = File.ReadAllText(at("game.log")).Split('\n');
+        Assert.Equal("", lines[^1]);
+        foreach (string line in lines.Take(lines.Length - 1))
+        {
+            Assert.Matches(LINE, line);
+            Assert.DoesNotContain("deadbeef)", line.Length > 60 ? line.Substring(0, 60) : line);
+            Assert.True(line.Length < 3000, "a line of " + line.Length + " characters");
+            Assert.False(line.Any(ch => char.IsControl(ch) || ch == '\u2028'), "a control character in: " + line);
+        }
+        string warning = lines.Single(l => l.Contains("Unknown language"));
+        Assert.True(warning.Length < 300, warning.Length + " characters: " + warning.Substring(0, System.Math.Min(200, warning.Length)));
+    }
+}
