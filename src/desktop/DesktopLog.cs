@@ -40,7 +40,15 @@ public sealed class DesktopLog : ILog, IDisposable
         }
     }
 
+    private readonly object writing = new object();
+
+    /// <summary>Writes one line; safe to call from the asset decoding thread as well.</summary>
     public void log(LogLevel level, string message)
+    {
+        lock (writing) write(level, message);
+    }
+
+    private void write(LogLevel level, string message)
     {
         // One event, one line: text from files and saves inside a message cannot start a line of its own.
         string line = "[" + frame() + "] " + level + ": " + LogText.line(message);
@@ -59,8 +67,11 @@ public sealed class DesktopLog : ILog, IDisposable
 
     public void Dispose()
     {
-        file?.Dispose();
-        file = null;
+        lock (writing)
+        {
+            file?.Dispose();
+            file = null;
+        }
     }
 }
 

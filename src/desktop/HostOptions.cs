@@ -19,6 +19,7 @@ public sealed class HostOptions
         "  --fullscreen        start in full screen\n" +
         "  --frames N          run N frames, then quit\n" +
         "  --fps N             frames a second instead of 30 (0: as fast as it goes); the game's clock follows the frames\n" +
+        "                      and files load within the frame that asks for them, so a run is the same frame for frame\n" +
         "  --screenshot FILE   write the last drawn frame as a PNG file\n" +
         "  --input FILE        replay scripted mouse input (lines: FRAME down|move|up|back X Y, canvas units)\n" +
         "  --data-dir DIR      where save.json and game.log live (default $XDG_DATA_HOME/brimvane)\n" +

@@ -26,7 +26,8 @@ public sealed class ChapterTwoWindowTests : IDisposable
         int frames = ChapterOneScript.header(text, ChapterOneScript.FRAMES_LINE);
         string shot = Path.Combine(temp, "end.png"), data = Path.Combine(temp, "data");
         var args = new List<string> { "-a", "-s", DesktopRunner.SCREEN, DesktopRunner.executable(), "--window", ChapterTwoScript.WINDOW,
-            "--ads", "off", "--seed", "1", "--data-dir", data, "--input", script, "--frames", frames.ToString(), "--screenshot", shot };
+            "--ads", "off", "--seed", "1", "--data-dir", data, "--input", script, "--frames", frames.ToString(), "--screenshot", shot,
+            "--fps", "0" };
         string? xvfb = DesktopRunner.onPath("xvfb-run");
         string file = xvfb ?? DesktopRunner.executable();
         if (xvfb == null) args.RemoveRange(0, 4);
