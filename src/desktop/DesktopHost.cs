@@ -24,6 +24,7 @@ public sealed class DesktopHost : IAppHost
     private RaylibDrawDevice? device;
     private RaylibTextureFactory? textures;
     private RaylibAudio? audio;
+    private AssetWorker? worker;
     private DesktopInput? input;
     private AdStandIn? ads;
     private IGameComponent? game;
@@ -114,12 +115,17 @@ public sealed class DesktopHost : IAppHost
         string assets = options.assetsDir ?? Path.Combine(AppContext.BaseDirectory, "assets");
         if (!Directory.Exists(assets)) log.log(LogLevel.Warning, "Host: the assets folder " + assets + " does not exist; nothing can be loaded");
         var files = new DesktopFiles(assets, log);
+        // Played at a chosen frame rate, a run must be the same frame for frame: every load is then
+        // done inside the call that asks for it, as the headless host does, and not on a worker.
+        worker = new AssetWorker(files, log, threaded: options.fps < 0);
+        textures.worker = worker;
+        audio.worker = worker;
         input = new DesktopInput(script);
         var preferences = new PreferencesStore(data, log);
         ads = new AdStandIn(options.ads, log);
 
         platform = new Platform(this, device, textures, audio, files, input, preferences, new UrlOpener(log),
-            new DesktopLocale(), ads, new DesktopRandom(), log);
+            new DesktopLocale(), ads, new DesktopRandom(options.seed), log);
         Platform.install(platform);
 
         // Ctrl+C, a closed terminal or a plain kill end the game like closing the window, so the
@@ -168,6 +174,8 @@ public sealed class DesktopHost : IAppHost
             long next = platform!.frame + 1;
             input!.poll(next, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             platform.frame = next;
+            // Images and clips decoded since the last frame are uploaded and handed to the game, in the order asked for.
+            worker!.pump();
             game!.update();
             // At a chosen frame rate the game's timed waits follow the frames, as at 30 a second, so
             // that a run is the same frame for frame however fast it goes.
@@ -263,7 +271,8 @@ public sealed class DesktopHost : IAppHost
         if (device != null)
             log.log(LogLevel.Debug, "Draw: " + device.lastFrameFlushes + " batch flushes in the last frame (" +
                                     device.lastFrameBatches + " batches)");
-        // Audio first, then GPU resources, then the window: nothing is freed after its owner is gone.
+        // The decoder first, then audio, then GPU resources, then the window: nothing is freed after its owner is gone.
+        worker?.Dispose();
         audio?.shutdown();
         textures?.shutdown();
         device?.shutdown();

@@ -40,7 +40,15 @@ public sealed class DesktopLog : ILog, IDisposable
         }
     }
 
+    private readonly object writing = new object();
+
+    /// <summary>Writes one line; safe to call from the asset decoding thread as well.</summary>
     public void log(LogLevel level, string message)
+    {
+        lock (writing) write(level, message);
+    }
+
+    private void write(LogLevel level, string message)
     {
         // One event, one line: text from files and saves inside a message cannot start a line of its own.
         string line = "[" + frame() + "] " + level + ": " + LogText.line(message);
@@ -59,18 +67,34 @@ public sealed class DesktopLog : ILog, IDisposable
 
     public void Dispose()
     {
-        file?.Dispose();
-        file = null;
+        lock (writing)
+        {
+            file?.Dispose();
+            file = null;
+        }
     }
 }
 
-/// <summary>Unseeded uniform floats in a closed range.</summary>
+/// <summary>Uniform floats in a closed range: unseeded, or from a seed as the headless host draws them.</summary>
 public sealed class DesktopRandom : IRandom
 {
-    private readonly Random rng = new Random();
+    private readonly Random rng;
+    private readonly bool seeded;
+
+    public DesktopRandom(int? seed = null)
+    {
+        seeded = seed != null;
+        rng = seed is int s ? new Random(s) : new Random();
+    }
 
     public float range(float min, float max)
     {
+        if (seeded)
+        {
+            // The headless host's draw, so that a recorded play gets the same numbers in a window.
+            float v = min + (float)rng.NextDouble() * (max - min);
+            return v > max ? max : v;
+        }
         // Next(0, int.MaxValue) gives 0 .. int.MaxValue - 1, so the fraction reaches both 0 and 1.
         double t = rng.Next(0, int.MaxValue) / (double)(int.MaxValue - 1);
         float f = (float)(min + t * (max - min));

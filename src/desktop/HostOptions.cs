@@ -19,11 +19,13 @@ public sealed class HostOptions
         "  --fullscreen        start in full screen\n" +
         "  --frames N          run N frames, then quit\n" +
         "  --fps N             frames a second instead of 30 (0: as fast as it goes); the game's clock follows the frames\n" +
+        "                      and files load within the frame that asks for them, so a run is the same frame for frame\n" +
         "  --screenshot FILE   write the last drawn frame as a PNG file\n" +
         "  --input FILE        replay scripted mouse input (lines: FRAME down|move|up|back X Y, canvas units)\n" +
         "  --data-dir DIR      where save.json and game.log live (default $XDG_DATA_HOME/brimvane)\n" +
         "  --assets DIR        the game's assets folder (default: assets next to the executable)\n" +
         "  --ads on|off|fail   advertising stand-in: show cards, never load, or fail every load and show\n" +
+        "  --seed N            draw the game's random numbers from seed N, as the headless tests do (default: unseeded)\n" +
         "  --help              print this help\n";
 
     public int windowWidth = DEFAULT_WIDTH;
@@ -38,6 +40,8 @@ public sealed class HostOptions
     public string? dataDir;
     public string? assetsDir;
     public AdsMode ads = AdsMode.On;
+    /// <summary>The seed of the game's random numbers; null draws them unseeded.</summary>
+    public int? seed;
     public bool help;
 
     /// <summary>Reads the arguments; on failure error holds one line saying what is wrong.</summary>
@@ -74,6 +78,7 @@ public sealed class HostOptions
                 case "--data-dir":
                 case "--assets":
                 case "--ads":
+                case "--seed":
                     break;
                 default:
                     error = "unknown option '" + arg + "'";
@@ -114,6 +119,14 @@ public sealed class HostOptions
                         error = "--fps wants a whole number of frames a second from 0 to 1000, not '" + value + "'";
                         return false;
                     }
+                    break;
+                case "--seed":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int seedValue))
+                    {
+                        error = "--seed wants a whole number from 0 to " + int.MaxValue + ", not '" + value + "'";
+                        return false;
+                    }
+                    options.seed = seedValue;
                     break;
                 case "--ads":
                     switch (value)

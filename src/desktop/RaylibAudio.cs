@@ -225,19 +225,34 @@ public sealed class RaylibAudio : IAudio
 
     public unsafe IAudioClip? loadClip(byte[] oggData, string name, bool stream)
     {
-        if (oggData == null || oggData.Length < 4 || oggData[0] != 'O' || oggData[1] != 'g' || oggData[2] != 'g' || oggData[3] != 'S')
-            return null;
-        IAudioClip? clip = stream ? loadMusic(oggData, name) : loadSound(oggData, name);
+        if (!isOgg(oggData)) return null;
+        IAudioClip? clip = stream ? loadMusic(oggData, name) : soundFromWave(decodeWave(oggData), name);
         // What raylib could decode plays; a file cut short is said so once, when it is loaded.
-        string? problem = clip == null ? null : OggPages.problem(oggData);
-        if (problem != null) log.log(LogLevel.Warning, "Audio: " + name + " " + problem + "; playing what there is of it");
+        if (clip != null) reportProblem(OggPages.problem(oggData), name);
         return clip;
     }
 
-    private IAudioClip? loadSound(byte[] oggData, string name)
+    private static bool isOgg(byte[]? oggData) =>
+        oggData != null && oggData.Length >= 4 && oggData[0] == 'O' && oggData[1] == 'g' && oggData[2] == 'g' && oggData[3] == 'S';
+
+    private void reportProblem(string? problem, string name)
+    {
+        if (problem != null) log.log(LogLevel.Warning, "Audio: " + name + " " + problem + "; playing what there is of it");
+    }
+
+    /// <summary>Decodes a sound effect's samples; CPU only, so it may run off the main thread. No wave: the bytes do not decode.</summary>
+    private static Wave? decodeWave(byte[] oggData)
     {
         Wave wave = Raylib.LoadWaveFromMemory(".ogg", oggData);
-        if (!Raylib.IsWaveValid(wave)) return null;
+        if (Raylib.IsWaveValid(wave)) return wave;
+        Raylib.UnloadWave(wave);
+        return null;
+    }
+
+    /// <summary>The clip of a decoded wave, with its sound on the device when there is one; the wave is freed.</summary>
+    private IAudioClip? soundFromWave(Wave? decoded, string name)
+    {
+        if (decoded is not Wave wave) return null;
         float length = wave.SampleRate > 0 ? (float)wave.SampleCount / wave.SampleRate : 0f;
         var clip = new RaylibClip(this, name, length, false);
         if (deviceReady)
@@ -249,6 +264,75 @@ public sealed class RaylibAudio : IAudio
         Raylib.UnloadWave(wave);
         clips.Add(clip);
         return clip;
+    }
+
+    /// <summary>Where Ogg files are read and decoded off the frame; without one they are read and decoded on the frame.</summary>
+    public AssetWorker? worker;
+
+    public void loadClipFile(string path, string name, bool stream, Action<AssetResult<IAudioClip>> done)
+    {
+        if (worker != null) worker.add(new ClipJob(this, worker.files, path, name, stream, done));
+        else Platform.current.files.readFile(path, data => done(AssetResult<IAudioClip>.decode(data, bytes => loadClip(bytes, name, stream))));
+    }
+
+    /// <summary>
+    /// A clip read on the worker, a sound effect's samples decoded there too; the sound (or the music
+    /// stream, which decodes as it plays) is made on the main thread, where the device is.
+    /// </summary>
+    private sealed class ClipJob : AssetWorker.Job
+    {
+        private readonly RaylibAudio audio;
+        private readonly DesktopFiles files;
+        private readonly string path, name;
+        private readonly bool stream;
+        private readonly Action<AssetResult<IAudioClip>> done;
+        private byte[]? data;
+        private Wave? wave;
+        private string? problem, error;
+        private AssetResult<IAudioClip> result;
+
+        public ClipJob(RaylibAudio audio, DesktopFiles files, string path, string name, bool stream, Action<AssetResult<IAudioClip>> done)
+        {
+            this.audio = audio;
+            this.files = files;
+            this.path = path;
+            this.name = name;
+            this.stream = stream;
+            this.done = done;
+        }
+
+        internal override void decode()
+        {
+            try
+            {
+                data = files.read(path);
+                if (data == null || !isOgg(data)) return;
+                if (!stream) wave = decodeWave(data);
+                problem = OggPages.problem(data);
+            }
+            catch (Exception e)
+            {
+                error = e.Message;
+            }
+        }
+
+        internal override bool finish(long deadline)
+        {
+            if (error != null) result = AssetResult<IAudioClip>.incorrect(error);
+            else if (data == null) result = AssetResult<IAudioClip>.missing;
+            else
+            {
+                IAudioClip? clip = null;
+                if (isOgg(data)) clip = stream ? audio.loadMusic(data, name) : audio.soundFromWave(wave, name);
+                if (clip != null) audio.reportProblem(problem, name);
+                result = clip != null ? AssetResult<IAudioClip>.loaded(clip) : AssetResult<IAudioClip>.incorrect();
+            }
+            data = null;
+            wave = null;
+            return true;
+        }
+
+        internal override void deliver() => done(result);
     }
 
     private unsafe IAudioClip? loadMusic(byte[] oggData, string name)

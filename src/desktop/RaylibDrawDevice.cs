@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using com.nax.core.host;
 using Raylib_cs;
@@ -141,6 +142,9 @@ void main()
 
     private bool queued;
     private bool skipping;
+    // Whether the next batch is opaque, and whether the vertices queued are drawn with blending.
+    private bool opaqueNext;
+    private bool appliedBlend = true;
     private bool warnedTarget, warnedTexture;
     private RaylibRenderTarget? activeTarget;
     private readonly System.Collections.Generic.List<RaylibRenderTarget> renderTargets = new System.Collections.Generic.List<RaylibRenderTarget>();
@@ -252,9 +256,13 @@ void main()
         Rlgl.DisableBackfaceCulling();
     }
 
+    public void setOpaque() => opaqueNext = true;
+
     public void begin(HostDrawMode mode)
     {
         skipping = true;
+        bool blend = !opaqueNext;
+        opaqueNext = false;
         if (!ready) return;
         RaylibMaterial? m = currentMaterial;
         Program program;
@@ -279,9 +287,16 @@ void main()
 
         bool uniformsChange = program == Program.TextureTinted &&
                               (m!.color != tintColor || m.maskType != tintMaskType || m.maskType != 0 && m.maskInfo != tintMaskInfo);
-        if (program != appliedProgram || textureId != appliedTexture || uniformsChange)
+        if (program != appliedProgram || textureId != appliedTexture || uniformsChange || blend != appliedBlend)
         {
             flush();
+            if (blend != appliedBlend)
+            {
+                // An opaque picture replaces what is below: the rasterizer then reads nothing back.
+                if (blend) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+                appliedBlend = blend;
+            }
             if (program != appliedProgram)
             {
                 Raylib.BeginShaderMode(program switch
@@ -312,7 +327,23 @@ void main()
         skipping = false;
         queued = true;
         batchesThisFrame++;
+        // A blended picture is held back until its end, to be sent without its see-through parts.
+        holding = leaveOutClearParts && blend && mode == HostDrawMode.Triangles && m != null && m.textured ? m.mainTexture : null;
+        held = 0;
     }
+
+    // Time spent this frame on finding pictures' transparent parts, and how much a frame may spend (Stopwatch ticks).
+    private long coverSpent;
+    private static readonly long COVER_BUDGET = System.Diagnostics.Stopwatch.Frequency * 2 / 1000;
+
+    /// <summary>Whether the wholly transparent parts of blended pictures are left out (on but to compare pictures).</summary>
+    public bool leaveOutClearParts = true;
+
+    // The vertices of a textured batch held back: position and texture coordinate (atlas convention).
+    private RaylibTexture? holding;
+    private int held;
+    private readonly float[] heldX = new float[6], heldY = new float[6], heldU = new float[6], heldV = new float[6];
+    private float nextU, nextV;
 
     public void color(float r, float g, float b, float a)
     {
@@ -321,12 +352,37 @@ void main()
 
     public void texCoord(float u, float v)
     {
-        if (!skipping) Rlgl.TexCoord2f(u, -v);
+        if (skipping) return;
+        if (holding != null)
+        {
+            nextU = u;
+            nextV = v;
+        }
+        else Rlgl.TexCoord2f(u, -v);
     }
 
     public void vertex(float x, float y, float z)
     {
-        if (!skipping) Rlgl.Vertex3f(x, y, z);
+        if (skipping) return;
+        if (holding == null)
+        {
+            Rlgl.Vertex3f(x, y, z);
+            return;
+        }
+        if (held == 6)
+        {
+            // More than one quad: sent as it comes.
+            sendHeld();
+            holding = null;
+            Rlgl.TexCoord2f(nextU, -nextV);
+            Rlgl.Vertex3f(x, y, z);
+            return;
+        }
+        heldX[held] = x;
+        heldY[held] = y;
+        heldU[held] = nextU;
+        heldV[held] = nextV;
+        held++;
     }
 
     public void end()
@@ -336,7 +392,76 @@ void main()
             skipping = false;
             return;
         }
+        if (holding != null)
+        {
+            if (held != 6 || !sendVisibleParts(holding)) sendHeld();
+            holding = null;
+        }
         Rlgl.End();
+    }
+
+    private void sendHeld()
+    {
+        for (int i = 0; i < held; i++)
+        {
+            Rlgl.TexCoord2f(heldU[i], -heldV[i]);
+            Rlgl.Vertex3f(heldX[i], heldY[i], 0);
+        }
+        held = 0;
+    }
+
+    /// <summary>
+    /// Sends a quad (corners bottom-left, top-left, top-right and top-right, bottom-right,
+    /// bottom-left, as the canvas draws them) as the pieces of it that are not wholly transparent;
+    /// the pixels left out would have blended nothing over what is below. False when the vertices
+    /// are not such a quad of a whole rectangle of the texture, or when nearly all of it shows.
+    /// </summary>
+    private bool sendVisibleParts(RaylibTexture texture)
+    {
+        if (heldX[3] != heldX[2] || heldY[3] != heldY[2] || heldX[5] != heldX[0] || heldY[5] != heldY[0]) return false;
+        float u0 = heldU[1], u1 = heldU[2], vTop = heldV[1], vBottom = heldV[0];
+        if (heldU[0] != u0 || heldU[4] != u1 || heldV[2] != vTop || heldV[4] != vBottom || heldU[3] != u1 || heldV[3] != vTop ||
+            heldU[5] != u0 || heldV[5] != vBottom || u1 <= u0 || vTop <= vBottom) return false;
+        float fx = u0 * texture.width, fy = -vTop * texture.height;
+        float fw = (u1 - u0) * texture.width, fh = (vTop - vBottom) * texture.height;
+        int x = (int)MathF.Round(fx), y = (int)MathF.Round(fy), w = (int)MathF.Round(fw), h = (int)MathF.Round(fh);
+        if (MathF.Abs(fx - x) > 0.01f || MathF.Abs(fy - y) > 0.01f || MathF.Abs(fw - w) > 0.01f || MathF.Abs(fh - h) > 0.01f) return false;
+        if (!texture.knownCover(x, y, w, h, out int[]? parts))
+        {
+            // Working the parts out reads every pixel of the picture once: the first frame of a
+            // scene does only so much of it and draws the rest whole until a later frame.
+            if (coverSpent >= COVER_BUDGET) return false;
+            long started = System.Diagnostics.Stopwatch.GetTimestamp();
+            parts = texture.cover(x, y, w, h);
+            coverSpent += System.Diagnostics.Stopwatch.GetTimestamp() - started;
+        }
+        if (parts == null) return false;
+
+        // A point of the rectangle (texture pixels from its top-left) on the screen: from the
+        // top-left corner along the top edge and down the left edge, whatever the quad's turn.
+        float ox = heldX[1], oy = heldY[1];
+        float ax = (heldX[2] - ox) / w, ay = (heldY[2] - oy) / w;
+        float bx = (heldX[0] - ox) / h, by = (heldY[0] - oy) / h;
+        float du = (u1 - u0) / w, dv = (vBottom - vTop) / h;
+        for (int i = 0; i < parts.Length; i += 4)
+        {
+            int l = parts[i], t = parts[i + 1], r = l + parts[i + 2], b = t + parts[i + 3];
+            corner(l, b, ox, oy, ax, ay, bx, by, u0, vTop, du, dv);
+            corner(l, t, ox, oy, ax, ay, bx, by, u0, vTop, du, dv);
+            corner(r, t, ox, oy, ax, ay, bx, by, u0, vTop, du, dv);
+            corner(r, t, ox, oy, ax, ay, bx, by, u0, vTop, du, dv);
+            corner(r, b, ox, oy, ax, ay, bx, by, u0, vTop, du, dv);
+            corner(l, b, ox, oy, ax, ay, bx, by, u0, vTop, du, dv);
+        }
+        held = 0;
+        return true;
+    }
+
+    private static void corner(int px, int py, float ox, float oy, float ax, float ay, float bx, float by, float u0, float vTop,
+        float du, float dv)
+    {
+        Rlgl.TexCoord2f(u0 + du * px, -(vTop + dv * py));
+        Rlgl.Vertex3f(ox + ax * px + bx * py, oy + ay * px + by * py, 0);
     }
 
     /// <summary>
@@ -355,11 +480,14 @@ void main()
         Raylib.EndShaderMode();
         appliedProgram = Program.None;
         appliedTexture = 0;
+        if (!appliedBlend) Rlgl.EnableColorBlend();
+        appliedBlend = true;
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         Rlgl.Ortho(0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), 0, 0, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
+        coverSpent = 0;
         lastFrameFlushes = flushesThisFrame;
         lastFrameBatches = batchesThisFrame;
         flushesThisFrame = 0;

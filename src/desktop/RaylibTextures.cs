@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using com.nax.core.graphics;
 using com.nax.core.host;
@@ -7,7 +8,8 @@ namespace Brimvane.Desktop;
 
 /// <summary>
 /// A PNG decoded on the CPU. The alpha channel stays readable for collision maps; the pixels go to
-/// the GPU on first use once the window exists, and the CPU copy of the image is then freed.
+/// the GPU when the load hands the texture over (in strips of rows, over several frames if need be)
+/// or else on first use once the window exists, and the CPU copy of the image is then freed.
 /// </summary>
 public sealed class RaylibTexture : ITexture
 {
@@ -41,25 +43,151 @@ public sealed class RaylibTexture : ITexture
         return alpha[y * width + x];
     }
 
+    /// <summary>Side of the square cells in which a rectangle's see-through parts are found.</summary>
+    public const int CELL = 32;
+
+    private Dictionary<(int x, int y, int w, int h), int[]?>? coverCache;
+
+    /// <summary>
+    /// The parts of a rectangle of the texture (pixels from its top-left) that can show anything:
+    /// rectangles (x, y, w, h, four ints each, relative to it) made of cells of <see cref="CELL"/>
+    /// pixels, leaving out every cell whose pixels, and the ring of pixels around it that filtering
+    /// reads, are all wholly transparent. Null when nearly all of it shows, so that it is drawn whole.
+    /// Worked out once per rectangle.
+    /// </summary>
+    internal int[]? cover(int x, int y, int w, int h)
+    {
+        if (knownCover(x, y, w, h, out int[]? parts)) return parts;
+        parts = findCover(x, y, w, h);
+        coverCache![(x, y, w, h)] = parts;
+        return parts;
+    }
+
+    /// <summary>Whether the rectangle's parts have been worked out already, and then what they are.</summary>
+    internal bool knownCover(int x, int y, int w, int h, out int[]? parts)
+    {
+        coverCache ??= new Dictionary<(int, int, int, int), int[]?>();
+        return coverCache.TryGetValue((x, y, w, h), out parts);
+    }
+
+    private int[]? findCover(int x, int y, int w, int h)
+    {
+        if (w < 2 * CELL && h < 2 * CELL || x < 0 || y < 0 || x + w > width || y + h > height) return null;
+        int columns = (w + CELL - 1) / CELL, rows = (h + CELL - 1) / CELL;
+        var found = new List<int>();
+        // The rectangles that reach the row above: where each starts in found.
+        var open = new List<int>();
+        long shown = 0;
+        var runs = new List<(int from, int to)>();
+        for (int row = 0; row < rows; row++)
+        {
+            runs.Clear();
+            int start = -1;
+            for (int column = 0; column <= columns; column++)
+            {
+                bool visible = column < columns && !clear(x + column * CELL - 1, y + row * CELL - 1, CELL + 2, CELL + 2);
+                if (visible && start < 0) start = column;
+                if (!visible && start >= 0)
+                {
+                    runs.Add((start, column));
+                    start = -1;
+                }
+            }
+            int top = row * CELL, bottom = System.Math.Min(h, top + CELL);
+            var next = new List<int>();
+            foreach ((int from, int to) in runs)
+            {
+                int left = from * CELL, right = System.Math.Min(w, to * CELL);
+                shown += (long)(right - left) * (bottom - top);
+                // A run under one of the same span in the row above makes that rectangle taller.
+                int grown = -1;
+                foreach (int i in open)
+                    if (found[i] == left && found[i + 2] == right - left && found[i + 1] + found[i + 3] == top) grown = i;
+                if (grown >= 0)
+                {
+                    found[grown + 3] += bottom - top;
+                    next.Add(grown);
+                }
+                else
+                {
+                    next.Add(found.Count);
+                    found.Add(left);
+                    found.Add(top);
+                    found.Add(right - left);
+                    found.Add(bottom - top);
+                }
+            }
+            open = next;
+        }
+        // Nearly all of it shows: one quad is cheaper than its pieces.
+        if (shown * 10 >= (long)w * h * 9) return null;
+        return found.ToArray();
+    }
+
+    /// <summary>Whether every pixel of the rectangle (clipped to the texture) is wholly transparent.</summary>
+    private bool clear(int x, int y, int w, int h)
+    {
+        int x0 = System.Math.Max(0, x), y0 = System.Math.Max(0, y);
+        int x1 = System.Math.Min(width, x + w), y1 = System.Math.Min(height, y + h);
+        for (int row = y0; row < y1; row++)
+        {
+            int i = row * width;
+            for (int column = x0; column < x1; column++)
+                if (alpha[i + column] != 0) return false;
+        }
+        return true;
+    }
+
     /// <summary>The GL texture id, uploading the pixels on first use; 0 when there is nothing to draw.</summary>
     internal uint textureId()
     {
         if (texture.Id != 0) return texture.Id;
-        if (released || uploadFailed || !hasImage || !owner.gpuReady) return 0;
-        texture = Raylib.LoadTextureFromImage(image);
+        upload(long.MaxValue);
+        return texture.Id;
+    }
+
+    // A texture going up in strips: its GL id, and how many rows are in.
+    private uint partId;
+    private int rowsUp;
+    private const int STRIP_ROWS = 32;
+
+    /// <summary>
+    /// Uploads the pixels, strip by strip, until done or the deadline (a Stopwatch timestamp) has
+    /// passed; the CPU copy of the image is freed once it is all up. True when nothing is left to do.
+    /// </summary>
+    internal unsafe bool upload(long deadline)
+    {
+        if (texture.Id != 0 || released || uploadFailed || !hasImage || !owner.gpuReady) return true;
+        if (partId == 0)
+        {
+            partId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+            if (partId == 0)
+            {
+                uploadFailed = true;
+                Raylib.UnloadImage(image);
+                hasImage = false;
+                owner.log.log(LogLevel.Error, "Textures: cannot upload " + name + " to the GPU");
+                return true;
+            }
+            rowsUp = 0;
+        }
+        var part = new Texture2D { Id = partId, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        while (rowsUp < height)
+        {
+            if (System.Diagnostics.Stopwatch.GetTimestamp() >= deadline) return false;
+            int rows = System.Math.Min(STRIP_ROWS, height - rowsUp);
+            Raylib.UpdateTextureRec(part, new Rectangle(0, rowsUp, width, rows), (byte*)image.Data + (long)rowsUp * width * 4);
+            rowsUp += rows;
+        }
+        texture = part;
+        partId = 0;
         Raylib.UnloadImage(image);
         hasImage = false;
-        if (texture.Id == 0)
-        {
-            uploadFailed = true;
-            owner.log.log(LogLevel.Error, "Textures: cannot upload " + name + " to the GPU");
-            return 0;
-        }
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Texture coordinates arrive negated into 0..1 from the top row; clamping keeps the edges clean.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         owner.uploaded.Add(this);
-        return texture.Id;
+        return true;
     }
 
     public void release()
@@ -74,6 +202,8 @@ public sealed class RaylibTexture : ITexture
     {
         if (texture.Id != 0 && owner.gpuReady) Raylib.UnloadTexture(texture);
         texture = default;
+        if (partId != 0 && owner.gpuReady) Rlgl.UnloadTexture(partId);
+        partId = 0;
         if (hasImage) Raylib.UnloadImage(image);
         hasImage = false;
     }
@@ -87,9 +217,53 @@ public sealed class RaylibTextureFactory : ITextureFactory
     /// <summary>True while a window with its GL context exists.</summary>
     public bool gpuReady;
 
+    /// <summary>Where PNG files are read and decoded off the frame; without one they are read and decoded on the frame.</summary>
+    public AssetWorker? worker;
+
     public RaylibTextureFactory(ILog log)
     {
         this.log = log;
+    }
+
+    public void loadPng(string path, string name, Action<AssetResult<ITexture>> done)
+    {
+        if (worker != null) worker.add(new PngJob(this, worker.files, path, name, done));
+        else Platform.current.files.readFile(path, data => done(AssetResult<ITexture>.decode(data, bytes => decodePng(bytes, name))));
+    }
+
+    /// <summary>A PNG read and decoded on the worker, then uploaded on the main thread, in strips if need be.</summary>
+    private sealed class PngJob : AssetWorker.Job
+    {
+        private readonly RaylibTextureFactory factory;
+        private readonly DesktopFiles files;
+        private readonly string path, name;
+        private readonly Action<AssetResult<ITexture>> done;
+        private AssetResult<ITexture> result = AssetResult<ITexture>.incorrect();
+
+        public PngJob(RaylibTextureFactory factory, DesktopFiles files, string path, string name, Action<AssetResult<ITexture>> done)
+        {
+            this.factory = factory;
+            this.files = files;
+            this.path = path;
+            this.name = name;
+            this.done = done;
+        }
+
+        internal override void decode()
+        {
+            try
+            {
+                result = AssetResult<ITexture>.decode(files.read(path), bytes => factory.decodePng(bytes, name));
+            }
+            catch (Exception e)
+            {
+                result = AssetResult<ITexture>.incorrect(e.Message);
+            }
+        }
+
+        internal override bool finish(long deadline) => result.asset is not RaylibTexture t || t.upload(deadline);
+
+        internal override void deliver() => done(result);
     }
 
     public unsafe ITexture? decodePng(byte[] data, string name)

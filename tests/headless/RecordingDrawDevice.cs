@@ -24,6 +24,8 @@ public struct RecordedBatch
     public int maskType;
     public float maskX, maskY, maskZ, maskW;
     public int frame;
+    /// <summary>Sent as opaque: drawn over what is below without blending.</summary>
+    public bool opaque;
 }
 
 public sealed class HeadlessMaterial : IMaterial
@@ -122,11 +124,16 @@ public sealed class RecordingDrawDevice : IDrawDevice
 
     public void loadOrtho() => orthoLoads++;
 
+    private bool opaqueNext;
+
+    public void setOpaque() => opaqueNext = true;
+
     public void begin(DrawMode mode)
     {
         open = true;
         pending = new RecordedBatch
         {
+            opaque = opaqueNext,
             mode = mode,
             material = currentMaterial,
             pass = currentPass,
@@ -134,6 +141,7 @@ public sealed class RecordingDrawDevice : IDrawDevice
             texture = currentMaterial?.mainTexture,
             frame = frame,
         };
+        opaqueNext = false;
         if (currentMaterial != null)
         {
             pending.colorR = currentMaterial.colorR; pending.colorG = currentMaterial.colorG;

@@ -36,6 +36,7 @@ public sealed class BenchHost : IAppHost, IInput
 public sealed class Batch
 {
     public HostDrawMode mode;
+    public bool opaque;
     public RaylibMaterial? material;
     public int pass;
     public RaylibTexture? texture;
@@ -91,12 +92,23 @@ public sealed class CapturingDevice : IDrawDevice
     public void clear(float r, float g, float b, float a) => inner.clear(r, g, b, a);
     public void loadOrtho() => inner.loadOrtho();
 
+    private bool opaqueNext;
+
+    public void setOpaque()
+    {
+        inner.setOpaque();
+        opaqueNext = true;
+    }
+
     public void begin(HostDrawMode mode)
     {
         inner.begin(mode);
+        bool opaque = opaqueNext;
+        opaqueNext = false;
         if (!capturing) return;
         open = new Batch
         {
+            opaque = opaque,
             mode = mode, material = current, pass = currentPass, texture = current?.textured == true ? current.mainTexture : null,
             materialColor = current?.color ?? Vector4.One, maskType = current?.maskType ?? 0, maskInfo = current?.maskInfo ?? Vector4.Zero,
         };
@@ -130,7 +142,7 @@ public sealed class CapturingDevice : IDrawDevice
     }
 }
 
-public readonly record struct WindowCost(string scene, double gameMs, double oursMs, double raylibMs, int batches, int quads, int rotated);
+public readonly record struct WindowCost(string scene, double oursMs, double raylibMs, int batches, int quads, int rotated);
 
 /// <summary>
 /// In a real window: the frame time of the game's own redraw, of the game's drawer replaying the
@@ -145,14 +157,32 @@ public static class WindowBench
     private static string assets = "";
     private static readonly Dictionary<string, Texture2D> raylibTextures = new Dictionary<string, Texture2D>();
 
+    private static AssetWorker worker = null!;
+
+    /// <summary>Wall time of the game's own work in the last frame (everything but handing the picture to the screen), in ns.</summary>
+    private static long lastWorkNs;
+    /// <summary>The same on the CPU clock of the game's thread: what other programs take of the machine left out.</summary>
+    private static long lastWorkCpuNs;
+    /// <summary>The last frame's work in parts: finishing loads, update, cooperative tasks, redraw (ns).</summary>
+    private static (long pump, long update, long tasks, long redraw) lastParts;
+    public static bool verbose;
+
     private static void frame()
     {
+        long t = Clock.wall(), cpu = Clock.now();
         platform.frame++;
+        worker.pump();
+        long t1 = Clock.wall();
         game.update();
+        long t2 = Clock.wall();
         platform.tasks.tick(1f / 30f);
+        long t3 = Clock.wall();
         Raylib.BeginDrawing();
         game.onPostRender();
         device.inner.endFrame();
+        lastWorkNs = Clock.wall() - t;
+        lastWorkCpuNs = Clock.now() - cpu;
+        lastParts = (t1 - t, t2 - t1, t3 - t2, t + lastWorkNs - t3);
         endDrawing();
     }
 
@@ -160,11 +190,37 @@ public static class WindowBench
         game.scenesManager?.scene is SScene s && s.isInitialized() && !s.isAnimated() &&
         (code == ScenesCodes.SCENE_GAME ? s is Game : s.GetType().Name == "IntroMain");
 
-    private static void waitFor(int code)
+    /// <summary>
+    /// Runs frames until the scene is up and every load is in; the longest frame of the game's own
+    /// work on the way, in ms, on the game thread's CPU clock and on the wall clock.
+    /// </summary>
+    private static (double cpu, double wall) waitFor(int code)
     {
-        for (int i = 0; i < 3000 && !ready(code); i++) frame();
+        long longest = lastWorkNs, longestCpu = lastWorkCpuNs;
+        void note(int i)
+        {
+            if (verbose && lastWorkNs > 10_000_000)
+                Console.Error.WriteLine("  frame " + i + " of scene " + code + ": " + lastWorkNs / 1e6 + " ms, " + lastWorkCpuNs / 1e6 +
+                                        " ms of CPU (loads " + lastParts.pump / 1e6 + ", update " + lastParts.update / 1e6 + ", tasks " +
+                                        lastParts.tasks / 1e6 + ", redraw " + lastParts.redraw / 1e6 + ")");
+            longest = Math.Max(longest, lastWorkNs);
+            longestCpu = Math.Max(longestCpu, lastWorkCpuNs);
+        }
+        int i = 0;
+        for (; i < 3000 && !(ready(code) && worker.outstanding == 0); i++)
+        {
+            frame();
+            note(i);
+        }
         if (!ready(code)) throw new InvalidOperationException("scene " + code + " did not come up");
-        for (int i = 0; i < 200; i++) frame();
+        // The music and the sounds that come in behind the scene belong to its loading too.
+        for (int k = 0; k < 30; k++)
+        {
+            frame();
+            note(i + k);
+        }
+        for (int k = 0; k < 170; k++) frame();
+        return (longestCpu / 1e6, longest / 1e6);
     }
 
     private static List<Batch> capture()
@@ -212,6 +268,7 @@ public static class WindowBench
                 b.material.maskInfo = b.maskInfo;
                 b.material.setPass(b.pass);
             }
+            if (b.opaque) d.setOpaque();
             d.begin(b.mode);
             d.color(b.color.X, b.color.Y, b.color.Z, b.color.W);
             for (int i = 0; i < b.positions.Count; i++)
@@ -322,65 +379,265 @@ public static class WindowBench
         return (Clock.wall() - t) / 1e6 / frames;
     }
 
-    private static WindowCost measure(string scene, int frames, int rounds)
+    // ---- the floor: a bare raylib window ----
+
+    private static Texture2D floorTexture;
+
+    private static void floorClear()
     {
-        List<Batch> batches = capture();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndDrawing();
+    }
+
+    private static void floorTextured()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.Black);
+        Raylib.DrawTexturePro(floorTexture, new Rectangle(0, 0, floorTexture.Width, floorTexture.Height),
+            new Rectangle(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()), Vector2.Zero, 0, Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private static void resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        // The new size takes a few frames to reach the drawable.
+        for (int i = 0; i < 30 && (Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height); i++) frame();
+        for (int i = 0; i < 10; i++) frame();
+    }
+
+    /// <summary>
+    /// The game's whole window frame against the floor's two frames at one size. The three take
+    /// turns frame by frame, so that a busy moment of the machine falls on all of them alike, and
+    /// each is the median of its frames.
+    /// </summary>
+    private static SizeCost measureSize(int width, int height, int frames, int rounds)
+    {
+        resize(width, height);
+        int n = frames * rounds;
+        var game = new double[n];
+        var clear = new double[n];
+        var textured = new double[n];
+        var work = new double[n];
+        for (int i = 0; i < n; i++)
+        {
+            long t0 = Clock.wall();
+            frame();
+            long t1 = Clock.wall();
+            floorTextured();
+            long t2 = Clock.wall();
+            floorClear();
+            long t3 = Clock.wall();
+            game[i] = (t1 - t0) / 1e6;
+            work[i] = lastWorkNs / 1e6;
+            textured[i] = (t2 - t1) / 1e6;
+            clear[i] = (t3 - t2) / 1e6;
+        }
+        if (verbose)
+        {
+            Console.Error.WriteLine("  " + width + "x" + height + ": the game's own work " + median(work).ToString("F3") + " ms of a frame of " +
+                                    median(game).ToString("F3"));
+        }
+        if (shots != null) shotName = "chapter-1-" + width + "x" + height + "-game";
+        frame();
+        return new SizeCost(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), median(game), median(textured), median(clear),
+            device.inner.lastFrameFlushes, device.inner.lastFrameBatches);
+    }
+
+    private static double median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    /// <summary>Resident memory of the process now and at its peak, in MB (Linux; 0 elsewhere).</summary>
+    public static (double now, double peak) memory()
+    {
+        double now = 0, peak = 0;
+        try
+        {
+            foreach (string line in File.ReadAllLines("/proc/self/status"))
+            {
+                if (line.StartsWith("VmRSS:", StringComparison.Ordinal)) now = kb(line) / 1024.0;
+                else if (line.StartsWith("VmHWM:", StringComparison.Ordinal)) peak = kb(line) / 1024.0;
+            }
+        }
+        catch (IOException)
+        {
+        }
+        return (now, peak);
+    }
+
+    /// <summary>Starts the peak of resident memory afresh from now (Linux), so that what the bench itself loads is not counted.</summary>
+    private static void resetPeak()
+    {
+        try
+        {
+            File.WriteAllText("/proc/self/clear_refs", "5");
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
+        {
+        }
+    }
+
+    /// <summary>Drops raylib's own copies of the textures, loaded to draw the same quads with raylib.</summary>
+    private static void dropRaylibCopies()
+    {
+        foreach (Texture2D tex in raylibTextures.Values) Raylib.UnloadTexture(tex);
+        raylibTextures.Clear();
+    }
+
+    private static long kb(string line) => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
+
+    public static WindowReport run(string assetsFolder, (int w, int h)[] sizes, int frames, int rounds)
+    {
+        assets = assetsFolder;
+        var log = new HeadlessLog();
+        // Without a sound device raylib warns of every music stream; the game's own log says what matters.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(sizes[0].w, sizes[0].h, "brimvane bench");
+        Raylib.SetTargetFPS(0);
+        floorTexture = Raylib.LoadTexture(Path.Combine(assets, "Images", "level1_0", "images.png"));
+        Raylib.SetTextureFilter(floorTexture, TextureFilter.Bilinear);
+        for (int i = 0; i < 30; i++) floorTextured();
+        double bareMb = memory().now;
+
+        var raylibDevice = new RaylibDrawDevice(log);
+        raylibDevice.init();
+        device = new CapturingDevice(raylibDevice);
+        var files = new DesktopFiles(assetsFolder, log);
+        worker = new AssetWorker(files, log);
+        var textures = new RaylibTextureFactory(log) { gpuReady = true, worker = worker };
+        // The clips are decoded as in the game; no sound device is opened (its mixing thread would spin a core).
+        var audio = new RaylibAudio(log) { worker = worker };
+        var host = new BenchHost();
+        var ads = new HeadlessAdNetwork { mode = AdMode.Off };
+        platform = new Platform(host, device, textures, audio, files, host,
+            new HeadlessPreferences(), new HeadlessUrls(), new HeadlessLocale(), ads, new HeadlessRandom(1), log);
+        Platform.install(platform);
+
+        var loading = new List<(string what, double cpuMs, double wallMs)>();
+        long t = Clock.wall(), cpu = Clock.now();
+        game = new GameManager();
+        game.start();
+        lastWorkNs = Clock.wall() - t;
+        lastWorkCpuNs = Clock.now() - cpu;
+        if (verbose) Console.Error.WriteLine("  the game's start: " + lastWorkNs / 1e6 + " ms");
+        (double titleCpu, double titleWall) = waitFor(ScenesCodes.SCENE_INTRO_MAIN);
+        loading.Add(("the title", titleCpu, titleWall));
+        resize(1280, 720);
+        // The game's drawer against raylib's own batch, replaying the same quads while their atlases are in.
+        double peakMb = memory().peak;
+        var replays = new List<WindowCost> { replay("title", capture(), frames, rounds) };
+        dropRaylibCopies();
+        resetPeak();
+
+        var costs = new List<SizeCost>();
+        for (int level = 1; level <= 3; level++)
+        {
+            game.settingsManager!.activeLevel = level;
+            t = Clock.wall();
+            cpu = Clock.now();
+            game.scenesManager!.setScene(ScenesCodes.SCENE_GAME);
+            lastWorkNs = Clock.wall() - t;
+            lastWorkCpuNs = Clock.now() - cpu;
+            (double chapterCpu, double chapterWall) = waitFor(ScenesCodes.SCENE_GAME);
+            loading.Add(("chapter " + level, chapterCpu, chapterWall));
+            if (level != 1) continue;
+            foreach ((int w, int h) in sizes) costs.Add(measureSize(w, h, frames, rounds));
+            resize(1280, 720);
+            peakMb = Math.Max(peakMb, memory().peak);
+            replays.Add(replay("chapter 1 panorama", capture(), frames, rounds));
+            dropRaylibCopies();
+            resetPeak();
+        }
+        peakMb = Math.Max(peakMb, memory().peak);
+
+        game.onDestroy();
+        worker.Dispose();
+        audio.shutdown();
+        Raylib.UnloadTexture(floorTexture);
+        textures.shutdown();
+        raylibDevice.shutdown();
+        Raylib.CloseWindow();
+        foreach (string line in log.lines.Where(l => l.Contains("Error")).Take(5)) Console.Error.WriteLine(line);
+        return new WindowReport(costs, loading, replays, bareMb, peakMb);
+    }
+
+    /// <summary>How many times over the window the batches cover it (each triangle's area within the window), blended and opaque.</summary>
+    public static (double blended, double opaque) coverage(List<Batch> batches)
+    {
+        double blended = 0, opaque = 0;
+        foreach (Batch b in batches)
+        {
+            if (b.mode != HostDrawMode.Triangles) continue;
+            double area = 0;
+            for (int i = 0; i + 2 < b.positions.Count; i += 3)
+            {
+                Vector2 p0 = b.positions[i], p1 = b.positions[i + 1], p2 = b.positions[i + 2];
+                float l = Math.Max(0, Math.Min(p0.X, Math.Min(p1.X, p2.X))), r = Math.Min(1, Math.Max(p0.X, Math.Max(p1.X, p2.X)));
+                float d = Math.Max(0, Math.Min(p0.Y, Math.Min(p1.Y, p2.Y))), u = Math.Min(1, Math.Max(p0.Y, Math.Max(p1.Y, p2.Y)));
+                if (r <= l || u <= d) continue;
+                // The triangle's own share of its bounds, times the part of the bounds inside the window.
+                float bw = Math.Max(p0.X, Math.Max(p1.X, p2.X)) - Math.Min(p0.X, Math.Min(p1.X, p2.X));
+                float bh = Math.Max(p0.Y, Math.Max(p1.Y, p2.Y)) - Math.Min(p0.Y, Math.Min(p1.Y, p2.Y));
+                double tri = Math.Abs((p1.X - p0.X) * (p2.Y - p0.Y) - (p2.X - p0.X) * (p1.Y - p0.Y)) / 2;
+                if (bw > 0 && bh > 0) area += tri / (bw * bh) * (r - l) * (u - d);
+            }
+            if (b.opaque) opaque += area;
+            else blended += area;
+        }
+        return (blended, opaque);
+    }
+
+    private static WindowCost replay(string scene, List<Batch> batches, int frames, int rounds)
+    {
+        if (verbose)
+        {
+            (double blended, double opaque) = coverage(batches);
+            Console.Error.WriteLine("  " + scene + ": the window covered " + blended.ToString("F2") + " times blended, " + opaque.ToString("F2") + " times opaque");
+            // The pictures sent whole against without their wholly transparent parts, frame about frame.
+            var whole = new double[200];
+            var parts = new double[200];
+            for (int i = 0; i < 400; i++)
+            {
+                device.inner.leaveOutClearParts = i % 2 == 0;
+                long t0 = Clock.wall();
+                drawOurs(batches);
+                (i % 2 == 0 ? parts : whole)[i / 2] = (Clock.wall() - t0) / 1e6;
+            }
+            device.inner.leaveOutClearParts = true;
+            Console.Error.WriteLine("    drawn without the transparent parts " + median(parts).ToString("F3") + " ms, whole " + median(whole).ToString("F3") + " ms");
+        }
         int quads = 0, turned = 0;
-        var game = new List<double>();
         var ours = new List<double>();
         var raylib = new List<double>();
         for (int r = 0; r < rounds; r++)
         {
-            game.Add(timeFrames(frames, frame));
             ours.Add(timeFrames(frames, () => drawOurs(batches)));
             raylib.Add(timeFrames(frames, () => drawRaylib(batches, out quads, out turned)));
         }
         if (shots != null)
         {
             string name = scene.Replace(' ', '-');
-            shotName = name + "-game";
-            frame();
             shotName = name + "-ours";
             drawOurs(batches);
+            device.inner.leaveOutClearParts = false;
+            shotName = name + "-ours-whole";
+            drawOurs(batches);
+            device.inner.leaveOutClearParts = true;
             shotName = name + "-raylib";
             drawRaylib(batches, out _, out _);
         }
-        return new WindowCost(scene, game.Min(), ours.Min(), raylib.Min(), batches.Count, quads, turned);
-    }
-
-    public static List<WindowCost> run(string assetsFolder, int width, int height, int frames, int rounds)
-    {
-        assets = assetsFolder;
-        var log = new HeadlessLog();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "brimvane bench");
-        Raylib.SetTargetFPS(0);
-        var raylibDevice = new RaylibDrawDevice(log);
-        raylibDevice.init();
-        device = new CapturingDevice(raylibDevice);
-        var textures = new RaylibTextureFactory(log) { gpuReady = true };
-        var host = new BenchHost();
-        var ads = new HeadlessAdNetwork { mode = AdMode.Off };
-        platform = new Platform(host, device, textures, new HeadlessAudio(), new DesktopFiles(assetsFolder, log), host,
-            new HeadlessPreferences(), new HeadlessUrls(), new HeadlessLocale(), ads, new HeadlessRandom(1), log);
-        Platform.install(platform);
-        game = new GameManager();
-        game.start();
-
-        var results = new List<WindowCost>();
-        waitFor(ScenesCodes.SCENE_INTRO_MAIN);
-        results.Add(measure("title", frames, rounds));
-        game.settingsManager!.activeLevel = 1;
-        game.scenesManager!.setScene(ScenesCodes.SCENE_GAME);
-        waitFor(ScenesCodes.SCENE_GAME);
-        results.Add(measure("chapter 1 panorama", frames, rounds));
-
-        game.onDestroy();
-        foreach (Texture2D t in raylibTextures.Values) Raylib.UnloadTexture(t);
-        textures.shutdown();
-        raylibDevice.shutdown();
-        Raylib.CloseWindow();
-        foreach (string line in log.lines.Where(l => l.Contains("Error")).Take(5)) Console.Error.WriteLine(line);
-        return results;
+        return new WindowCost(scene, ours.Min(), raylib.Min(), batches.Count, quads, turned);
     }
 }
+
+/// <summary>One window size: the game's frame and the floor's two frames (ms), and the game's flushes and begin/end batches in a frame.</summary>
+public readonly record struct SizeCost(int width, int height, double gameMs, double floorTextureMs, double floorClearMs, int flushes, int batches);
+
+public readonly record struct WindowReport(List<SizeCost> sizes, List<(string what, double cpuMs, double wallMs)> loading, List<WindowCost> replays,
+    double bareWindowMb, double peakMb);

@@ -25,6 +25,12 @@ public class RenderTextureDraw
     public int maskType;
     public float maskX, maskY, maskZ, maskW;
     public IMaterial colorRectangleMaterial;
+    /// <summary>
+    /// Whether draws that cannot show (wholly off the render target, or a textured one wholly
+    /// outside the mask) are left out before they reach the device; on unless switched off to see
+    /// where everything is drawn, seen or not.
+    /// </summary>
+    public bool skipUnseen = true;
 
     private readonly IDrawDevice device;
 
@@ -109,8 +115,13 @@ public class RenderTextureDraw
         corner(w - px, h - py, cos, sin, baseX, baseY, out float x3, out float y3);
         corner(w - px, 0 - py, cos, sin, baseX, baseY, out float x4, out float y4);
 
+        // Nothing of a quad wholly off the render target or outside the mask would show: it is not sent.
+        if (!visible(min4(x1, x2, x3, x4), max4(x1, x2, x3, x4), min4(y1, y2, y3, y4), max4(y1, y2, y3, y4), maskType)) return;
+
         applyTextureMaterial(material, color, true);
         Vector2[] uv = textureSettings.uv;
+        // An untinted, unmasked picture without a see-through pixel needs no blending.
+        if (textureSettings.opaque && maskType == MASK_TYPE_NONE && color.isWhite) device.setOpaque();
         device.begin(DrawMode.Triangles);
         device.color(color.r, color.g, color.b, color.a);
         device.texCoord(uv[0].x, uv[0].y); device.vertex(x1, y1, 0);
@@ -120,6 +131,51 @@ public class RenderTextureDraw
         device.texCoord(uv[3].x, uv[3].y); device.vertex(x4, y4, 0);
         device.texCoord(uv[0].x, uv[0].y); device.vertex(x1, y1, 0);
         device.end();
+    }
+
+    private static float min4(float a, float b, float c, float d) => System.MathF.Min(System.MathF.Min(a, b), System.MathF.Min(c, d));
+    private static float max4(float a, float b, float c, float d) => System.MathF.Max(System.MathF.Max(a, b), System.MathF.Max(c, d));
+
+    /// <summary>
+    /// Whether a shape whose bounds are given in the projection's 0..1 coordinates (y upward) can
+    /// show anything: it must reach into the render target and, for a textured draw under a mask,
+    /// into the mask's bounds. A shape that only touches an edge is kept.
+    /// </summary>
+    private bool visible(float left, float right, float bottom, float top, int mask)
+    {
+        if (!skipUnseen) return true;
+        if (right < 0f || left > 1f || top < 0f || bottom > 1f) return false;
+        if (mask == MASK_TYPE_NONE) return true;
+        // The stored mask is in target units from the bottom-left (y upward), as the shader reads it in pixels.
+        float ml, mr, mb, mt;
+        if (mask == MASK_TYPE_RECT)
+        {
+            ml = maskX; mr = maskX + maskZ; mb = maskY; mt = maskY + maskW;
+        }
+        else
+        {
+            ml = maskX - maskZ; mr = maskX + maskZ; mb = maskY - maskZ; mt = maskY + maskZ;
+        }
+        float tw = canvasWidth, th = canvasHeight;
+        ml = (ml + canvasX) / tw; mr = (mr + canvasX) / tw;
+        mb = (mb - canvasY) / th; mt = (mt - canvasY) / th;
+        return !(right < ml || left > mr || top < mb || bottom > mt);
+    }
+
+    /// <summary>Whether solid points (canvas units) reach into the render target.</summary>
+    private bool anyVisible(Vector2[] points, int count)
+    {
+        if (count <= 0) return false;
+        float l = float.MaxValue, r = float.MinValue, t = float.MaxValue, b = float.MinValue;
+        for (int i = 0; i < count; i++)
+        {
+            float x = points[i].x, y = points[i].y;
+            if (x < l) l = x;
+            if (x > r) r = x;
+            if (y < t) t = y;
+            if (y > b) b = y;
+        }
+        return visible(mapX(l), mapX(r), mapY(b), mapY(t), MASK_TYPE_NONE);
     }
 
     private void corner(float dx, float dy, float cos, float sin, float baseX, float baseY, out float vx, out float vy)
@@ -134,6 +190,9 @@ public class RenderTextureDraw
         Vector2[] uv, Color color)
     {
         if (material == null || textureSettings == null || vertices.Length < 3 || uv.Length < 3) return;
+        float x0 = mapX(position.x + vertices[0].x), x1 = mapX(position.x + vertices[1].x), x2 = mapX(position.x + vertices[2].x);
+        float y0 = mapY(position.y + vertices[0].y), y1 = mapY(position.y + vertices[1].y), y2 = mapY(position.y + vertices[2].y);
+        if (!visible(min4(x0, x1, x2, x2), max4(x0, x1, x2, x2), min4(y0, y1, y2, y2), max4(y0, y1, y2, y2), maskType)) return;
         applyTextureMaterial(material, color, true);
         float bw = textureSettings.baseWidth, bh = textureSettings.baseHeight;
         device.begin(DrawMode.Triangles);
@@ -160,6 +219,8 @@ public class RenderTextureDraw
     public void drawColorRectangle(Color color, Vector2 position, Vector2 size)
     {
         float l = position.x, t = position.y, r = position.x + size.x, b = position.y + size.y;
+        if (!visible(mapX(System.MathF.Min(l, r)), mapX(System.MathF.Max(l, r)), mapY(System.MathF.Max(t, b)), mapY(System.MathF.Min(t, b)),
+                MASK_TYPE_NONE)) return;
         beginColor(DrawMode.Triangles, color);
         colorVertex(l, t);
         colorVertex(l, b);
@@ -174,6 +235,9 @@ public class RenderTextureDraw
     {
         for (int k = 0; k + 1 < points.Length; k++)
         {
+            float lx = System.MathF.Min(points[k].x, points[k + 1].x), rx = System.MathF.Max(points[k].x, points[k + 1].x);
+            float ty = System.MathF.Min(points[k].y, points[k + 1].y), by = System.MathF.Max(points[k].y, points[k + 1].y);
+            if (!visible(mapX(lx), mapX(rx), mapY(by), mapY(ty), MASK_TYPE_NONE)) continue;
             beginColor(DrawMode.Lines, color);
             colorVertex(points[k].x, points[k].y);
             colorVertex(points[k + 1].x, points[k + 1].y);
@@ -183,6 +247,7 @@ public class RenderTextureDraw
 
     public void drawColorTriangle(Color color, Vector2[] points)
     {
+        if (!anyVisible(points, points.Length - points.Length % 3)) return;
         beginColor(DrawMode.Triangles, color);
         for (int i = 0; i + 2 < points.Length; i += 3)
         {
@@ -195,6 +260,7 @@ public class RenderTextureDraw
 
     public void drawColorShape(Color color, Vector2[] points, int[]?[] triangleIndexes)
     {
+        if (!anyVisible(points, points.Length)) return;
         beginColor(DrawMode.Triangles, color);
         foreach (int[]? list in triangleIndexes)
         {
@@ -213,6 +279,8 @@ public class RenderTextureDraw
     {
         float cx = mapX(position.x), cy = mapY(position.y);
         float rx = radius / canvasWidth, ry = radius / canvasHeight;
+        float arx = System.MathF.Abs(rx), ary = System.MathF.Abs(ry);
+        if (!visible(cx - arx, cx + arx, cy - ary, cy + ary, MASK_TYPE_NONE)) return;
         beginColor(DrawMode.Triangles, color);
         for (int i = 0; i < CIRCLE_SEGMENTS; i++)
         {

@@ -14,6 +14,12 @@ public class TextureSettings
     public int height;
     /// <summary>[0] bottom-left, [1] top-left, [2] top-right, [3] bottom-right.</summary>
     public Vector2[] uv = new Vector2[4];
+    /// <summary>
+    /// Whether every pixel the rectangle can show is opaque, the ring of pixels just outside it
+    /// included (filtering reads them at its edges); such a rectangle can be drawn over what is
+    /// below without blending and look the same. Worked out with the texture coordinates.
+    /// </summary>
+    public bool opaque;
 
     public TextureSettings(string? textureName, int baseWidth, int baseHeight, int x, int y, int width, int height)
     {

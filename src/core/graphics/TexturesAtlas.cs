@@ -99,6 +99,20 @@ public class TexturesAtlas
         textureSettings.uv[1] = new Vector2(u0, vTop);
         textureSettings.uv[2] = new Vector2(u1, vTop);
         textureSettings.uv[3] = new Vector2(u1, vBottom);
+        textureSettings.opaque = isOpaque(texture, textureSettings.x - 1, textureSettings.y - 1, textureSettings.width + 2,
+            textureSettings.height + 2);
+    }
+
+    /// <summary>Whether every pixel of the rectangle is opaque; pixels outside the texture count as transparent.</summary>
+    private static bool isOpaque(ITexture texture, int x, int y, int width, int height)
+    {
+        if (width <= 2 || height <= 2 || x < 0 || y < 0 || x + width > texture.width || y + height > texture.height) return false;
+        // The corners first: most pictures are not rectangles and end here.
+        if (texture.getAlpha(x, y) != 255 || texture.getAlpha(x + width - 1, y + height - 1) != 255) return false;
+        for (int row = y; row < y + height; row++)
+            for (int column = x; column < x + width; column++)
+                if (texture.getAlpha(column, row) != 255) return false;
+        return true;
     }
 
     /// <summary>The first rectangle of that name (null finds the whole texture), or null.</summary>

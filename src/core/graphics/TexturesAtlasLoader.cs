@@ -64,26 +64,23 @@ public class TexturesAtlasLoader
     /// </summary>
     internal static IEnumerator loadImage(TexturesAtlas atlas, string path, string what, Action<bool> finish)
     {
-        AssetFileRead read = AssetFileRead.start(path);
-        while (read.pending) yield return null;
+        // The host reads and decodes the file, on a worker where it has one; this task only waits for it.
+        AssetLoad<ITexture> load = AssetLoads.image(path, atlas.url);
+        while (load.pending) yield return null;
 
         bool ok = false;
-        if (read.data == null)
+        switch (load.result.status)
         {
-            Debug.logWarning("Missing " + what + ": " + path);
-        }
-        else
-        {
-            ITexture? texture = Platform.current.textures.decodePng(read.data, atlas.url);
-            if (texture == null)
-            {
-                Debug.logError("Incorrect " + what + ": " + path);
-            }
-            else
-            {
-                atlas.setTextureAtlas(texture);
+            case AssetStatus.Missing:
+                Debug.logWarning("Missing " + what + ": " + path);
+                break;
+            case AssetStatus.Incorrect:
+                Debug.logError("Incorrect " + what + ": " + path + (load.result.error != null ? " (" + load.result.error + ")" : ""));
+                break;
+            default:
+                atlas.setTextureAtlas(load.result.asset!);
                 ok = true;
-            }
+                break;
         }
         finish(ok);
     }

@@ -27,4 +27,12 @@ public interface IAudio
     /// </summary>
     IAudioClip? loadClip(byte[] oggData, string name, bool stream);
     IAudioSource createSource();
+
+    /// <summary>
+    /// Reads the Ogg Vorbis file at path in the data folder and decodes it as <see cref="loadClip"/>
+    /// does. done runs on the main thread, inside this call or at the start of a later frame, in
+    /// the order of the host's image and clip loads (see <see cref="ITextureFactory.loadPng"/>).
+    /// </summary>
+    void loadClipFile(string path, string name, bool stream, System.Action<AssetResult<IAudioClip>> done) =>
+        Platform.current.files.readFile(path, data => done(AssetResult<IAudioClip>.decode(data, bytes => loadClip(bytes, name, stream))));
 }

@@ -49,6 +49,11 @@ public interface IDrawDevice
     void clear(float r, float g, float b, float a);
     void loadOrtho();
     void begin(DrawMode mode);
+    /// <summary>
+    /// Tells that the geometry of the next <see cref="begin"/> is opaque wherever it is drawn, so it
+    /// may replace what is below instead of blending over it; applies to that batch only.
+    /// </summary>
+    void setOpaque() { }
     void color(float r, float g, float b, float a);
     void texCoord(float u, float v);
     void vertex(float x, float y, float z);
@@ -60,4 +65,14 @@ public interface ITextureFactory
 {
     /// <summary>The decoded texture, or null when the bytes are not a readable PNG.</summary>
     ITexture? decodePng(byte[] data, string name);
+
+    /// <summary>
+    /// Reads the PNG at path in the data folder and decodes it into a texture named name, ready to
+    /// draw. done runs on the main thread, either inside this call or at the start of a later frame;
+    /// a host that reads and decodes on a worker hands back the results of all its image and clip
+    /// loads in the order they were asked for, one at a time. A host without a worker needs nothing
+    /// more: the file is read through the platform's files and decoded on the frame.
+    /// </summary>
+    void loadPng(string path, string name, System.Action<AssetResult<ITexture>> done) =>
+        Platform.current.files.readFile(path, data => done(AssetResult<ITexture>.decode(data, bytes => decodePng(bytes, name))));
 }

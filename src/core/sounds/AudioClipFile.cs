@@ -14,29 +14,24 @@ internal static class AudioClipFile
 {
     public static IEnumerator load(string path, string clipName, bool stream, string what, Action<IAudioClip> use)
     {
-        AssetFileRead read = AssetFileRead.start(path);
-        while (read.pending) yield return null;
+        // The host reads and decodes the file, on a worker where it has one; this task only waits for it.
+        AssetLoad<IAudioClip> load = AssetLoads.clip(path, clipName, stream);
+        while (load.pending) yield return null;
 
-        if (read.data == null)
+        switch (load.result.status)
         {
-            Debug.logWarning("Missing " + what + ": " + path);
-            yield break;
+            case AssetStatus.Missing:
+                Debug.logWarning("Missing " + what + ": " + path);
+                break;
+            case AssetStatus.Incorrect when load.result.error != null:
+                Debug.logError(char.ToUpperInvariant(what[0]) + what.Substring(1) + " failed to decode: " + path + " (" + load.result.error + ")");
+                break;
+            case AssetStatus.Incorrect:
+                Debug.logError("Incorrect " + what + ": " + path);
+                break;
+            default:
+                use(load.result.asset!);
+                break;
         }
-        IAudioClip? clip;
-        try
-        {
-            clip = Platform.current.audio.loadClip(read.data, clipName, stream);
-        }
-        catch (Exception e)
-        {
-            Debug.logError(char.ToUpperInvariant(what[0]) + what.Substring(1) + " failed to decode: " + path + " (" + e.Message + ")");
-            yield break;
-        }
-        if (clip == null)
-        {
-            Debug.logError("Incorrect " + what + ": " + path);
-            yield break;
-        }
-        use(clip);
     }
 }

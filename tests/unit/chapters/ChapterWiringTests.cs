@@ -19,12 +19,13 @@ namespace Brimvane.Tests.chapters;
 /// </summary>
 public class ChapterWiringTests
 {
-    public static TheoryData<int> CHAPTERS => new TheoryData<int> { 1 };
+    public static TheoryData<int> CHAPTERS => new TheoryData<int> { 1, 2 };
 
     /// <summary>The chapter entered on a new save, with the class that holds its constants.</summary>
     private static (IChapterKit kit, Type constants) open(int level) => level switch
     {
         1 => (new Chapter1Kit(), typeof(Level1Constants)),
+        2 => (new Brimvane.Tests.level2.Chapter2Kit(), typeof(com.nax.brimvanemb.scenes.game.level2.Level2Constants)),
         _ => throw new ArgumentOutOfRangeException(nameof(level)),
     };
 

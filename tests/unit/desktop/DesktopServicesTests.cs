@@ -110,8 +110,9 @@ public class HostOptionsTests
         Assert.True(HostOptions.tryParse(new[]
         {
             "--window", "1000x1000", "--frames", "90", "--screenshot", "/tmp/x.png", "--data-dir=/tmp/d", "--assets", "a",
-            "--ads", "fail", "--input", "in.txt", "--fullscreen",
+            "--ads", "fail", "--input", "in.txt", "--fullscreen", "--seed", "7",
         }, out HostOptions o, out string? error), error);
+        Assert.Equal(7, o.seed);
         Assert.Equal((1000, 1000), (o.windowWidth, o.windowHeight));
         Assert.Equal(90, o.frames);
         Assert.Equal("/tmp/x.png", o.screenshot);
@@ -123,6 +124,18 @@ public class HostOptionsTests
 
         Assert.True(HostOptions.tryParse(Array.Empty<string>(), out HostOptions d, out _));
         Assert.Equal((1280, 720, 0, AdsMode.On), (d.windowWidth, d.windowHeight, d.frames, d.ads));
+        Assert.Null(d.seed);
+    }
+
+    [Fact]
+    public void aSeededWindowDrawsTheRandomNumbersOfTheHeadlessHostWithTheSameSeed()
+    {
+        // A play recorded headless (seed 1) and replayed in a window meets the same balloons and sparks.
+        var window = new DesktopRandom(1);
+        var headless = new Brimvane.Headless.HeadlessRandom(1);
+        for (int i = 0; i < 1000; i++) Assert.Equal(headless.range(0f, 0.99999f), window.range(0f, 0.99999f));
+        var unseeded = new DesktopRandom();
+        Assert.InRange(unseeded.range(2f, 3f), 2f, 3f);
     }
 
     [Theory]
@@ -135,6 +148,8 @@ public class HostOptionsTests
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "ten")]
     [InlineData("--ads", "maybe")]
+    [InlineData("--seed", "-1")]
+    [InlineData("--seed", "one")]
     [InlineData("--bogus")]
     [InlineData("--screenshot")]
     [InlineData("--data-dir=")]

@@ -99,7 +99,7 @@ public class CanvasTests
         canvas.drawTexture(m, quad(10, 10), new Vector2(0, 0), 0);
         canvas.drawTexture(m, quad(10, 10), new Vector2(0, 0), 0, Vector2.one, Vector2.zero, new Color(1, 1, 1, 0.5f));
         canvas.setCircleMask(100, 100, 50);
-        canvas.drawTexture(m, quad(10, 10), new Vector2(0, 0), 0);
+        canvas.drawTexture(m, quad(10, 10), new Vector2(95, 95), 0);
         canvas.clearMask();
         canvas.drawTexture(m, quad(10, 10), new Vector2(0, 0), 0);
         Assert.Equal(new[] { 0, 1, 1, 0 }, host.draw.batches.ConvertAll(b => b.pass).ToArray());
@@ -113,7 +113,7 @@ public class CanvasTests
         var (host, canvas) = frame(1000, 1000);
         IMaterial m = host.draw.createMaterial(RenderTextureDraw.TEXTURE_SHADER);
         canvas.setRectMask(100, 50, 200, 100);
-        canvas.drawTexture(m, quad(10, 10), new Vector2(0, 0), 0);
+        canvas.drawTexture(m, quad(10, 10), new Vector2(150, 80), 0);
         RecordedBatch b = host.draw.batches[0];
         Assert.Equal(1, b.maskType);
         Assert.Equal(125f, b.maskX, 3);
@@ -163,6 +163,71 @@ public class CanvasTests
         var rim9 = units(host.draw.vertexOf(b, 9 * 3 + 1));
         Assert.Equal(500f, rim9.x, 1);
         Assert.Equal(200f, rim9.y, 1);
+    }
+
+    // Quads of 100 by 50 units on a 1280x720 screen (a canvas of 1137 by 640) with pivot (0, 0):
+    // wholly off any edge they are not sent; one that only reaches in by a unit, or overlaps an edge, is.
+    [Theory]
+    [InlineData(-101, 300, false)]
+    [InlineData(-99, 300, true)]
+    [InlineData(1138, 300, false)]
+    [InlineData(1136, 300, true)]
+    [InlineData(500, -51, false)]
+    [InlineData(500, -49, true)]
+    [InlineData(500, 641, false)]
+    [InlineData(500, 639, true)]
+    [InlineData(-5000, -5000, false)]
+    public void aQuadWhollyOffTheCanvasIsNotSent(float x, float y, bool sent)
+    {
+        var (host, canvas) = frame(1280, 720);
+        IMaterial m = host.draw.createMaterial(RenderTextureDraw.TEXTURE_SHADER);
+        canvas.drawTexture(m, quad(100, 50), new Vector2(x, y), 0);
+        Assert.Equal(sent ? 1 : 0, host.draw.batches.Count);
+    }
+
+    [Fact]
+    public void aTurnedQuadIsJudgedByItsTurnedCorners()
+    {
+        var (host, canvas) = frame(1280, 720);
+        IMaterial m = host.draw.createMaterial(RenderTextureDraw.TEXTURE_SHADER);
+        // 200 by 10 with its right end just left of the canvas: as it is, it stays outside; half a turn
+        // about that end swings it in.
+        canvas.drawTexture(m, quad(200, 10), new Vector2(-5, 300), 0, Vector2.one, new Vector2(1f, 0.5f));
+        Assert.Empty(host.draw.batches);
+        canvas.drawTexture(m, quad(200, 10), new Vector2(-5, 300), 180, Vector2.one, new Vector2(1f, 0.5f));
+        Assert.Single(host.draw.batches);
+    }
+
+    [Theory]
+    [InlineData(1, 400, 100, false)]
+    [InlineData(1, 120, 60, true)]
+    [InlineData(2, 300, 300, false)]
+    [InlineData(2, 140, 140, true)]
+    public void aTexturedQuadOutsideTheMaskIsNotSentButASolidOneIs(int maskType, float x, float y, bool sent)
+    {
+        var (host, canvas) = frame(1000, 1000);
+        IMaterial m = host.draw.createMaterial(RenderTextureDraw.TEXTURE_SHADER);
+        if (maskType == 1) canvas.setRectMask(100, 50, 200, 100);
+        else canvas.setCircleMask(100, 100, 50);
+        canvas.drawTexture(m, quad(10, 10), new Vector2(x, y), 0);
+        Assert.Equal(sent ? 1 : 0, host.draw.batches.Count);
+        canvas.drawColorRectangle(Color.black, new Vector2(x, y), new Vector2(10, 10));
+        Assert.Equal(RenderTextureDraw.COLOR_SHADER, host.draw.batches[^1].material!.shaderName);
+    }
+
+    [Fact]
+    public void solidDrawsOffTheTargetAreNotSentButTheBarsAre()
+    {
+        var (host, canvas) = frame(1000, 1000);
+        canvas.drawColorRectangle(Color.black, new Vector2(900, 10), new Vector2(50, 50));
+        canvas.drawColorCircle(Color.black, new Vector2(-60, 300), 50);
+        canvas.drawColorLine(Color.black, new[] { new Vector2(-10, 700), new Vector2(-20, 900), new Vector2(100, 100) });
+        canvas.drawColorTriangle(Color.black, new[] { new Vector2(0, -200), new Vector2(10, -200), new Vector2(0, -190) });
+        // Only the line's second segment reaches in.
+        Assert.Single(host.draw.batches);
+        canvas.endDraw();
+        // The two black bars, above and below the canvas, are drawn.
+        Assert.Equal(3, host.draw.batches.Count);
     }
 
     [Fact]

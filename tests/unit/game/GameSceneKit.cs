@@ -21,10 +21,10 @@ public sealed class GameSceneKit : IDisposable
     public readonly GameManager manager = new GameManager();
     public TestLevel? testLevel;
 
-    public GameSceneKit(int screenWidth = 800, int screenHeight = 640, HeadlessPreferences? preferences = null)
+    public GameSceneKit(int screenWidth = 800, int screenHeight = 640, HeadlessPreferences? preferences = null, int seed = 1)
     {
         Game.levelFactory = null;
-        host = new HeadlessHost(screenWidth, screenHeight, preferences: preferences);
+        host = new HeadlessHost(screenWidth, screenHeight, preferences: preferences, seed: seed);
         host.run(manager);
         host.step(40);
         if (manager.settingsManager == null) throw new InvalidOperationException("common resources did not load");

@@ -51,7 +51,7 @@ public class LoadFailureTests
     [Theory]
     [InlineData(2, 4270, 500)]
     [InlineData(3, 5212, 850)]
-    public void theLaterChaptersOpenOnTheirEmptyRing(int chapter, int length, int startOffset)
+    public void theLaterChaptersOpenOnTheirRingAtTheirStartOffset(int chapter, int length, int startOffset)
     {
         using var kit = new GameSceneKit();
         Game game = kit.enterChapter(chapter);

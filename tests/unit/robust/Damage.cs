@@ -196,6 +196,17 @@ public static class Tour
                 run.step(20);
                 run.tap(400, 300);
                 run.step(80);
+                if (GameParts.chapter2 && run.settings.isLevelUnlocked(2))
+                {
+                    // The house too, which loads atlases and a library of its own.
+                    run.settings.activeLevel = 2;
+                    run.manager!.setScene(ScenesCodes.SCENE_GAME);
+                    run.waitReady();
+                    run.step(40);
+                    run.drag(600, 400, 200, 420, 8);
+                    run.step(100);
+                    run.settings.activeLevel = 1;
+                }
             }
         }
         if (run.backToTitle(out string trail) < 0) return "the back key did not lead to the title: " + trail;

@@ -32,6 +32,11 @@ public sealed class DamagedDataTests
             json.AddRange(new[] { "Images/level1_0/images.json", "Images/level1_miniGames/images.json", "Sounds/level1.json" });
             png.AddRange(new[] { "Images/level1_0/images.png", "Images/level1_1/images.png" });
         }
+        if (GameParts.chapter2)
+        {
+            json.AddRange(new[] { "Images/level2_0/images.json", "Images/level2_miniGames/images.json", "Sounds/level2.json" });
+            png.AddRange(new[] { "Images/level2_0/images.png", "Images/level2_miniGames/images.png" });
+        }
         // The headless audio takes any file that starts like an Ogg stream; truncated clips are the
         // desktop decoder's business (see the desktop test of damaged files).
         string[] ogg = { "Sounds/snd_click.ogg", "Sounds/snd_swap_01.ogg", "Music/music_level_1.ogg", "Music/music_intro.ogg" };

@@ -138,6 +138,9 @@ public static class GameParts
 
     /// <summary>Chapter 1 has its own controller, elements and mini-games.</summary>
     public static bool chapter1 => has("com.nax.brimvanemb.scenes.game.level1.Level1");
+
+    /// <summary>Chapter 2 has its own controller, elements and mini-games.</summary>
+    public static bool chapter2 => has("com.nax.brimvanemb.scenes.game.level2.Level2Help");
 }
 
 /// <summary>Scene codes of the scenes as they stand, whichever classes stand for them.</summary>

@@ -28,7 +28,7 @@ public sealed class Monkey
     private readonly bool jumps;
     private readonly bool chapterFocus;
     /// <summary>The chapter a focused monkey stays in.</summary>
-    private readonly int focusLevel;
+    public readonly int focusChapter;
     public GameRun run;
 
     public long frames;
@@ -46,26 +46,16 @@ public sealed class Monkey
     private int checkedWrites;
 
     /// <param name="jumps">Jump straight to scenes now and then, so that every scene is reached.</param>
-    /// <param name="chapterFocus">Stay in a chapter (chapter 1 unless told): jump back into it whenever the flow leaves it.</param>
-    /// <param name="focusLevel">The chapter to stay in; the save starts with the chapters before it played.</param>
-    public Monkey(int seed, bool jumps, bool chapterFocus = false, int focusLevel = 1)
+    /// <param name="chapterFocus">Stay in one chapter: jump back into it whenever the flow leaves it.</param>
+    /// <param name="focusChapter">The chapter stayed in; a later one is unlocked as if the one before had been finished.</param>
+    public Monkey(int seed, bool jumps, bool chapterFocus = false, int focusChapter = 1)
     {
         this.seed = seed;
         this.jumps = jumps || chapterFocus;
         this.chapterFocus = chapterFocus;
-        this.focusLevel = focusLevel;
+        this.focusChapter = focusChapter;
         rng = new Random(seed);
-        run = new GameRun(focusLevel > 1 ? unlockedUpTo(focusLevel) : null, 1280, 720, seed);
-    }
-
-    /// <summary>A save on which every chapter before the given one has been played to its end.</summary>
-    private static HeadlessPreferences unlockedUpTo(int level)
-    {
-        var p = new HeadlessPreferences();
-        for (int l = 1; l < level; l++) p.setInt("level_" + l + "_bestTime", 5000);
-        p.setInt("activeLevel", level);
-        p.save();
-        return p.afterRestart();
+        run = new GameRun(null, 1280, 720, seed);
     }
 
     public int savesChecked => checkedWrites + run.saves.checkedWrites;
@@ -153,9 +143,10 @@ public sealed class Monkey
 
         if (run.scene is Game g && g.isInitialized())
         {
-            framesInChapter -= frames;
+            bool counted = !chapterFocus || g.levelId == focusChapter;
+            if (counted) framesInChapter -= frames;
             playChapter(g);
-            framesInChapter += frames;
+            if (counted) framesInChapter += frames;
         }
         else playScreen();
     }
@@ -567,7 +558,12 @@ public sealed class Monkey
         if (settings == null || run.manager == null) return;
         if (code == ScenesCodes.SCENE_GAME || code == ScenesCodes.SCENE_INTRO_WELCOME || code == ScenesCodes.SCENE_INTRO_END)
         {
-            int level = chapterFocus ? focusLevel : rng.NextDouble() < 0.8 ? 1 : rng.Next(1, 4);
+            int level = rng.NextDouble() < 0.8 ? 1 : rng.Next(1, 4);
+            if (chapterFocus)
+            {
+                level = focusChapter;
+                if (level > 1 && !settings.isLevelUnlocked(level)) settings.bestTime[level - 1] = 30 * 60 * 10;
+            }
             if (settings.isLevelUnlocked(level)) settings.activeLevel = level;
         }
         // The about scene returns where the settings menu, its only way in, says.

@@ -26,12 +26,14 @@ public sealed class MonkeyTests
     [InlineData(303, false, false)]
     [InlineData(404, false, false)]
     [InlineData(505, false, true)]
-    public void randomPlayNeverBreaksTheGame(int seed, bool jumps, bool chapterFocus)
+    [InlineData(606, false, true, 2)]
+    [InlineData(707, false, true, 3)]
+    public void randomPlayNeverBreaksTheGame(int seed, bool jumps, bool chapterFocus, int chapter = 1)
     {
-        var monkey = new Monkey(seed, jumps, chapterFocus);
+        var monkey = new Monkey(seed, jumps, chapterFocus, chapter);
         monkey.play(framesPerSeed(50_000));
 
-        output.WriteLine("seed " + seed + ": " + monkey.frames + " frames (" + monkey.framesInChapter + " playing chapter 1), scenes " + string.Join(",", monkey.scenesSeen.OrderBy(c => c)) +
+        output.WriteLine("seed " + seed + ": " + monkey.frames + " frames (" + monkey.framesInChapter + " playing chapter " + chapter + "), scenes " + string.Join(",", monkey.scenesSeen.OrderBy(c => c)) +
                          ", " + monkey.savesChecked + " saves checked, " + monkey.backWalks + " walks back, " + monkey.quits + " quits, " +
                          monkey.kills + " kills, " + monkey.jumpsMade + " jumps, " + monkey.elementTaps + " element taps, " +
                          monkey.hintTaps + " hint taps, mini-games " + string.Join(",", monkey.miniGamesSeen) +
@@ -46,8 +48,8 @@ public sealed class MonkeyTests
         }
         if (chapterFocus)
         {
-            Assert.True(monkey.framesInChapter > monkey.frames / 2, "only " + monkey.framesInChapter + " frames were played in chapter 1");
-            Assert.True(monkey.panoramaSeen.All(b => b), "some of chapter 1's panorama was never on screen");
+            Assert.True(monkey.framesInChapter > monkey.frames / 2, "only " + monkey.framesInChapter + " frames were played in chapter " + chapter);
+            Assert.True(monkey.panoramaSeen.All(b => b), "some of chapter " + chapter + "'s panorama was never on screen");
         }
         if (jumps)
         {

@@ -16,6 +16,8 @@ public class PanoramaTests
     /// <summary>Puts the panorama at a level x and draws one frame.</summary>
     private static List<DrawnSprite> drawAt(Chapter1Kit c, float levelX, int canvasWidth = 800)
     {
+        // Where every picture of the rings stands, seen or not.
+        c.kit.manager.gameCanvas.renderTextureDraw.skipUnseen = false;
         c.game.levelBaseX = levelX;
         c.host.step();
         return c.screen(canvasWidth).sprites();
@@ -31,7 +33,7 @@ public class PanoramaTests
         Assert.Equal(100, c.game.levelBaseX);
         Assert.Contains("Music/music_level_1.ogg", c.host.files.reads);
 
-        List<DrawnSprite> drawn = c.screen().sprites();
+        List<DrawnSprite> drawn = drawAt(c, c.game.levelBaseX);
         var firstAt = LAYERS.Select(name => drawn.FindIndex(s => s.name == name)).ToArray();
         Assert.All(firstAt, i => Assert.True(i >= 0));
         // Sky, hills, bushes, grass, ground, sun, clouds: each layer over the one before.
@@ -88,6 +90,33 @@ public class PanoramaTests
         List<DrawnSprite> sky = drawAt(c, levelX, width).FindAll(s => s.name == "background");
         Assert.Equal(lefts, sky.Select(s => (int)System.Math.Round(s.cx - s.w / 2)));
         Assert.True(sky.Min(s => s.cx - s.w / 2) <= 0 && sky.Max(s => s.cx + s.w / 2) >= width);
+    }
+
+    [Fact]
+    public void theSkyAndTheGroundAreDrawnWithoutBlendingAndTheHillsAndCloudsWithIt()
+    {
+        using var c = new Chapter1Kit();
+        c.host.step();
+        com.nax.core.graphics.TexturesAtlas atlas = c.resources.atlasData1!;
+        bool[] sentOpaque(string name)
+        {
+            com.nax.core.graphics.TextureSettings r = atlas.getTextureSettings(name)!;
+            var found = new List<bool>();
+            foreach (Brimvane.Headless.RecordedBatch b in c.host.draw.batches)
+            {
+                if (b.vertexCount != 6 || !ReferenceEquals(b.texture, atlas.texture)) continue;
+                var tl = c.host.draw.vertexOf(b, 1);
+                var tr = c.host.draw.vertexOf(b, 2);
+                if (System.Math.Abs(tl.u - r.uv[1].x) < 1e-6 && System.Math.Abs(tl.v - r.uv[1].y) < 1e-6 &&
+                    System.Math.Abs(tr.u - r.uv[2].x) < 1e-6) found.Add(b.opaque);
+            }
+            Assert.NotEmpty(found);
+            return found.ToArray();
+        }
+        Assert.All(sentOpaque("background"), Assert.True);
+        Assert.All(sentOpaque("bg_ground"), Assert.True);
+        Assert.All(sentOpaque("bg_hill"), Assert.False);
+        Assert.All(sentOpaque("bg_cloud"), Assert.False);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Brimvane.Tests.level1.playthrough;
 
 /// <summary>
 /// A window test that takes long: skipped where no X server is, and unless asked for with
-/// BRIMVANE_LONG_WINDOW_TESTS=1, since the desktop host runs its frames at the game's own 30 a second.
+/// BRIMVANE_LONG_WINDOW_TESTS=1.
 /// </summary>
 public sealed class LongWindowFactAttribute : FactAttribute
 {
@@ -36,7 +36,7 @@ public sealed class ChapterOneWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(temp, true);
 
-    [LongWindowFact(90)]
+    [LongWindowFact(20)]
     public void theRecordedPlayThroughFinishesTheChapterInARealWindow()
     {
         string script = Path.Combine(DesktopRunner.repoRoot(), ChapterOnePlaythroughTests.SCRIPT);
@@ -44,7 +44,9 @@ public sealed class ChapterOneWindowTests : IDisposable
         int frames = ChapterOneScript.header(text, ChapterOneScript.FRAMES_LINE);
         string shot = Path.Combine(temp, "end.png"), data = Path.Combine(temp, "data");
         var args = new List<string> { "-a", "-s", DesktopRunner.SCREEN, DesktopRunner.executable(), "--window", ChapterOneScript.WINDOW,
-            "--ads", "off", "--data-dir", data, "--input", script, "--frames", frames.ToString(), "--screenshot", shot };
+            "--ads", "off", "--data-dir", data, "--input", script, "--frames", frames.ToString(), "--screenshot", shot,
+            // As fast as the machine goes: the game's clock follows the frames, so the play ends the same.
+            "--fps", "0" };
         string? xvfb = DesktopRunner.onPath("xvfb-run");
         string file = xvfb ?? DesktopRunner.executable();
         if (xvfb == null) args.RemoveRange(0, 4);
@@ -54,8 +56,8 @@ public sealed class ChapterOneWindowTests : IDisposable
         using Process process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        // Its frames run at 30 a second; a loaded machine gets twice that long.
-        if (!process.WaitForExit((frames / 30 + 30) * 2 * 1000))
+        // Unthrottled it takes a fraction of the chapter's 30 frames a second; even a loaded machine stays within that.
+        if (!process.WaitForExit((frames / 30 + 30) * 1000))
         {
             process.Kill(true);
             Assert.Fail("the replay did not end in time");

@@ -46,7 +46,10 @@ public class Level2 : ILevel
     public ModelPic2 modelPic2 = null!;
     public ModelShelfBox modelShelfBox = null!;
     public ModelLamps modelLamps = null!;
-    // ---- the models of the attic, the table, the glass and the laser come here ----
+    public ModelChairs modelChairs = null!;
+    public ModelAtticBox modelAtticBox = null!;
+    public ModelGlass modelGlass = null!;
+    public ModelLaser modelLaser = null!;
     public Level2Elements elementsList = null!;
 
     /// <summary>The level has been built from its resources; it is built once.</summary>
@@ -72,17 +75,18 @@ public class Level2 : ILevel
         // The models read their saved progress before any element looks at them.
         modelPicPuzzle = new ModelPicPuzzle(game);
         modelPic2 = new ModelPic2(game);
-        // ---- new ModelChairs(game), new ModelAtticBox(game), new ModelGlass(game) ----
+        modelChairs = new ModelChairs(game);
+        modelAtticBox = new ModelAtticBox(game);
+        modelGlass = new ModelGlass(game);
         modelShelfBox = new ModelShelfBox(game);
         modelLamps = new ModelLamps(game);
-        // ---- new ModelLaser(game) ----
+        modelLaser = new ModelLaser(game);
 
         elementsList = new Level2Elements(this);
         foreach ((int kind, int x) in LAYOUT) elementsList.add(kind, x, 0);
 
         game.totalLength = TOTAL_LENGTH;
-        // ---- the chapter's hint chain (Level2Help) takes the place of the bare one ----
-        game.help = new SLevelHelp(game);
+        game.help = new Level2Help(this);
         game.onLevelInitialized();
     }
 

@@ -1,6 +1,5 @@
 using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level2.elements;
-using com.nax.core.host;
 
 namespace com.nax.brimvanemb.scenes.game.level2;
 
@@ -53,12 +52,9 @@ public class Level2Elements : ElementsList
                 return new ElementLamp(level, kind, x, y, kind - KIND_LAMP_1);
             case KIND_LAMP_HELP: return new ElementLampHelp(level, kind, x, y);
             case KIND_FLAGS: return new ElementFlags(level, kind, x, y);
-            // ---- the attic, the laser and the table come here ----
-            case KIND_ATTIC:
-            case KIND_LASER:
-            case KIND_TABLE:
-                Debug.logWarning("Level 2: element kind " + kind + " has no class yet; left out");
-                return null;
+            case KIND_ATTIC: return new ElementAttic(level, kind, x, y);
+            case KIND_LASER: return new ElementLaser(level, kind, x, y);
+            case KIND_TABLE: return new ElementTable(level, kind, x, y);
             default:
                 return null;
         }

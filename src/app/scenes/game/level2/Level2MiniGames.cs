@@ -26,7 +26,9 @@ public class Level2MiniGames
             Level2Constants.MINI_GAME_PIC_1 => new MiniGamePicPuzzle(level, level.modelPicPuzzle),
             Level2Constants.MINI_GAME_PIC_2 => new MiniGamePic2(level, level.modelPic2),
             Level2Constants.MINI_GAME_SHELF_BOX => new MiniGameShelfBox(level, level.modelShelfBox),
-            // ---- the cable puzzle, the attic box and the glass come here ----
+            Level2Constants.MINI_GAME_ELECTRO => new MiniGameElectro(level, level.modelLaser),
+            Level2Constants.MINI_GAME_ATTIC_BOX => new MiniGameAtticBox(level, level.modelAtticBox),
+            Level2Constants.MINI_GAME_GLASS => new MiniGameGlass(level, level.modelGlass),
             _ => null,
         };
         if (miniGame == null)

@@ -83,6 +83,6 @@ public class ElementBin : SLevelElement<Level2Resources>
         "HIT_BIN" => hitPosition(HIT_BIN),
         "itemPuzzle2" => getItemPosition(puzzle2.item),
         "itemPuzzle3" => getItemPosition(puzzle3.item),
-        _ => new Vector2(x, y),
+        _ => ownPosition(id),
     };
 }

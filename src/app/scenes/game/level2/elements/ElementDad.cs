@@ -88,6 +88,6 @@ public class ElementDad : SLevelElement<Level2Resources>
         "HIT_BAG" => hitPosition(HIT_BAG),
         "itemKey" => getItemPosition(key.item),
         "itemPuzzle" => getItemPosition(puzzle.item),
-        _ => new Vector2(x, y),
+        _ => ownPosition(id),
     };
 }

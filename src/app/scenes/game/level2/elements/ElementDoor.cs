@@ -107,6 +107,6 @@ public class ElementDoor : ElementLockedDoor<Level2Resources>
     {
         "HIT_CODE_LOCK_11" => hitPosition(HIT_CODE_LOCK_11),
         "HIT_ELOCK_12" => hitPosition(HIT_ELOCK_12),
-        _ => new Vector2(x, y),
+        _ => ownPosition(id),
     };
 }

@@ -86,5 +86,5 @@ public class ElementFlags : SLevelElement<Level2Resources>
     }
 
     /// <summary>"HIT_FLAG": the middle of the row, where the code lock's hint points.</summary>
-    public override Vector2 getPosition(string id) => id == "HIT_FLAG" ? new Vector2(x, y + 195) : new Vector2(x, y);
+    public override Vector2 getPosition(string id) => id == "HIT_FLAG" ? new Vector2(x, y + 195) : ownPosition(id);
 }

@@ -79,7 +79,7 @@ public class ElementGirl1 : ElementGirl
         if (!thingTaken) resources.girl1_corn.draw(canvas, sx + 50, y + 551, 0);
     }
 
-    public override Vector2 getPosition(string id) => id == "HIT_CORN" ? hitPosition(HIT_THING) : new Vector2(x, y);
+    public override Vector2 getPosition(string id) => id == "HIT_CORN" ? hitPosition(HIT_THING) : ownPosition(id);
 }
 
 /// <summary>The second girl, with the broom that sweeps the net away in the attic.</summary>
@@ -115,5 +115,5 @@ public class ElementGirl2 : ElementGirl
         else resources.girl2_broom.draw(canvas, sx + 14, y + 292, 0);
     }
 
-    public override Vector2 getPosition(string id) => id == "HIT_BROOM" ? hitPosition(HIT_THING) : new Vector2(x, y);
+    public override Vector2 getPosition(string id) => id == "HIT_BROOM" ? hitPosition(HIT_THING) : ownPosition(id);
 }

@@ -73,7 +73,7 @@ public class ElementLamp : SLevelElement<Level2Resources>
     }
 
     public override Vector2 getPosition(string positionId) =>
-        positionId == "HIT_LAMP" ? new Vector2(x + 2, y + model.lampY[id]) : new Vector2(x, y);
+        positionId == "HIT_LAMP" ? new Vector2(x + 2, y + model.lampY[id]) : ownPosition(positionId);
 }
 
 /// <summary>
@@ -93,7 +93,7 @@ public class ElementLampHelp : SElement
 
     public override Vector2 getPosition(string id)
     {
-        if (id != "HIT_LAMP") return new Vector2(0, 0);
+        if (id != "HIT_LAMP") return ownPosition(id);
         for (int i = model.LAMP_COUNT - 1; i >= 0; i--)
             if (model.lampY[i] > 0) return level.getElementPosition(Level2Elements.KIND_LAMP_1 + i, "HIT_LAMP");
         return new Vector2(0, 0);

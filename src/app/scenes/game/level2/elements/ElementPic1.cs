@@ -81,5 +81,5 @@ public class ElementPic1 : SLevelElement<Level2Resources>
         resources.pic1_frame.draw(canvas, sx - 96, y + 180, 0);
     }
 
-    public override Vector2 getPosition(string id) => id == "HIT_PIC" ? hitPosition(HIT_PIC) : new Vector2(x, y);
+    public override Vector2 getPosition(string id) => id == "HIT_PIC" ? hitPosition(HIT_PIC) : ownPosition(id);
 }

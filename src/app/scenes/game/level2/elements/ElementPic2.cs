@@ -48,5 +48,5 @@ public class ElementPic2 : SLevelElement<Level2Resources>
                 if (model.field[i][j] > 0) resources.pic2_item.draw(canvas, sx + TILE_STEP * i - 45, TILES_Y + TILE_STEP * j, 0);
     }
 
-    public override Vector2 getPosition(string id) => id == "HIT_PIC" ? hitPosition(HIT_PIC) : new Vector2(x, y);
+    public override Vector2 getPosition(string id) => id == "HIT_PIC" ? hitPosition(HIT_PIC) : ownPosition(id);
 }

@@ -117,6 +117,6 @@ public class ElementShelf : SLevelElement<Level2Resources>
         "HIT_BOX" => hitPosition(HIT_BOX),
         "HIT_SCREWDRIVER" => hitPosition(HIT_SCREWDRIVER),
         "itemCake" => getItemPosition(cake.item),
-        _ => new Vector2(x, y),
+        _ => ownPosition(id),
     };
 }

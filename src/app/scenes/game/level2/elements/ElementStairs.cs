@@ -47,5 +47,5 @@ public class ElementStairs : SLevelElement<Level2Resources>
         itemHooks.draw(canvas, sx + 58, y - 4, frame);
     }
 
-    public override Vector2 getPosition(string id) => id == "HIT_STAIRS" ? hitPosition(HIT_STAIRS) : new Vector2(x, y);
+    public override Vector2 getPosition(string id) => id == "HIT_STAIRS" ? hitPosition(HIT_STAIRS) : ownPosition(id);
 }

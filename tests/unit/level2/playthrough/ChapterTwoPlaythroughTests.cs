@@ -1,0 +1,81 @@
+using System.IO;
+using System.Linq;
+using Brimvane.Tests.Desktop;
+using Brimvane.Tests.level1.playthrough;
+using com.nax.brimvanemb.managers;
+using com.nax.brimvanemb.scenes;
+using Xunit;
+using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
+
+namespace Brimvane.Tests.level2.playthrough;
+
+/// <summary>
+/// The house chapter played whole, from a new chapter to the story pictures after it: once with
+/// every puzzle solved by hand, once with every puzzle the hint chain can skip bought through the
+/// help button (the chairs, the lamps and the laser's shots have no skip and are played).
+/// </summary>
+public class ChapterTwoPlaythroughTests
+{
+    public const string SCRIPT = "tools/scripts/chapter2-playthrough.txt";
+    /// <summary>Frames after the story comes up at which the replay takes its last picture.</summary>
+    public const int SCREENSHOT_DELAY = 20;
+
+    /// <summary>Opens the door and checks the end: the completion counted, the best time kept, the story after the chapter.</summary>
+    internal static void finishesTheChapter(ChapterTwoPlayer p, ChapterTwoMoves moves)
+    {
+        int before = p.game.getState(SettingsManager.STATE_COMPLETE_TIMES);
+        moves.openDoor();
+        int playTime = p.game.gameTime;
+        Assert.True(p.game.gameCompleteTime > 0, "the open door did not complete the chapter");
+        SettingsManager settings = p.manager.settingsManager!;
+        Assert.Equal(playTime, settings.getBestTime(ChapterTwoPlayer.LEVEL));
+        p.waitFor(ScenesCodes.SCENE_INTRO_END, 400);
+        p.note("the story after the chapter");
+        p.endFrame = p.host.frame + SCREENSHOT_DELAY;
+        Assert.Equal(before + 1, settings.getState(ChapterTwoPlayer.LEVEL, SettingsManager.STATE_COMPLETE_TIMES));
+        p.step(SettingsManager.SAVE_QUIET_FRAMES + 2);
+        Assert.Equal(playTime, p.host.preferences.saved["level_2_bestTime"]);
+        Assert.Equal(before + 1, p.host.preferences.saved["level_2_state3"]);
+    }
+
+    [Fact]
+    public void The_house_chapter_played_by_hand_from_a_new_save_after_chapter_one_to_its_exit_door()
+    {
+        // A new save: chapter 1 is played first, as its own script plays it, which unlocks the house.
+        var p = new ChapterTwoPlayer(Brimvane.Headless.AdMode.Off, newSave: true);
+        p.replay(File.ReadAllText(Path.Combine(DesktopRunner.repoRoot(), ChapterOnePlaythroughTests.SCRIPT)));
+        Assert.True(p.manager.settingsManager!.getBestTime(1) > 0, "chapter 1's script did not finish chapter 1");
+        p.waitFor(ScenesCodes.SCENE_INTRO_END, 400);
+        p.storyToChapterMenu();
+        int before = p.timedFrames;
+        p.startFromCard();
+        var moves = new ChapterTwoMoves(p, ChapterTwoMoves.Puzzles.Solve, askHints: false);
+        moves.playChain();
+        // The laser is wired three times: before the apple grows, before it bursts and before the key grows.
+        Assert.Equal(3, moves.played.Count(s => s == 40));
+        Assert.Equal(2, p.game.getState(C.STATE_LASER_APPLE_SIZE));
+        Assert.True(p.holds(C.INVENTORY_KEY_LASER_BIG) || p.game.getState(C.STATE_LOCK_9) == 1);
+        finishesTheChapter(p, moves);
+        Assert.Equal(p.timedFrames - before, p.manager.settingsManager!.getBestTime(2));
+
+        string script = ChapterTwoScript.render(p);
+        string path = Path.Combine(DesktopRunner.repoRoot(), SCRIPT);
+        if (System.Environment.GetEnvironmentVariable(ChapterOnePlaythroughTests.WRITE_SCRIPTS) == "1") File.WriteAllText(path, script);
+        Assert.True(File.Exists(path) && File.ReadAllText(path) == script,
+            SCRIPT + " does not replay this play-through; run the tests with " + ChapterOnePlaythroughTests.WRITE_SCRIPTS + "=1 to write it again");
+    }
+
+    [Fact]
+    public void The_house_chapter_with_every_puzzle_bought_through_the_help_button()
+    {
+        var p = new ChapterTwoPlayer(Brimvane.Headless.AdMode.Ready);
+        p.startNewChapter();
+        var moves = new ChapterTwoMoves(p, ChapterTwoMoves.Puzzles.Skip, askHints: true);
+        moves.playChain();
+        foreach (int id in new[] { C.HELP_GLASS, C.HELP_PIC_PUZZLE, C.HELP_ATTIC_BOX, C.HELP_SHELF_BOX, C.HELP_CODE_LOCK_11, C.HELP_ELOCK_12 })
+            Assert.Equal(1, p.game.getState(id));
+        Assert.Equal(new[] { 2, 4, 7 }, p.level.modelAtticBox.state);
+        finishesTheChapter(p, moves);
+        Assert.Equal(p.timedFrames, p.manager.settingsManager!.getBestTime(2));
+    }
+}
