@@ -35,6 +35,40 @@ public sealed class Chapter3Session
         (host, manager) = launch(preferences);
     }
 
+    /// <summary>The game already running (another chapter's player handed it over).</summary>
+    public Chapter3Session(HeadlessHost host, GameManager manager)
+    {
+        this.host = host;
+        this.manager = manager;
+    }
+
+    /// <summary>The story pictures after a chapter tapped through to the chapter menu, then the arrows to chapter 3's card.</summary>
+    public void storyToChapterThreeCard()
+    {
+        for (int i = 0; i < 30 && !isReady(ScenesCodes.SCENE_MENU_CHAPTERS); i++)
+        {
+            if (isReady(ScenesCodes.SCENE_INTRO_END)) tap(GameManager.GAME_WIDTH / 2, 320);
+            step(10);
+        }
+        waitFor(ScenesCodes.SCENE_MENU_CHAPTERS);
+        var menu = (MenuChapters)scene!;
+        for (int i = 0; i < 4 && menu.targetChapter != LEVEL; i++)
+        {
+            tap(menu.targetChapter < LEVEL ? GameManager.GAME_WIDTH - 60 : 60, 330);
+            step(20);
+        }
+        Assert.Equal(LEVEL, menu.targetChapter);
+    }
+
+    /// <summary>A chapter never entered, from its card: the story pictures before it tapped through into the game.</summary>
+    public void startFromCard()
+    {
+        tap(GameManager.GAME_WIDTH / 2, 330);
+        waitFor(ScenesCodes.SCENE_INTRO_WELCOME);
+        for (int i = 0; i < 30 && scene is com.nax.brimvanemb.scenes.introFrames.IntroFrames; i++) tap(GameManager.GAME_WIDTH / 2, 320, 10);
+        waitForChapter();
+    }
+
     /// <summary>A save on which chapters 1 and 2 have been played to their ends, so the menu offers chapter 3.</summary>
     public static HeadlessPreferences chapterThreeUnlocked()
     {
