@@ -104,6 +104,7 @@ public static class Damaged
         ("level_1_arrState2_0", 4),
         ("level_1_arrState2_1", 5),
         ("level_1_arrState2_2", 6),
+        ("level_2_bestTime", 60_000),
         ("level_2_state0", 2),
         ("level_2_state9", 1),
         ("activeLevel", 1),
@@ -148,6 +149,7 @@ public static class Damaged
             "inventory of " + s.inventoryCount[1]);
         check("array2", s.arrStatesList[1][2].SequenceEqual(new[] { 4, 5, 6 }), "array state 2");
         check("chapter2", s.statesList[2][9] == 1, "chapter 2 state 9");
+        check("bestTime2", s.bestTime[2] == 60_000, "chapter 2 best time " + s.bestTime[2]);
         check("rated", s.rated, "rated");
         check("sound", !s.soundsEnabled, "sound option");
         return lost.Count == 0 ? null : string.Join(", ", lost);
@@ -196,17 +198,19 @@ public static class Tour
                 run.step(20);
                 run.tap(400, 300);
                 run.step(80);
-                if (GameParts.chapter2 && run.settings.isLevelUnlocked(2))
+                // The house and the cell too, each with atlases and a library of its own.
+                for (int later = 2; later <= 3; later++)
                 {
-                    // The house too, which loads atlases and a library of its own.
-                    run.settings.activeLevel = 2;
+                    bool built = later == 2 ? GameParts.chapter2 : GameParts.chapter3;
+                    if (!built || !run.settings.isLevelUnlocked(later)) continue;
+                    run.settings.activeLevel = later;
                     run.manager!.setScene(ScenesCodes.SCENE_GAME);
                     run.waitReady();
                     run.step(40);
                     run.drag(600, 400, 200, 420, 8);
                     run.step(100);
-                    run.settings.activeLevel = 1;
                 }
+                run.settings.activeLevel = 1;
             }
         }
         if (run.backToTitle(out string trail) < 0) return "the back key did not lead to the title: " + trail;

@@ -37,6 +37,11 @@ public sealed class DamagedDataTests
             json.AddRange(new[] { "Images/level2_0/images.json", "Images/level2_miniGames/images.json", "Sounds/level2.json" });
             png.AddRange(new[] { "Images/level2_0/images.png", "Images/level2_miniGames/images.png" });
         }
+        if (GameParts.chapter3)
+        {
+            json.AddRange(new[] { "Images/level3_0/images.json", "Images/level3_miniGames/images.json", "Sounds/level3.json" });
+            png.AddRange(new[] { "Images/level3_0/images.png", "Images/level3_miniGames/images.png" });
+        }
         // The headless audio takes any file that starts like an Ogg stream; truncated clips are the
         // desktop decoder's business (see the desktop test of damaged files).
         string[] ogg = { "Sounds/snd_click.ogg", "Sounds/snd_swap_01.ogg", "Music/music_level_1.ogg", "Music/music_intro.ogg" };

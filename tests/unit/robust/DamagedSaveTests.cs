@@ -39,7 +39,7 @@ public sealed class DamagedSaveTests : IDisposable
     /// <summary>A whole save of a player with progress, damaged in one way; the damaged parts may read as defaults.</summary>
     public static IEnumerable<object[]> storeDamages() => new[]
     {
-        new object[] { "cut off inside chapter 1's arrays", "incomplete", new[] { "array2", "chapter2", "rated", "sound" } },
+        new object[] { "cut off inside chapter 1's arrays", "incomplete", new[] { "array2", "chapter2", "bestTime2", "rated", "sound" } },
         new object[] { "a number kept as text", "wrong type", new[] { "state7" } },
         new object[] { "the language kept as a number", "wrong type", Array.Empty<string>() },
         new object[] { "an inventory count above 20", "out of range", Array.Empty<string>() },
@@ -47,7 +47,7 @@ public sealed class DamagedSaveTests : IDisposable
         new object[] { "a huge array length", "out of range", Array.Empty<string>() },
         new object[] { "a negative array length", "out of range", new[] { "array2" } },
         new object[] { "active chapter 9", "out of range", Array.Empty<string>() },
-        new object[] { "a negative best time", "out of range", Array.Empty<string>() },
+        new object[] { "a negative best time", "out of range", new[] { "bestTime2" } },
         new object[] { "a negative play time", "play time", new[] { "playTime" } },
         new object[] { "an unknown language", "Unknown language", Array.Empty<string>() },
         new object[] { "chapter 1 states far out of range", null!, new[] { "state7", "completions", "playTime" } },

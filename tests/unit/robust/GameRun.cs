@@ -141,6 +141,9 @@ public static class GameParts
 
     /// <summary>Chapter 2 has its own controller, elements and mini-games.</summary>
     public static bool chapter2 => has("com.nax.brimvanemb.scenes.game.level2.Level2Help");
+
+    /// <summary>Chapter 3 has its own controller, elements and mini-games.</summary>
+    public static bool chapter3 => has("com.nax.brimvanemb.scenes.game.level3.Level3Help");
 }
 
 /// <summary>Scene codes of the scenes as they stand, whichever classes stand for them.</summary>

@@ -110,3 +110,20 @@ public sealed class SteadyFrameAllocationTests
         }
     }
 }
+
+/// <summary>A steady frame of the cell chapter, without input, allocates nothing.</summary>
+public sealed class CellSteadyFrameTests
+{
+    [Fact]
+    public void theCellPanoramaAllocatesNothingFrameAfterFrame()
+    {
+        var run = new GameRun();
+        Assert.True(run.waitForTitle());
+        run.settings!.activeLevel = 3;
+        run.manager!.setScene(com.nax.brimvanemb.scenes.ScenesCodes.SCENE_GAME);
+        Assert.True(run.waitReady());
+        Assert.IsType<com.nax.brimvanemb.scenes.game.level3.Level3>(((com.nax.brimvanemb.scenes.game.Game)run.scene!).level);
+        run.step(200);
+        Assert.Equal(0, Brimvane.Tests.Allocations.measure(() => run.host.step(60)));
+    }
+}
