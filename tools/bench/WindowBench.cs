@@ -593,12 +593,55 @@ public static class WindowBench
         return (blended, opaque);
     }
 
+    /// <summary>Where the pixels go: each textured batch's share of the window, with the shares of its rectangle that show anything, that are wholly opaque, and of its tight bounds.</summary>
+    private static void breakdown(List<Batch> batches)
+    {
+        var rows = new List<(double area, string line)>();
+        foreach (Batch b in batches)
+        {
+            var one = new List<Batch> { b };
+            (double bl, double op) = coverage(one);
+            double area = bl + op;
+            if (area < 0.005) continue;
+            string what = b.texture?.name ?? "shape";
+            string extra = "";
+            if (b.texture != null && b.positions.Count == 6)
+            {
+                RaylibTexture t = b.texture;
+                float u0 = Math.Min(b.uvs[0].X, b.uvs[2].X), u1 = Math.Max(b.uvs[0].X, b.uvs[2].X);
+                float v0 = Math.Max(b.uvs[0].Y, b.uvs[2].Y), v1 = Math.Min(b.uvs[0].Y, b.uvs[2].Y);
+                int x = (int)MathF.Round(u0 * t.width), y = (int)MathF.Round(-v0 * t.height);
+                int w = (int)MathF.Round((u1 - u0) * t.width), h = (int)MathF.Round((v0 - v1) * t.height);
+                long shown = 0, solid = 0;
+                int l = w, r = -1, top = h, bottom = -1;
+                for (int j = 0; j < h; j++)
+                    for (int i = 0; i < w; i++)
+                    {
+                        byte a = t.getAlpha(x + i, y + j);
+                        if (a != 0)
+                        {
+                            shown++;
+                            l = Math.Min(l, i); r = Math.Max(r, i); top = Math.Min(top, j); bottom = Math.Max(bottom, j);
+                        }
+                        if (a == 255) solid++;
+                    }
+                double all = (double)w * h;
+                double tight = r < 0 ? 0 : (double)(r - l + 1) * (bottom - top + 1) / all;
+                extra = " rect " + x + "," + y + " " + w + "x" + h + ": shows " + (shown / all).ToString("P0") + ", solid " + (solid / all).ToString("P0") +
+                        ", tight bounds " + tight.ToString("P0");
+            }
+            rows.Add((area, "    " + (b.opaque ? "opaque " : "blended") + " " + area.ToString("F3") + " " + what + extra));
+        }
+        foreach ((double area, string line) in rows) Console.Error.WriteLine(line);
+    }
+
     private static WindowCost replay(string scene, List<Batch> batches, int frames, int rounds)
     {
         if (verbose)
         {
             (double blended, double opaque) = coverage(batches);
             Console.Error.WriteLine("  " + scene + ": the window covered " + blended.ToString("F2") + " times blended, " + opaque.ToString("F2") + " times opaque");
+            breakdown(batches);
             // The pictures sent whole against without their wholly transparent parts, frame about frame.
             var whole = new double[200];
             var parts = new double[200];
