@@ -34,6 +34,8 @@ public class ChapterTwoPlaythroughTests
         p.endFrame = p.host.frame + SCREENSHOT_DELAY;
         Assert.Equal(before + 1, settings.getState(ChapterTwoPlayer.LEVEL, SettingsManager.STATE_COMPLETE_TIMES));
         p.step(SettingsManager.SAVE_QUIET_FRAMES + 2);
+        // Every picture the chapter asked for along the way was in its atlas.
+        Assert.Empty(p.host.log.lines.Where(l => l.Contains("Incorrect texture") || l.Contains("Incorrect sprite")).Distinct());
         Assert.Equal(playTime, p.host.preferences.saved["level_2_bestTime"]);
         Assert.Equal(before + 1, p.host.preferences.saved["level_2_state3"]);
     }
