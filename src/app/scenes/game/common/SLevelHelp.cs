@@ -491,3 +491,52 @@ public class SLevelHelp
         }
     }
 }
+
+/// <summary>
+/// A chapter's hint chain: it shows the chapter's inventory pictures, keeps its active step in the
+/// chapter's own state, lays its steps and finds their points through the chapter's controller.
+/// When enough skips are bought for one of its puzzles it plays the completion sound and solves it.
+/// </summary>
+public abstract class SLevelHelp<TLevel> : SLevelHelp where TLevel : ILevel
+{
+    /// <summary>An arrow that comes down from above.</summary>
+    public const int ARROW_FROM_TOP = -1;
+
+    public TLevel level;
+
+    /// <param name="activeHelpStateId">The state that keeps which step is active.</param>
+    protected SLevelHelp(TLevel level, Game game, SimpleSprite inventory, int activeHelpStateId) : base(game)
+    {
+        this.level = level;
+        inventorySprite = inventory;
+        initSettings(activeHelpStateId);
+        addSteps();
+        updateState();
+    }
+
+    /// <summary>The chapter's steps, in the order the chapter is played.</summary>
+    protected abstract void addSteps();
+
+    /// <summary>The puzzle with these skip settings is one of this chapter's.</summary>
+    protected abstract bool isChapterPuzzle(int settingsId);
+
+    /// <summary>Solves the chapter's puzzle with these skip settings.</summary>
+    protected abstract void solvePuzzle(int settingsId);
+
+    public sealed override void processUnlockPuzzle(int settingsId)
+    {
+        if (!isChapterPuzzle(settingsId)) return;
+        if (game.gameSounds != null) game.gameSounds.playSound(game.gameSounds.complete, false);
+        solvePuzzle(settingsId);
+    }
+
+    /// <summary>A lock solved by its state alone: the state is set and the progress saved.</summary>
+    protected void solveByState(int stateId)
+    {
+        game.setState(stateId, 1);
+        game.saveState(true);
+    }
+
+    public override Vector2 getElementPosition(int elementId, string positionId) =>
+        level.getElementPosition(elementId, positionId);
+}

@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level1;
 /// draws the scrolling landscape behind the elements, each layer at its own parallax rate: the
 /// sky, eight hills, the bushes, grass and ground, a rocking sun and four clouds.
 /// </summary>
-public class Level1 : ILevel
+public class Level1 : SLevel<Level1Resources, Level1Elements>
 {
     public const int START_OFFSET = 500;
     public const int TOTAL_LENGTH = 4800;
@@ -49,8 +49,6 @@ public class Level1 : ILevel
     private static readonly Vector2 BOTTOM_CENTRE = new Vector2(0.5f, 1f);
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
 
-    public Game game;
-    public Level1Resources levelResources;
     public Level1MiniGames miniGames = null!;
     public ModelMaze modelMaze = null!;
     public ModelPizza modelPizza = null!;
@@ -60,30 +58,15 @@ public class Level1 : ILevel
     public ModelBox1 modelBox1 = null!;
     public ModelBox2 modelBox2 = null!;
     public ModelDress modelDress = null!;
-    public Level1Elements elementsList = null!;
     public float animationTime;
 
-    /// <summary>The level has been built from its resources.</summary>
-    private bool built;
+    public Level1(Game game) : base(game, START_OFFSET, TOTAL_LENGTH, rm => new Level1Resources(rm)) { }
 
-    public Level1(Game game)
-    {
-        this.game = game;
-        game.levelXStartOffset = START_OFFSET;
-        levelResources = new Level1Resources(game.resourcesManager);
-        levelResources.onResourcesLoaded += onLevelResourcesLoaded;
-        levelResources.onResourcesFailed += onLevelResourcesFailed;
-        levelResources.load();
-    }
+    protected override SimpleSprite inventorySprite => levelResources.inventory;
 
-    public void onLevelResourcesLoaded()
+    protected override void buildPuzzles()
     {
-        if (built) return;
-        built = true;
-        game.inventory.itemsSprite = levelResources.inventory;
         miniGames = new Level1MiniGames(this);
-
-        // The models read their saved progress before any element looks at them.
         modelMaze = new ModelMaze(this);
         modelPizza = new ModelPizza(game);
         modelIcecream = new ModelIcecream(game);
@@ -92,43 +75,29 @@ public class Level1 : ILevel
         modelBox1 = new ModelBox1(game);
         modelBox2 = new ModelBox2(game);
         modelDress = new ModelDress(game);
+    }
 
-        elementsList = new Level1Elements(this);
+    protected override Level1Elements createElements() => new Level1Elements(this);
+
+    protected override void layElements()
+    {
         for (int kind = 0; kind < ELEMENT_XS.Length; kind++) elementsList.add(kind, ELEMENT_XS[kind], 0);
-
-        game.totalLength = TOTAL_LENGTH;
-        game.help = new Level1Help(this);
-        game.onLevelInitialized();
     }
 
-    /// <summary>A resource did not arrive: the game scene says so and goes back to the chapter menu.</summary>
-    private void onLevelResourcesFailed(string what) => game.onLoadFailed(what);
+    protected override SLevelHelp buildHelp() => new Level1Help(this);
 
-    public void playMusic()
-    {
-        if (game.gameSounds != null) game.gameSounds.playMusic(game.gameSounds.musicLevel1);
-    }
+    protected override string music(GameSounds sounds) => sounds.musicLevel1;
 
-    public void touchElements(int x, int y)
+    protected override void updateBuilt()
     {
-        if (built) elementsList.hitTest(x, y);
-    }
-
-    public void update()
-    {
-        if (!built) return;
         animationTime += ANIMATION_STEP;
         elementsList.update();
         // The maze ball keeps rolling while the player looks elsewhere.
         modelMaze.update();
     }
 
-    public Vector2 getElementPosition(int elementId, string positionId) =>
-        built ? elementsList.getElementPosition(elementId, positionId) : new Vector2(0, 0);
-
-    public void redraw(GameCanvas canvas)
+    protected override void drawBackground(GameCanvas canvas)
     {
-        if (!built) return;
         Level1Resources r = levelResources;
         drawTiledBg(canvas, r.background, 0, SKY_PARALLAX);
         for (int i = 0; i < HILL_OFFSETS.Length; i++)
@@ -145,22 +114,6 @@ public class Level1 : ILevel
         for (int i = 0; i < CLOUD_OFFSETS.Length; i++)
             drawPlaced(canvas, r.bg_cloud, SKY_FACTOR, CLOUD_OFFSETS[i], CLOUDS_PERIOD, CLOUDS_SHIFT, CLOUD_YS[i],
                 CLOUD_SCALES[i], 0, CENTRE);
-
-        elementsList.redraw(canvas, 0);
-        elementsList.redraw(canvas, 1);
-    }
-
-    /// <summary>
-    /// One layer repeated side by side across the canvas, moving at the given share of the
-    /// panorama's speed; one spare tile on each side covers any offset.
-    /// </summary>
-    public void drawTiledBg(GameCanvas canvas, SimpleSprite sprite, float y, float parralax)
-    {
-        int w = sprite.width;
-        if (w <= 0) return;
-        int count = GameManager.GAME_WIDTH / w;
-        int start = Common.mod((int)(-(game.levelX * parralax)), w);
-        for (int i = -1; i <= count; i++) sprite.draw(canvas, start + i * w, y, 0);
     }
 
     /// <summary>A picture on its own ring: factor is its share of the scroll, period the ring's length.</summary>
@@ -170,12 +123,5 @@ public class Level1 : ILevel
         int p = (int)(game.levelX * factor);
         int x = Common.mod(p + offset, period) - shift;
         sprite.draw(canvas, x, y, 0, scale, rotation, pivot);
-    }
-
-    public void destroy()
-    {
-        levelResources.onResourcesLoaded -= onLevelResourcesLoaded;
-        levelResources.onResourcesFailed -= onLevelResourcesFailed;
-        levelResources.destroy();
     }
 }

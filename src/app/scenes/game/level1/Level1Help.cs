@@ -9,7 +9,7 @@ namespace com.nax.brimvanemb.scenes.game.level1;
 /// cream, box 2, the ribbon box and the five stars, the two boxes on the stairs, the dresses and
 /// the hat, and last the two lock puzzles of the door.
 /// </summary>
-public class Level1Help : SLevelHelp
+public class Level1Help : SLevelHelp<Level1>
 {
     public const string MODEL_MAZE = "ModelMaze";
     public const string MODEL_PIZZA = "ModelPizza";
@@ -28,21 +28,10 @@ public class Level1Help : SLevelHelp
     public const int HAT_GIRL2 = 1;
     public const int HAT_DAD = 2;
 
-    /// <summary>An arrow that comes down from above.</summary>
-    public const int ARROW_FROM_TOP = -1;
+    public Level1Help(Level1 level)
+        : base(level, level.game, level.levelResources.inventory, C.STATE_ACTIVE_HELP) { }
 
-    public Level1 level;
-
-    public Level1Help(Level1 level) : base(level.game)
-    {
-        this.level = level;
-        inventorySprite = level.levelResources.inventory;
-        initSettings(C.STATE_ACTIVE_HELP);
-        addSteps();
-        updateState();
-    }
-
-    private void addSteps()
+    protected override void addSteps()
     {
         // The egg, the bread and the hungry bird.
         addItem(KIND_CLICK, E.KIND_TREE_3, "HIT_EGG", 0).setStateCondition(C.STATE_EGG_CLICKS, 5);
@@ -138,35 +127,17 @@ public class Level1Help : SLevelHelp
         }
     }
 
+    protected override bool isChapterPuzzle(int settingsId) => settingsId is C.HELP_ELOCK_11 or C.HELP_CODE_LOCK_10
+        or C.HELP_MAZE or C.HELP_BOX_1 or C.HELP_BOX_2 or C.HELP_PIZZA or C.HELP_SUDOKU or C.HELP_COLOR_BALLS
+        or C.HELP_ICECREAM;
+
     /// <summary>Enough skips have been bought for a puzzle: it is solved for the player.</summary>
-    public override void processUnlockPuzzle(int settingsId)
+    protected override void solvePuzzle(int settingsId)
     {
         switch (settingsId)
         {
-            case C.HELP_ELOCK_11:
-            case C.HELP_CODE_LOCK_10:
-            case C.HELP_MAZE:
-            case C.HELP_BOX_1:
-            case C.HELP_BOX_2:
-            case C.HELP_PIZZA:
-            case C.HELP_SUDOKU:
-            case C.HELP_COLOR_BALLS:
-            case C.HELP_ICECREAM:
-                break;
-            default:
-                return;
-        }
-        if (game.gameSounds != null) game.gameSounds.playSound(game.gameSounds.complete, false);
-        switch (settingsId)
-        {
-            case C.HELP_ELOCK_11:
-                game.setState(C.STATE_ELOCK_11, 1);
-                game.saveState(true);
-                break;
-            case C.HELP_CODE_LOCK_10:
-                game.setState(C.STATE_CODE_LOCK_10, 1);
-                game.saveState(true);
-                break;
+            case C.HELP_ELOCK_11: solveByState(C.STATE_ELOCK_11); break;
+            case C.HELP_CODE_LOCK_10: solveByState(C.STATE_CODE_LOCK_10); break;
             case C.HELP_MAZE: level.modelMaze.setGameComplete(); break;
             case C.HELP_BOX_1: level.modelBox1.setGameComplete(); break;
             case C.HELP_BOX_2: level.modelBox2.setGameComplete(); break;
@@ -176,7 +147,4 @@ public class Level1Help : SLevelHelp
             case C.HELP_ICECREAM: level.modelIcecream.setGameComplete(); break;
         }
     }
-
-    public override Vector2 getElementPosition(int elementId, string positionId) =>
-        level.getElementPosition(elementId, positionId);
 }

@@ -10,7 +10,7 @@ namespace com.nax.brimvanemb.scenes.game.level2;
 /// elements along a ring of 4270 units and installs the hints; then it serves the game scene's
 /// taps, updates and drawing over the tiled wall of the house.
 /// </summary>
-public class Level2 : ILevel
+public class Level2 : SLevel<Level2Resources, Level2Elements>
 {
     public const int START_OFFSET = 500;
     public const int TOTAL_LENGTH = 4270;
@@ -39,8 +39,6 @@ public class Level2 : ILevel
         (Level2Elements.KIND_SHELF, 4090),
     };
 
-    public Game game;
-    public Level2Resources levelResources;
     public Level2MiniGames miniGames = null!;
     public ModelPicPuzzle modelPicPuzzle = null!;
     public ModelPic2 modelPic2 = null!;
@@ -50,29 +48,14 @@ public class Level2 : ILevel
     public ModelAtticBox modelAtticBox = null!;
     public ModelGlass modelGlass = null!;
     public ModelLaser modelLaser = null!;
-    public Level2Elements elementsList = null!;
 
-    /// <summary>The level has been built from its resources; it is built once.</summary>
-    private bool built;
+    public Level2(Game game) : base(game, START_OFFSET, TOTAL_LENGTH, rm => new Level2Resources(rm)) { }
 
-    public Level2(Game game)
+    protected override SimpleSprite inventorySprite => levelResources.inventory;
+
+    protected override void buildPuzzles()
     {
-        this.game = game;
-        game.levelXStartOffset = START_OFFSET;
-        levelResources = new Level2Resources(game.resourcesManager);
-        levelResources.onResourcesLoaded += onLevelResourcesLoaded;
-        levelResources.onResourcesFailed += onLevelResourcesFailed;
-        levelResources.load();
-    }
-
-    public void onLevelResourcesLoaded()
-    {
-        if (built) return;
-        built = true;
-        game.inventory.itemsSprite = levelResources.inventory;
         miniGames = new Level2MiniGames(this);
-
-        // The models read their saved progress before any element looks at them.
         modelPicPuzzle = new ModelPicPuzzle(game);
         modelPic2 = new ModelPic2(game);
         modelChairs = new ModelChairs(game);
@@ -81,65 +64,24 @@ public class Level2 : ILevel
         modelShelfBox = new ModelShelfBox(game);
         modelLamps = new ModelLamps(game);
         modelLaser = new ModelLaser(game);
+    }
 
-        elementsList = new Level2Elements(this);
+    protected override Level2Elements createElements() => new Level2Elements(this);
+
+    protected override void layElements()
+    {
         foreach ((int kind, int x) in LAYOUT) elementsList.add(kind, x, 0);
-
-        game.totalLength = TOTAL_LENGTH;
-        game.help = new Level2Help(this);
-        game.onLevelInitialized();
     }
 
-    /// <summary>A resource did not arrive: the game scene says so and goes back to the chapter menu.</summary>
-    private void onLevelResourcesFailed(string what) => game.onLoadFailed(what);
+    protected override SLevelHelp buildHelp() => new Level2Help(this);
 
-    public void playMusic()
-    {
-        if (game.gameSounds != null) game.gameSounds.playMusic(game.gameSounds.musicLevel2);
-    }
+    protected override string music(GameSounds sounds) => sounds.musicLevel2;
 
-    public void touchElements(int x, int y)
+    protected override void updateBuilt()
     {
-        if (built) elementsList.hitTest(x, y);
-    }
-
-    public void update()
-    {
-        if (!built) return;
         modelLamps.update();
         elementsList.update();
     }
 
-    public Vector2 getElementPosition(int elementId, string positionId) =>
-        built ? elementsList.getElementPosition(elementId, positionId) : new Vector2(0, 0);
-
-    public void redraw(GameCanvas canvas)
-    {
-        if (!built) return;
-        drawTiledBg(canvas, levelResources.background, 0, 1);
-        elementsList.redraw(canvas, 0);
-        elementsList.redraw(canvas, 1);
-    }
-
-    /// <summary>
-    /// One picture repeated side by side across the canvas, moving at the given share of the
-    /// panorama's speed; one spare tile on each side covers any offset. A picture without width
-    /// (a missing rectangle) draws nothing.
-    /// </summary>
-    public void drawTiledBg(GameCanvas canvas, SimpleSprite? sprite, float y, float parallax)
-    {
-        if (sprite == null) return;
-        int w = sprite.width;
-        if (w <= 0) return;
-        int count = GameManager.GAME_WIDTH / w;
-        int start = Common.mod((int)(-(game.levelX * parallax)), w);
-        for (int i = -1; i <= count; i++) sprite.draw(canvas, start + i * w, y, 0);
-    }
-
-    public void destroy()
-    {
-        levelResources.onResourcesLoaded -= onLevelResourcesLoaded;
-        levelResources.onResourcesFailed -= onLevelResourcesFailed;
-        levelResources.destroy();
-    }
+    protected override void drawBackground(GameCanvas canvas) => drawTiledBg(canvas, levelResources.background, 0, 1);
 }

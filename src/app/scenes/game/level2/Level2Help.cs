@@ -12,7 +12,7 @@ namespace com.nax.brimvanemb.scenes.game.level2;
 /// the apple and the small key, the four chairs, and last the two lock puzzles of the door. No step
 /// puts the keys into locks 1 to 10, aims the gun or taps the finished door.
 /// </summary>
-public class Level2Help : SLevelHelp
+public class Level2Help : SLevelHelp<Level2>
 {
     public const string MODEL_GLASS = "ModelGlass";
     public const string MODEL_PIC_PUZZLE = "ModelPicPuzzle";
@@ -31,18 +31,10 @@ public class Level2Help : SLevelHelp
     /// <summary>The arrow of the ladder step comes from below.</summary>
     public const int ARROW_FROM_BELOW = 1;
 
-    public Level2 level;
+    public Level2Help(Level2 level)
+        : base(level, level.game, level.levelResources.inventory, C.STATE_ACTIVE_HELP) { }
 
-    public Level2Help(Level2 level) : base(level.game)
-    {
-        this.level = level;
-        inventorySprite = level.levelResources.inventory;
-        initSettings(C.STATE_ACTIVE_HELP);
-        addSteps();
-        updateState();
-    }
-
-    private void addSteps()
+    protected override void addSteps()
     {
         // The glass and the three jigsaw pieces of the first picture.
         addItem(KIND_PUZZLE, E.KIND_TABLE, "HIT_GLASS", 0).setCustomCondition(MODEL_GLASS).setSkipPuzzleSettings(C.HELP_GLASS, 1);
@@ -155,21 +147,16 @@ public class Level2Help : SLevelHelp
         }
     }
 
+    protected override bool isChapterPuzzle(int settingsId) =>
+        settingsId >= C.HELP_ELOCK_12 && settingsId <= C.HELP_ATTIC_BOX;
+
     /// <summary>Enough skips have been bought for a puzzle: it is solved for the player.</summary>
-    public override void processUnlockPuzzle(int settingsId)
+    protected override void solvePuzzle(int settingsId)
     {
-        if (settingsId < C.HELP_ELOCK_12 || settingsId > C.HELP_ATTIC_BOX) return;
-        if (game.gameSounds != null) game.gameSounds.playSound(game.gameSounds.complete, false);
         switch (settingsId)
         {
-            case C.HELP_ELOCK_12:
-                game.setState(C.STATE_ELOCK_12, 1);
-                game.saveState(true);
-                break;
-            case C.HELP_CODE_LOCK_11:
-                game.setState(C.STATE_CODE_LOCK_11, 1);
-                game.saveState(true);
-                break;
+            case C.HELP_ELOCK_12: solveByState(C.STATE_ELOCK_12); break;
+            case C.HELP_CODE_LOCK_11: solveByState(C.STATE_CODE_LOCK_11); break;
             case C.HELP_GLASS: level.modelGlass.setGameComplete(); break;
             case C.HELP_ELECTRO: level.modelLaser.setGameComplete(); break;
             case C.HELP_SHELF_BOX: level.modelShelfBox.setGameComplete(); break;
@@ -177,7 +164,4 @@ public class Level2Help : SLevelHelp
             case C.HELP_ATTIC_BOX: level.modelAtticBox.setGameComplete(); break;
         }
     }
-
-    public override Vector2 getElementPosition(int elementId, string positionId) =>
-        level.getElementPosition(elementId, positionId);
 }

@@ -10,7 +10,7 @@ namespace com.nax.brimvanemb.scenes.game.level3;
 /// behind a barred door and dark until that door opens, and the exit door at the right end. Builds
 /// its puzzles, elements and hints once its resources are in and draws the wall behind them.
 /// </summary>
-public class Level3 : ILevel
+public class Level3 : SLevel<Level3Resources, Level3Elements>
 {
     public const int START_OFFSET = 850;
     public const int TOTAL_LENGTH = 5212;
@@ -46,8 +46,6 @@ public class Level3 : ILevel
         new[] { Level3Elements.KIND_CUPBOARD, 4595 },
     };
 
-    public Game game;
-    public Level3Resources levelResources;
     public Level3MiniGames miniGames = null!;
     public ModelLock1 modelLock1 = null!;
     public ModelLock7 modelLock7 = null!;
@@ -57,29 +55,14 @@ public class Level3 : ILevel
     public ModelAircond modelAircond = null!;
     public ModelCupboard modelCupboard = null!;
     public ModelMirror modelMirror = null!;
-    public Level3Elements elementsList = null!;
 
-    /// <summary>The level has been built from its resources.</summary>
-    private bool built;
+    public Level3(Game game) : base(game, START_OFFSET, TOTAL_LENGTH, rm => new Level3Resources(rm)) { }
 
-    public Level3(Game game)
+    protected override SimpleSprite inventorySprite => levelResources.inventory;
+
+    protected override void buildPuzzles()
     {
-        this.game = game;
-        game.levelXStartOffset = START_OFFSET;
-        levelResources = new Level3Resources(game.resourcesManager);
-        levelResources.onResourcesLoaded += onLevelResourcesLoaded;
-        levelResources.onResourcesFailed += onLevelResourcesFailed;
-        levelResources.load();
-    }
-
-    public void onLevelResourcesLoaded()
-    {
-        if (built) return;
-        built = true;
-        game.inventory.itemsSprite = levelResources.inventory;
         miniGames = new Level3MiniGames(this);
-
-        // The models read their saved progress before any element looks at them.
         modelLock1 = new ModelLock1(game);
         modelLock7 = new ModelLock7(game);
         modelBricksHole = new ModelBricksHole(game);
@@ -88,69 +71,30 @@ public class Level3 : ILevel
         modelAircond = new ModelAircond(game);
         modelCupboard = new ModelCupboard(game);
         modelMirror = new ModelMirror(game);
+    }
 
-        elementsList = new Level3Elements(this);
+    protected override Level3Elements createElements() => new Level3Elements(this);
+
+    protected override void layElements()
+    {
         for (int i = 0; i < BRICK_LINES_COUNT; i++)
             elementsList.add(Level3Elements.KIND_BRICK_LINES, i * BRICK_LINES_STEP, brickLinesY(i));
         foreach (int[] e in ELEMENTS) elementsList.add(e[0], e[1], 0);
         for (int k = 0; k < 3; k++)
             elementsList.add(Level3Elements.KIND_BLACK_OVERLAY1 + k, overlayX(k), 0);
         for (int d = 0; d < DOOR_XS.Length; d++) elementsList.add(Level3Elements.KIND_DOOR1 + d, DOOR_XS[d], 0);
-
-        game.totalLength = TOTAL_LENGTH;
-        game.help = new Level3Help(this);
-        game.onLevelInitialized();
     }
+
+    protected override SLevelHelp buildHelp() => new Level3Help(this);
+
+    // The cell chapter plays the house chapter's tune.
+    protected override string music(GameSounds sounds) => sounds.musicLevel2;
+
+    protected override void drawBackground(GameCanvas canvas) => drawTiledBg(canvas, levelResources.background, 0, 1);
 
     /// <summary>The height of brick line i: 250 plus 100 times the cosine of i, truncated.</summary>
     public static int brickLinesY(int i) => BRICK_LINES_Y + (int)(BRICK_LINES_SWING * Math.cos(i));
 
     /// <summary>Dark room k lies halfway between door k + 1 and door k + 2.</summary>
     public static int overlayX(int k) => DOOR_XS[k] + (DOOR_XS[k + 1] - DOOR_XS[k]) / 2;
-
-    /// <summary>A resource did not arrive: the game scene says so and goes back to the chapter menu.</summary>
-    private void onLevelResourcesFailed(string what) => game.onLoadFailed(what);
-
-    public void playMusic()
-    {
-        if (game.gameSounds != null) game.gameSounds.playMusic(game.gameSounds.musicLevel2);
-    }
-
-    public void touchElements(int x, int y)
-    {
-        if (built) elementsList.hitTest(x, y);
-    }
-
-    public void update()
-    {
-        if (built) elementsList.update();
-    }
-
-    public Vector2 getElementPosition(int elementId, string positionId) =>
-        built ? elementsList.getElementPosition(elementId, positionId) : new Vector2(0, 0);
-
-    public void redraw(GameCanvas canvas)
-    {
-        if (!built) return;
-        drawTiledBg(canvas, levelResources.background, 0, 1);
-        elementsList.redraw(canvas, 0);
-        elementsList.redraw(canvas, 1);
-    }
-
-    /// <summary>One layer repeated side by side across the canvas, moving at the given share of the panorama's speed.</summary>
-    public void drawTiledBg(GameCanvas canvas, SimpleSprite sprite, float y, float parralax)
-    {
-        int w = sprite.width;
-        if (w <= 0) return;
-        int count = GameManager.GAME_WIDTH / w;
-        int start = Common.mod((int)(-(game.levelX * parralax)), w);
-        for (int i = -1; i <= count; i++) sprite.draw(canvas, start + i * w, y, 0);
-    }
-
-    public void destroy()
-    {
-        levelResources.onResourcesLoaded -= onLevelResourcesLoaded;
-        levelResources.onResourcesFailed -= onLevelResourcesFailed;
-        levelResources.destroy();
-    }
 }

@@ -12,7 +12,7 @@ namespace com.nax.brimvanemb.scenes.game.level3;
 /// screwdriver and the air conditioner, door 3; the cupboard, its dresses, the family's keys and
 /// the spoon, and last the hole's key. Locks 10 to 12 and the exit door have no step.
 /// </summary>
-public class Level3Help : SLevelHelp
+public class Level3Help : SLevelHelp<Level3>
 {
     public const string TOILET_PAPER_SEARCHED = "ToiletPaperSearched";
     public const string MODEL_LOCK_1 = "ModelLock1";
@@ -23,23 +23,12 @@ public class Level3Help : SLevelHelp
     public const string MODEL_MIRROR = "ModelMirror";
     public const string MODEL_AIRCOND = "ModelAircond";
     public const string MODEL_CUPBOARD = "ModelCupboard";
-
-    /// <summary>An arrow that comes down from above.</summary>
-    public const int ARROW_FROM_TOP = -1;
     public const int TOILET_FLUSHES_NEEDED = 3;
 
-    public Level3 level;
+    public Level3Help(Level3 level)
+        : base(level, level.game, level.levelResources.inventory, C.STATE_ACTIVE_HELP) { }
 
-    public Level3Help(Level3 level) : base(level.game)
-    {
-        this.level = level;
-        inventorySprite = level.levelResources.inventory;
-        initSettings(C.STATE_ACTIVE_HELP);
-        addSteps();
-        updateState();
-    }
-
-    private void addSteps()
+    protected override void addSteps()
     {
         // The three sticks and lock 1.
         addItem(KIND_TAKE, E.KIND_BED, "HIT_STICK1", 0).setStateCondition(C.STATE_STICK1_TAKEN, 1);
@@ -130,11 +119,12 @@ public class Level3Help : SLevelHelp
         _ => false,
     };
 
+    protected override bool isChapterPuzzle(int settingsId) =>
+        settingsId >= C.HELP_BRICKS && settingsId <= C.HELP_LOCK_7;
+
     /// <summary>A paid skip has been bought for a puzzle: it is solved for the player.</summary>
-    public override void processUnlockPuzzle(int settingsId)
+    protected override void solvePuzzle(int settingsId)
     {
-        if (settingsId < C.HELP_BRICKS || settingsId > C.HELP_LOCK_7) return;
-        if (game.gameSounds != null) game.gameSounds.playSound(game.gameSounds.complete, false);
         switch (settingsId)
         {
             case C.HELP_BRICKS: level.modelBricksHole.setGameComplete(); break;
@@ -143,13 +133,8 @@ public class Level3Help : SLevelHelp
             case C.HELP_CAMERA: level.modelCamera.setGameComplete(); break;
             case C.HELP_CUPBOARD: level.modelCupboard.setGameComplete(); break;
             case C.HELP_LOCK_1: level.modelLock1.setGameComplete(); break;
-            case C.HELP_LOCK_3:
-                game.setState(C.STATE_LOCK_3, 1);
-                game.saveState(true);
-                break;
+            case C.HELP_LOCK_3: solveByState(C.STATE_LOCK_3); break;
             case C.HELP_LOCK_7: level.modelLock7.setGameComplete(); break;
         }
     }
-
-    public override Vector2 getElementPosition(int elementId, string positionId) => level.getElementPosition(elementId, positionId);
 }
