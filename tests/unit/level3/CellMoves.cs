@@ -8,9 +8,10 @@ using CMath = com.nax.core.misc.Math;
 namespace Brimvane.Tests.level3;
 
 /// <summary>
-/// The first part's close-ups played by taps and drags in canvas units on an 800-wide canvas, as
+/// The cell chapter's puzzles played by taps and drags in canvas units on an 800-wide canvas, as
 /// a player solves them: lock 1's sticks, the glued bricks, lock 3's discs, the alarm's cover and
-/// wires, lock 7's tubes. The close-ups' own tests and the chapter's hand play share them.
+/// wires, lock 7's tubes, the camera's buttons and the mirror's paint. The close-ups' and rooms'
+/// own tests and the chapter's hand play share them.
 /// </summary>
 public static class CellMoves
 {
@@ -93,5 +94,36 @@ public static class CellMoves
             tapTube(host, screen, from);
             tapTube(host, screen, to);
         }
+    }
+
+    /// <summary>The middles of the camera panel's five buttons, from the close-up's middle.</summary>
+    public static readonly int[] CAMERA_BUTTON_X = { -145, -71, 2, 76, 149 };
+
+    /// <summary>The toilet's print on the open camera panel: first, third and fifth in, then the fourth confirms.</summary>
+    public static void cameraPattern(HeadlessHost host)
+    {
+        foreach (int b in new[] { 0, 2, 4, 3 }) host.tap(a + CAMERA_BUTTON_X[b], 300);
+    }
+
+    /// <summary>
+    /// With the coloured brush in hand, holds the finger on the mirror (its anchor at screen x
+    /// <paramref name="anchorX"/>) and sweeps it row by row, 25 apart, from one height to another, then lifts it.
+    /// </summary>
+    public static void paintMirror(HeadlessHost host, int anchorX, int mirrorY, float fromY, float toY)
+    {
+        host.mouseDown(anchorX - 118, fromY);
+        host.step();
+        bool right = true;
+        for (float row = fromY; row <= toY; row += 25)
+        {
+            for (float dx = -118; dx <= 122; dx += 5)
+            {
+                host.mouseMove(anchorX + (int)(right ? dx : 4 - dx), mirrorY + (int)row);
+                host.step();
+            }
+            right = !right;
+        }
+        host.mouseUp(anchorX - 118, toY);
+        host.step();
     }
 }

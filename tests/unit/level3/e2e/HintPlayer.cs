@@ -184,7 +184,8 @@ public sealed class HintPlayer
                 s.tapPoint(camera, "HIT_CAMERA", 2);
                 Assert.True(s.game.miniGameManager.activeGame is MiniGameCamera);
                 // The toilet's print: first, third and fifth in, then the fourth confirms.
-                foreach (int b in new[] { 0, 2, 4, 3 }) s.tap(cx + MiniGameCamera.HIT_XS[b], 300);
+                s.waitForInput();
+                CellMoves.cameraPattern(s.host);
                 break;
             }
             case C.HELP_CUPBOARD:
@@ -242,22 +243,7 @@ public sealed class HintPlayer
     public void paint(ElementMirror mirror, float fromY, float toY)
     {
         s.waitForInput();
-        var (x0, _) = s.onScreen(mirror, -118, fromY);
-        s.host.mouseDown(x0, fromY);
-        s.step();
-        bool right = true;
-        for (float row = fromY; row <= toY; row += 25)
-        {
-            for (float dx = -118; dx <= 122; dx += 5)
-            {
-                var (x, y) = s.onScreen(mirror, right ? dx : 4 - dx, row);
-                s.host.mouseMove(x, y);
-                s.step();
-            }
-            right = !right;
-        }
-        s.host.mouseUp(x0, toY);
-        s.step();
+        CellMoves.paintMirror(s.host, s.game.toScreenX(mirror.x), mirror.y, fromY, toY);
     }
 
     /// <summary>Door 4 by hand: the hole's key, the second girl's and the first girl's into their locks, then the door.</summary>
