@@ -18,12 +18,14 @@ namespace Brimvane.Tests.level3.e2e;
 /// Plays the cell chapter the way its hints say: the help button (paid with an advertisement)
 /// shows the next step, the player scrolls there and does it with the item the hint shows, and a
 /// puzzle with a skip is bought through the help button; the mirror, which has none, is painted by
-/// hand. Door 4's locks and door, which the chain does not cover, are opened at the end.
+/// hand. Or, played all by hand, the same steps in turn with no hint asked for and every puzzle
+/// solved. Door 4's locks and door, which the chain does not cover, are opened at the end.
 /// </summary>
 public sealed class HintPlayer
 {
     public readonly Chapter3Session s;
-    public List<int> played { get; private set; } = new List<int>();
+    public readonly List<int> played = new List<int>();
+    /// <summary>How many times the step on hand has been played (by hand a step is done again only if a go did not do it).</summary>
     private int tries;
     /// <summary>The camera, the cupboard's clothes and the air conditioner's drawing are solved by hand instead of bought.</summary>
     public readonly bool roomsByHand;
@@ -70,7 +72,11 @@ public sealed class HintPlayer
             {
                 int next = firstOpenStep();
                 if (next == 0 || next >= until) return;
-                if (played.Count == 0 || played[^1] != next) (played, tries) = (played.Append(next).ToList(), 0);
+                if (played.Count == 0 || played[^1] != next)
+                {
+                    played.Add(next);
+                    tries = 0;
+                }
                 Assert.True(played.Count(n => n == next) == 1, "step " + next + " came back");
                 Assert.True(++tries <= 3, "step " + next + " is still not done after three goes");
                 playStep(s.help.helpList[next - 1]);
@@ -131,7 +137,10 @@ public sealed class HintPlayer
 
     private static int cx => GameManager.GAME_WIDTH / 2;
 
-    /// <summary>Opens a room puzzle of the second part from its element and solves it as a player does; false for the others.</summary>
+    /// <summary>
+    /// Opens a room puzzle of the second part (and, when all is played by hand, a puzzle of the
+    /// first part) from its element and solves it as a player does; false for the others.
+    /// </summary>
     private bool solveByHand(int skipId)
     {
         if (!allByHand && skipId is C.HELP_LOCK_1 or C.HELP_BRICKS or C.HELP_LOCK_3 or C.HELP_ALARM or C.HELP_LOCK_7) return false;
