@@ -119,22 +119,45 @@ public sealed class HeadlessHost : IAppHost, IInput
     private void toScreen(float x, float y, out float px, out float py) =>
         CanvasGeometry.toScreen(screenWidth, screenHeight, x, y, out px, out py);
 
+    /// <summary>
+    /// When set, every mouse press, move, release and back key given is written here as a line of
+    /// the desktop host's --input file ("FRAME down|move|up X Y", "FRAME back"), with the frame it applies to.
+    /// </summary>
+    public System.Collections.Generic.List<string>? inputLog;
+
+    private void logInput(string action, float x, float y)
+    {
+        if (inputLog == null) return;
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        inputLog.Add((frame + 1).ToString(c) + " " + action + (action == "back" ? "" : " " + x.ToString(c) + " " + y.ToString(c)));
+    }
+
     /// <summary>Moves the mouse to a canvas point (applies on the next step).</summary>
-    public void mouseMove(float x, float y) => toScreen(x, y, out mx, out my);
+    public void mouseMove(float x, float y)
+    {
+        toScreen(x, y, out mx, out my);
+        logInput("move", x, y);
+    }
 
     public void mouseDown(float x, float y)
     {
-        mouseMove(x, y);
+        toScreen(x, y, out mx, out my);
+        logInput("down", x, y);
         downThisFrame = true;
     }
 
     public void mouseUp(float x, float y)
     {
-        mouseMove(x, y);
+        toScreen(x, y, out mx, out my);
+        logInput("up", x, y);
         upThisFrame = true;
     }
 
-    public void back() => backThisFrame = true;
+    public void back()
+    {
+        logInput("back", 0, 0);
+        backThisFrame = true;
+    }
 
     /// <summary>A press on one frame and a release on the next, at one canvas point.</summary>
     public void tap(float x, float y, int framesAfter = 1)

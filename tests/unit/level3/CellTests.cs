@@ -20,15 +20,6 @@ public class CellTests
         c.step(120);
     }
 
-    /// <summary>Turns the three discs of the open code lock to 8, 3 and 7 by drags.</summary>
-    internal static void dialCode(Chapter3Kit c)
-    {
-        int a = GameManager.GAME_WIDTH / 2;
-        c.drag(a - 150 + 51, 400, a - 150 + 51, 240);          // 0 - 2 = 8
-        c.drag(a - 150 + 103 + 51, 260, a - 150 + 103 + 51, 500); // 0 + 3
-        c.drag(a - 150 + 206 + 51, 420, a - 150 + 206 + 51, 180); // 0 - 3 = 7
-    }
-
     [Fact]
     public void threeFlushesBringUpThePaperWhoseCodeOpensLock3()
     {
@@ -59,7 +50,7 @@ public class CellTests
 
         c.level.miniGames.openGame(C.MINI_GAME_LOCK_3);
         c.step();
-        dialCode(c);
+        CellMoves.dialCode(c.host);
         Assert.Equal(new[] { 8, 3, 7 }, c.arrState(C.ARR_STATE_LOCK_3));
         Assert.Equal(1, c.state(C.STATE_LOCK_3));
         c.step(49);
@@ -125,23 +116,6 @@ public class CellTests
         Assert.Equal(1, c.state(C.STATE_WINDOW_STICK_TAKEN));
     }
 
-    /// <summary>Scrapes with the fork along every row of glue dots, one drag a row of the close-up.</summary>
-    internal static void scrapeAll(Chapter3Kit c)
-    {
-        ModelBricksHole m = c.level.modelBricksHole;
-        int a = GameManager.GAME_WIDTH / 2;
-        for (int guard = 0; guard < 400 && !m.gameCompleted; guard++)
-        {
-            int i = System.Array.IndexOf(m.glueVisible, 1);
-            var g = m.gluePositions[i];
-            c.host.mouseDown(a + g.x, g.y);
-            c.step(2);
-            c.host.mouseUp(a + g.x, g.y);
-            c.step();
-        }
-        Assert.True(m.gameCompleted);
-    }
-
     [Fact]
     public void theForkScrapesTheGlueTheBricksFallAndTheKeyOfLock2IsInTheHole()
     {
@@ -162,7 +136,7 @@ public class CellTests
         Assert.Equal(1, m.brickState[0]);
 
         int mark = c.soundMark;
-        scrapeAll(c);
+        CellMoves.scrapeAll(c.host, c.level.modelBricksHole);
         Assert.False(c.holds(C.INVENTORY_FORK));
         Assert.Contains("complete", c.soundsSince(mark));
         c.step(78);

@@ -16,15 +16,6 @@ public class DoorsTests
 {
     internal const int DOOR1_X = 1726, DOOR2_X = 2716, DOOR3_X = 3927, DOOR4_X = 4972, WINDOW2_X = 2096;
 
-    /// <summary>Drags the three inserted sticks of the open lock 1 close-up along their rails into the lock.</summary>
-    internal static void pushSticks(Chapter3Kit c)
-    {
-        int a = GameManager.GAME_WIDTH / 2;
-        c.drag(a - 5, 548, a - 5, 380, 12);
-        c.drag(a - 290 + 80, 307, a - 50, 307, 12);
-        c.drag(a + 290 - 80, 306, a + 50, 306, 12);
-    }
-
     [Fact]
     public void door1OpensByPlayFromANewSave()
     {
@@ -44,7 +35,7 @@ public class DoorsTests
         var hole = c.element<ElementBricksHole>();
         c.select(C.INVENTORY_FORK);
         c.tapPoint(hole, "HIT_BRICKS");
-        CellTests.scrapeAll(c);
+        CellMoves.scrapeAll(c.host, c.level.modelBricksHole);
         c.step(85);
         c.tapPoint(hole, "HIT_KEY");
 
@@ -63,7 +54,7 @@ public class DoorsTests
         c.tapPoint(door, "HIT_LOCK_1", 2);
         Assert.True(c.miniGameOpen<MiniGameLock1>());
         int mark = c.soundMark;
-        pushSticks(c);
+        CellMoves.pushSticks(c.host);
         Assert.Equal(1, c.state(C.STATE_LOCK_1));
         Assert.Equal(1, c.soundsSince(mark).Count(s => s == "complete"));
         c.step(52);
@@ -75,7 +66,7 @@ public class DoorsTests
         Assert.Equal(1, c.state(C.STATE_LOCK_2));
         c.tapPoint(door, "HIT_LOCK_3", 2);
         Assert.True(c.miniGameOpen<MiniGameCodeLock3>());
-        CellTests.dialCode(c);
+        CellMoves.dialCode(c.host);
         c.step(53);
         Assert.True(door.locks[2].unlocked);
 
@@ -100,7 +91,7 @@ public class DoorsTests
         using var c = GuardRoomTests.roomOpen(GuardRoomTests.ALARM_X, k => k.give(C.INVENTORY_STONE));
         var alarm = c.element<ElementAlarm>();
         c.tapPoint(alarm, "HIT_ALARM", 2);
-        GuardRoomTests.unscrewCover(c);
+        CellMoves.unscrewCover(c.host);
         foreach (int s in ModelsTests.WIRE_ORDER_SOCKETS) GuardRoomTests.pull(c, s);
         c.step(200);
         c.tapPoint(alarm, "itemKey");
@@ -159,15 +150,6 @@ public class DoorsTests
         Assert.Equal(C.INVENTORY_KEY_ALARM, c.game.inventory.activeItem);
     }
 
-    /// <summary>Taps tube t of the open tube lock (its hit circles carry id t + 4, modulo 8) and waits out the move.</summary>
-    internal static void tapTube(Chapter3Kit c, MiniGameLock7 screen, int tube)
-    {
-        int id = (tube + 4) % 8;
-        int slot = System.Array.IndexOf(screen.hitAreasList.ids, id);
-        var p = screen.hitAreasList.points[slot];
-        c.host.tap(GameManager.GAME_WIDTH / 2 + p.x, p.y, 20);
-    }
-
     [Fact]
     public void theTubeLockBehindDoor2OpensByTapsAndOpensLock7()
     {
@@ -180,11 +162,7 @@ public class DoorsTests
         c.setState(C.STATE_DOOR_2_OPENED, 1);
         c.tapPoint(door, "HIT_LOCK_7", 2);
         var screen = (MiniGameLock7)c.game.miniGameManager.activeGame!;
-        foreach (var (from, to) in ModelsTests.TUBE_SOLUTION)
-        {
-            tapTube(c, screen, from);
-            tapTube(c, screen, to);
-        }
+        CellMoves.solveTubes(c.host, screen);
         Assert.True(c.level.modelLock7.gameCompleted);
         Assert.Equal(1, c.state(C.STATE_LOCK_7));
         c.step(60);
@@ -204,12 +182,12 @@ public class DoorsTests
         c.tapPoint(c.element<ElementDoor3>(), "HIT_LOCK_7", 2);
         var screen = (MiniGameLock7)c.game.miniGameManager.activeGame!;
         ModelLock7 m = c.level.modelLock7;
-        tapTube(c, screen, 0);
-        tapTube(c, screen, 1);
-        tapTube(c, screen, 2);
+        CellMoves.tapTube(c.host, screen, 0);
+        CellMoves.tapTube(c.host, screen, 1);
+        CellMoves.tapTube(c.host, screen, 2);
         // Tube 1 now holds three: the ball taken from tube 2 is refused there.
         int mark = c.soundMark;
-        tapTube(c, screen, 1);
+        CellMoves.tapTube(c.host, screen, 1);
         Assert.Equal(5, m.heldBall);
         Assert.Equal(new[] { "girl1_ouou" }, c.soundsSince(mark));
         Assert.Equal(16, c.screen().sprites("big_ballslock_ball").Count);

@@ -21,35 +21,7 @@ public class GuardRoomTests
             more?.Invoke(k);
         });
 
-    /// <summary>Turns the open alarm's cover anticlockwise by a finger going round it, 10 degrees a frame.</summary>
-    internal static void unscrewCover(Chapter3Kit c, float degrees = 640)
-    {
-        int cx = GameManager.GAME_WIDTH / 2;
-        float r = 60;
-        c.host.mouseDown(cx + r, 320);
-        c.step();
-        for (float a = 10; a <= degrees; a += 10)
-        {
-            float rad = -a * CMath.PI / 180;
-            c.host.mouseMove(cx + r * CMath.cos(rad), 320 + r * CMath.sin(rad));
-            c.step();
-        }
-        // The finger is lifted off the box's side, away from the sockets it would pull.
-        c.host.mouseMove(cx + 190, 320);
-        c.step();
-        c.host.mouseUp(cx + 190, 320);
-        c.step();
-    }
-
-    /// <summary>Where socket s (1 to 8) of the alarm's close-up is on the canvas.</summary>
-    internal static (float x, float y) socket(MiniGameAlarm game, int s) =>
-        (GameManager.GAME_WIDTH / 2 + game.points[8 + s - 1].x, game.points[8 + s - 1].y);
-
-    internal static void pull(Chapter3Kit c, int s)
-    {
-        var (x, y) = socket((MiniGameAlarm)c.game.miniGameManager.activeGame!, s);
-        c.host.tap(x, y, 12);
-    }
+    internal static void pull(Chapter3Kit c, int s) => CellMoves.pull(c.host, (MiniGameAlarm)c.game.miniGameManager.activeGame!, s);
 
     [Fact]
     public void theDarkRoomSwallowsTapsUntilItsDoorOpensAndThenFades()
@@ -83,9 +55,9 @@ public class GuardRoomTests
         var alarm = c.element<ElementAlarm>();
         c.tapPoint(alarm, "HIT_ALARM", 2);
         // Clockwise first: the cover stays where it is.
-        unscrewCover(c, -200);
+        CellMoves.unscrewCover(c.host, -200);
         Assert.Equal(0, c.level.modelAlarm.coverRotation);
-        unscrewCover(c);
+        CellMoves.unscrewCover(c.host);
         Assert.True(c.level.modelAlarm.coverOpened);
         Assert.Equal(1, c.state(C.STATE_ALARM_COVER_OPENED));
 

@@ -54,9 +54,9 @@ public class LockScreensTests
         });
         c.tapPoint(c.element<ElementDoor3>(), "HIT_LOCK_7", 2);
         var screen = (MiniGameLock7)c.game.miniGameManager.activeGame!;
-        DoorsTests.tapTube(c, screen, 0);
-        DoorsTests.tapTube(c, screen, 5);
-        DoorsTests.tapTube(c, screen, 0);
+        CellMoves.tapTube(c.host, screen, 0);
+        CellMoves.tapTube(c.host, screen, 5);
+        CellMoves.tapTube(c.host, screen, 0);
         Assert.Equal(4, c.level.modelLock7.heldBall);
         int[] saved = c.arrState(C.ARR_STATE_LOCK_7_BALLS);
         Assert.Equal(new[] { 4, -1, -1 }, saved[..3]);

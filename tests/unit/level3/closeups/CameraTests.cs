@@ -9,7 +9,7 @@ namespace Brimvane.Tests.level3.closeups;
 public class CameraTests
 {
     /// <summary>The x of each button's upper hit circle, from the middle of the canvas.</summary>
-    private static readonly int[] BUTTON_X = { -145, -71, 2, 76, 149 };
+    private static readonly int[] BUTTON_X = CellMoves.CAMERA_BUTTON_X;
 
     private static (ModelCamera model, MiniGameCamera screen) open(CloseUpKit k)
     {

@@ -18,19 +18,37 @@ namespace Brimvane.Tests.level3.e2e;
 /// Plays the cell chapter the way its hints say: the help button (paid with an advertisement)
 /// shows the next step, the player scrolls there and does it with the item the hint shows, and a
 /// puzzle with a skip is bought through the help button; the mirror, which has none, is painted by
-/// hand. Door 4's locks and door, which the chain does not cover, are opened at the end.
+/// hand. Or, played all by hand, the same steps in turn with no hint asked for and every puzzle
+/// solved. Door 4's locks and door, which the chain does not cover, are opened at the end.
 /// </summary>
 public sealed class HintPlayer
 {
     public readonly Chapter3Session s;
     public readonly List<int> played = new List<int>();
+    /// <summary>How many times the step on hand has been played (by hand a step is done again only if a go did not do it).</summary>
+    private int tries;
     /// <summary>The camera, the cupboard's clothes and the air conditioner's drawing are solved by hand instead of bought.</summary>
     public readonly bool roomsByHand;
+    /// <summary>
+    /// No hint asked and nothing bought: the player does the chain's steps in turn as one who knows
+    /// the way, and solves every puzzle by hand, the first part's locks, bricks and alarm as well.
+    /// </summary>
+    public readonly bool allByHand;
 
-    public HintPlayer(Chapter3Session session, bool roomsByHand = false)
+    public HintPlayer(Chapter3Session session, bool roomsByHand = false, bool allByHand = false)
     {
         s = session;
-        this.roomsByHand = roomsByHand;
+        this.roomsByHand = roomsByHand || allByHand;
+        this.allByHand = allByHand;
+    }
+
+    /// <summary>The first step of the chain not done yet (1-based), 0 when all are.</summary>
+    public int firstOpenStep()
+    {
+        HelpItem[] list = s.help.helpList;
+        for (int i = 0; i < list.Length; i++)
+            if (!s.help.processHelpCondition(list[i])) return i + 1;
+        return 0;
     }
 
     private static int helpX => GameManager.GAME_WIDTH - SLevelHelp.BUTTON_RIGHT;
@@ -50,6 +68,20 @@ public sealed class HintPlayer
     {
         for (int guard = 0; guard < 400; guard++)
         {
+            if (allByHand)
+            {
+                int next = firstOpenStep();
+                if (next == 0 || next >= until) return;
+                if (played.Count == 0 || played[^1] != next)
+                {
+                    played.Add(next);
+                    tries = 0;
+                }
+                Assert.True(played.Count(n => n == next) == 1, "step " + next + " came back");
+                Assert.True(++tries <= 3, "step " + next + " is still not done after three goes");
+                playStep(s.help.helpList[next - 1]);
+                continue;
+            }
             HelpItem? active = s.help.getActiveHelp();
             if (active == null)
             {
@@ -89,10 +121,13 @@ public sealed class HintPlayer
         }
         else
         {
+            // The bird carries its key past the window: the player waits until it is in the window.
+            if (e is ElementWindow2 window)
+                for (int i = 0; i < 600 && !(window.isBirdVisible && window.birdX < -60); i++) s.step();
             s.tapPoint(e, active.positionId, 45);
             foreach (HelpExtraItem extra in active.extraItems)
             {
-                if (s.help.getActiveHelp() != active) break;
+                if (s.help.processHelpCondition(active)) break;
                 SElement x = s.element(extra.elementId);
                 s.tapPoint(x, extra.positionId, 45);
             }
@@ -102,18 +137,64 @@ public sealed class HintPlayer
 
     private static int cx => GameManager.GAME_WIDTH / 2;
 
-    /// <summary>Opens a room puzzle of the second part from its element and solves it as a player does; false for the others.</summary>
+    /// <summary>
+    /// Opens a room puzzle of the second part (and, when all is played by hand, a puzzle of the
+    /// first part) from its element and solves it as a player does; false for the others.
+    /// </summary>
     private bool solveByHand(int skipId)
     {
+        if (!allByHand && skipId is C.HELP_LOCK_1 or C.HELP_BRICKS or C.HELP_LOCK_3 or C.HELP_ALARM or C.HELP_LOCK_7) return false;
         switch (skipId)
         {
+            case C.HELP_LOCK_1:
+                s.tapPoint(s.element<ElementDoor1>(), "HIT_LOCK_1", 2);
+                Assert.True(s.game.miniGameManager.activeGame is MiniGameLock1);
+                CellMoves.pushSticks(s.host);
+                break;
+            case C.HELP_BRICKS:
+                // The fork is in hand (the step names it).
+                s.tapPoint(s.element<ElementBricksHole>(), "HIT_BRICKS", 2);
+                Assert.True(s.game.miniGameManager.activeGame is MiniGameBricksHole);
+                CellMoves.scrapeAll(s.host, s.level.modelBricksHole);
+                break;
+            case C.HELP_LOCK_3:
+            {
+                // The code is read off the toilet paper first, then dialled.
+                var toilet = s.element<ElementToilet>();
+                s.scrollTo((int)toilet.getPosition("itemPaper").x);
+                s.tapPoint(toilet, "itemPaper", 2);
+                Assert.True(s.game.miniGameManager.activeGame is MiniGamePaperCode);
+                s.tap(60, 600, 2);
+                Assert.Null(s.game.miniGameManager.activeGame);
+                var door1 = s.element<ElementDoor1>();
+                s.scrollTo((int)door1.getPosition("HIT_LOCK_3").x);
+                s.tapPoint(door1, "HIT_LOCK_3", 2);
+                Assert.True(s.game.miniGameManager.activeGame is MiniGameCodeLock3);
+                CellMoves.dialCode(s.host);
+                break;
+            }
+            case C.HELP_ALARM:
+            {
+                s.tapPoint(s.element<ElementAlarm>(), "HIT_ALARM", 2);
+                var alarm = Assert.IsType<MiniGameAlarm>(s.game.miniGameManager.activeGame);
+                CellMoves.unscrewCover(s.host);
+                foreach (int socket in ModelsTests.WIRE_ORDER_SOCKETS) CellMoves.pull(s.host, alarm, socket);
+                break;
+            }
+            case C.HELP_LOCK_7:
+            {
+                s.tapPoint(s.element<ElementDoor3>(), "HIT_LOCK_7", 2);
+                CellMoves.solveTubes(s.host, Assert.IsType<MiniGameLock7>(s.game.miniGameManager.activeGame));
+                break;
+            }
             case C.HELP_CAMERA:
             {
                 var camera = s.element<ElementCamera>();
                 s.tapPoint(camera, "HIT_CAMERA", 2);
                 Assert.True(s.game.miniGameManager.activeGame is MiniGameCamera);
                 // The toilet's print: first, third and fifth in, then the fourth confirms.
-                foreach (int b in new[] { 0, 2, 4, 3 }) s.tap(cx + MiniGameCamera.HIT_XS[b], 300);
+                s.waitForInput();
+                CellMoves.cameraPattern(s.host);
                 break;
             }
             case C.HELP_CUPBOARD:
@@ -138,9 +219,10 @@ public sealed class HintPlayer
                 return false;
         }
         for (int i = 0; i < 120 && s.game.miniGameManager.isActive(); i++) s.step();
-        Assert.False(s.game.miniGameManager.isActive(), "the solved close-up closes itself");
+        Assert.False(s.game.miniGameManager.isActive(), "the solved close-up " + skipId + " closes itself");
         Assert.Equal(0, s.state(skipId));
-        s.step(60);
+        // What the solved puzzle lets fall (the alarm's key) comes down before it is taken.
+        s.step(skipId == C.HELP_ALARM ? 200 : 60);
         return true;
     }
 
@@ -170,22 +252,7 @@ public sealed class HintPlayer
     public void paint(ElementMirror mirror, float fromY, float toY)
     {
         s.waitForInput();
-        var (x0, _) = s.onScreen(mirror, -118, fromY);
-        s.host.mouseDown(x0, fromY);
-        s.step();
-        bool right = true;
-        for (float row = fromY; row <= toY; row += 25)
-        {
-            for (float dx = -118; dx <= 122; dx += 5)
-            {
-                var (x, y) = s.onScreen(mirror, right ? dx : 4 - dx, row);
-                s.host.mouseMove(x, y);
-                s.step();
-            }
-            right = !right;
-        }
-        s.host.mouseUp(x0, toY);
-        s.step();
+        CellMoves.paintMirror(s.host, s.game.toScreenX(mirror.x), mirror.y, fromY, toY);
     }
 
     /// <summary>Door 4 by hand: the hole's key, the second girl's and the first girl's into their locks, then the door.</summary>

@@ -10,7 +10,6 @@ namespace Brimvane.Tests.level3.rooms;
 /// <summary>The camera and the air conditioner in the room behind door 2, played through the chapter.</summary>
 public class CameraAndAircondTests
 {
-    private static readonly int[] BUTTON_X = { -145, -71, 2, 76, 149 };
 
     private static Chapter3Kit room2(int levelX, System.Action<Chapter3Kit>? before = null) =>
         Chapter3Kit.at(levelX, k =>
@@ -29,8 +28,7 @@ public class CameraAndAircondTests
         k.tapPoint(camera, "HIT_CAMERA");
         Assert.True(k.miniGameOpen<MiniGameCamera>());
         Assert.Equal(new[] { "click" }, k.soundsSince(mark));
-        int cx = com.nax.brimvanemb.GameManager.GAME_WIDTH / 2;
-        foreach (int b in new[] { 0, 2, 4, 3 }) k.host.tap(cx + BUTTON_X[b], 300);
+        CellMoves.cameraPattern(k.host);
         Assert.True(k.level.modelCamera.gameCompleted);
         k.step(60);
         Assert.False(k.anyMiniGameOpen);

@@ -19,25 +19,7 @@ public class MirrorAndTableTests
         });
 
     /// <summary>Holds the finger on the glass and sweeps it row by row over every spot, then lifts it.</summary>
-    public static void paintAll(Chapter3Kit k, ElementMirror mirror)
-    {
-        var (x0, _) = k.onScreen(mirror, -118, 135);
-        k.host.mouseDown(x0, 135);
-        k.step();
-        bool right = true;
-        for (float row = 135; row <= 320; row += 25)
-        {
-            for (float dx = -118; dx <= 122; dx += 5)
-            {
-                var (x, y) = k.onScreen(mirror, right ? dx : 4 - dx, row);
-                k.host.mouseMove(x, y);
-                k.step();
-            }
-            right = !right;
-        }
-        k.host.mouseUp(x0, 320);
-        k.step();
-    }
+    public static void paintAll(Chapter3Kit k, ElementMirror mirror) => CellMoves.paintMirror(k.host, k.game.toScreenX(mirror.x), mirror.y, 135, 320);
 
     [Fact]
     public void theBrushDippedInTheBucketBecomesTheColouredBrushAndAnythingElseOnlyMakesTheBucketJump()

@@ -1,0 +1,82 @@
+using System;
+using System.IO;
+using System.Linq;
+using Brimvane.Headless;
+using Brimvane.Tests.Desktop;
+using Brimvane.Tests.level1.playthrough;
+using Brimvane.Tests.level2.playthrough;
+using com.nax.brimvanemb.managers;
+using com.nax.brimvanemb.scenes;
+using Xunit;
+using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
+
+namespace Brimvane.Tests.level3.e2e;
+
+/// <summary>
+/// The cell chapter from a new save with every puzzle solved by hand and no hint asked for:
+/// chapters 1 and 2 first as their hand plays go, then the cell from its card to the story after
+/// it and the rate prompt that ends the game. The input is written down as the chapter 3 script.
+/// </summary>
+public class ChapterThreeHandPlayTests
+{
+    public const string SCRIPT = "tools/scripts/chapter3-playthrough.txt";
+    /// <summary>Frames after the rate prompt comes up at which the replay takes its last picture.</summary>
+    public const int SCREENSHOT_DELAY = 20;
+
+    /// <summary>A new save played by hand through chapters 1 and 2 to chapter 3's card; the player's script has their input.</summary>
+    internal static (ChapterTwoPlayer p, Chapter3Session s) chaptersOneAndTwoByHand(bool record = true)
+    {
+        var p = new ChapterTwoPlayer(AdMode.Off, newSave: true);
+        p.replay(File.ReadAllText(Path.Combine(DesktopRunner.repoRoot(), ChapterOnePlaythroughTests.SCRIPT)));
+        Assert.True(p.manager.settingsManager!.getBestTime(1) > 0, "chapter 1's script did not finish chapter 1");
+        p.waitFor(ScenesCodes.SCENE_INTRO_END, 400);
+        p.storyToChapterMenu();
+        p.startFromCard();
+        var moves = new ChapterTwoMoves(p, ChapterTwoMoves.Puzzles.Solve, askHints: false);
+        moves.playChain();
+        ChapterTwoPlaythroughTests.finishesTheChapter(p, moves);
+        Assert.True(p.manager.settingsManager!.isLevelUnlocked(3));
+        // From here on the host writes the input down, after what the chapter 2 player wrote.
+        if (record) p.host.inputLog = p.script;
+        var s = new Chapter3Session(p.host, p.manager);
+        s.storyToChapterThreeCard();
+        return (p, s);
+    }
+
+    [Fact]
+    public void The_cell_chapter_from_a_new_save_with_every_puzzle_solved_by_hand_and_no_hint_bought()
+    {
+        var (p, s) = chaptersOneAndTwoByHand();
+        s.startFromCard();
+        var hand = new HintPlayer(s, allByHand: true);
+        hand.play();
+        Assert.Equal(Enumerable.Range(1, 58), hand.played);
+        // Nothing bought: no advertisement shown, no skip counted, no hint step kept.
+        Assert.Equal(0, p.host.ads.shows);
+        foreach (int id in Enumerable.Range(C.HELP_BRICKS, 8)) Assert.Equal(0, s.state(id));
+        Assert.Equal(new[] { 8, 3, 7 }, s.settings.getArrState(3, C.ARR_STATE_LOCK_3));
+        hand.finishesTheChapter(0);
+        Assert.Equal(1, s.settings.getState(3, SettingsManager.STATE_COMPLETE_TIMES));
+        p.script.Add("# frame " + p.host.frame + ": the story after the chapter");
+
+        // The last chapter's story tapped through: the game asks for a rating (it has none yet).
+        for (int i = 0; i < 40 && !s.isReady(ScenesCodes.SCENE_INTRO_RATE); i++)
+        {
+            if (s.isReady(ScenesCodes.SCENE_INTRO_END)) s.tap(com.nax.brimvanemb.GameManager.GAME_WIDTH / 2, 320);
+            s.step(10);
+        }
+        s.waitFor(ScenesCodes.SCENE_INTRO_RATE);
+        p.script.Add("# frame " + p.host.frame + ": the rate prompt");
+        p.endFrame = p.host.frame + SCREENSHOT_DELAY;
+        p.host.inputLog = null;
+
+        string script = ChapterThreeScript.render(p);
+        string path = Path.Combine(DesktopRunner.repoRoot(), SCRIPT);
+        if (Environment.GetEnvironmentVariable(ChapterOnePlaythroughTests.WRITE_SCRIPTS) == "1") File.WriteAllText(path, script);
+        Assert.True(File.Exists(path), SCRIPT + " is missing; run this test with " + ChapterOnePlaythroughTests.WRITE_SCRIPTS + "=1 to write it");
+        string committed = File.ReadAllText(path);
+        Assert.True(committed == script, SCRIPT + " does not replay this play-through:\n" + ChapterOneScript.changes(committed, script) +
+            "\nIf the new moves are meant, write the file again (" + ChapterOnePlaythroughTests.WRITE_SCRIPTS + "=1 dotnet test tests/unit --filter " +
+            "FullyQualifiedName~" + nameof(The_cell_chapter_from_a_new_save_with_every_puzzle_solved_by_hand_and_no_hint_bought) + ") and commit it.");
+    }
+}
