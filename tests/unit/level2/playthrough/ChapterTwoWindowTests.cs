@@ -10,6 +10,7 @@ using Xunit;
 
 namespace Brimvane.Tests.level2.playthrough;
 
+[Trait("Speed", "Slow")]
 public sealed class ChapterTwoWindowTests : IDisposable
 {
     private readonly string temp = Path.Combine(Path.GetTempPath(), "brimvane-chapter2-" + Guid.NewGuid().ToString("N"));
