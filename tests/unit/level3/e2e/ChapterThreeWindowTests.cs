@@ -1,10 +1,5 @@
-using System;
-using System.Collections.Generic;
-using System.Diagnostics;
 using System.IO;
-using System.Linq;
-using System.Text.Json;
-using Brimvane.Tests.Desktop;
+using Brimvane.Tests.chapters;
 using Brimvane.Tests.level1.playthrough;
 using Brimvane.Tests.level2.playthrough;
 using Xunit;
@@ -12,52 +7,20 @@ using Xunit;
 namespace Brimvane.Tests.level3.e2e;
 
 [Trait("Speed", "Slow")]
-public sealed class ChapterThreeWindowTests : IDisposable
+public sealed class ChapterThreeWindowTests
 {
-    private readonly string temp = Path.Combine(Path.GetTempPath(), "brimvane-chapter3-" + Guid.NewGuid().ToString("N"));
-
-    public ChapterThreeWindowTests() => Directory.CreateDirectory(temp);
-
-    public void Dispose() => Directory.Delete(temp, true);
-
     [LongWindowFact(300)]
     public void The_recorded_play_through_reaches_the_story_after_the_cell_chapter_and_the_rate_prompt_in_a_real_window()
     {
-        string script = Path.Combine(DesktopRunner.repoRoot(), ChapterThreeHandPlayTests.SCRIPT);
-        string text = File.ReadAllText(script);
-        int frames = ChapterOneScript.header(text, ChapterOneScript.FRAMES_LINE);
-        string shot = Path.Combine(temp, "end.png"), data = Path.Combine(temp, "data");
-        var args = new List<string> { "-a", "-s", DesktopRunner.SCREEN, DesktopRunner.executable(), "--window", ChapterThreeScript.WINDOW,
-            "--ads", "off", "--seed", "1", "--data-dir", data, "--input", script, "--frames", frames.ToString(), "--screenshot", shot,
-            "--fps", "0" };
-        string? xvfb = DesktopRunner.onPath("xvfb-run");
-        string file = xvfb ?? DesktopRunner.executable();
-        if (xvfb == null) args.RemoveRange(0, 4);
-
-        var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (string a in args) start.ArgumentList.Add(a);
-        using Process process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit((frames / 30 + 30) * 2 * 1000))
-        {
-            process.Kill(true);
-            Assert.Fail("the replay did not end in time");
-        }
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, "exit code " + process.ExitCode + "\n" + stderr.Result);
+        using var replay = new WindowReplay().run(ChapterThreeHandPlayTests.SCRIPT, ChapterThreeScript.WINDOW, "--seed", "1");
 
         // Chapters 1, 2 and 3 in turn: menu, story, the chapter, the story after it; then the rate prompt.
-        string log = File.ReadAllText(Path.Combine(data, "game.log"));
-        var scenes = log.Split('\n').Where(l => l.Contains("Info: scene ", StringComparison.Ordinal))
-            .Select(l => int.Parse(l.Substring(l.IndexOf("Info: scene ", StringComparison.Ordinal) + 12).Trim())).ToArray();
-        Assert.Equal(new[] { 0, 1, 2, 7, 3, 11, 4, 7, 3, 11, 4, 7, 3, 11, 4, 8 }, scenes);
+        Assert.Equal(new[] { 0, 1, 2, 7, 3, 11, 4, 7, 3, 11, 4, 7, 3, 11, 4, 8 }, replay.scenes);
 
         // The window played the very game the headless play did: the same play time to the frame.
-        using var save = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "save.json")));
-        Assert.Equal(ChapterOneScript.header(text, ChapterOneScript.BEST_TIME_LINE), save.RootElement.GetProperty("level_3_bestTime").GetInt32());
-        Assert.Equal(1, save.RootElement.GetProperty("level_3_state3").GetInt32());
-        Assert.True(save.RootElement.GetProperty("level_2_bestTime").GetInt32() > 0);
-        Assert.True(File.Exists(shot));
+        Assert.Equal(replay.recordedBestTime, replay.saved("level_3_bestTime"));
+        Assert.Equal(1, replay.saved("level_3_state3"));
+        Assert.True(replay.saved("level_2_bestTime") > 0);
+        Assert.True(File.Exists(replay.shot));
     }
 }
