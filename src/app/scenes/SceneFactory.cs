@@ -2,7 +2,7 @@ using com.nax.brimvanemb.scenes.introAbout;
 using com.nax.brimvanemb.scenes.introFrames;
 using com.nax.brimvanemb.scenes.introLogo;
 using com.nax.brimvanemb.scenes.introMain;
-using com.nax.brimvanemb.scenes.introPart2;
+using com.nax.brimvanemb.scenes.introPromotion;
 using com.nax.brimvanemb.scenes.introPreload;
 using com.nax.brimvanemb.scenes.introRate;
 using com.nax.brimvanemb.scenes.menuChapters;
@@ -24,8 +24,8 @@ public static class SceneFactory
         ScenesCodes.SCENE_MENU_SETTINGS => new MenuSettings(manager),
         ScenesCodes.SCENE_MENU_CHAPTERS => new MenuChapters(manager),
         ScenesCodes.SCENE_INTRO_RATE => new IntroRate(manager),
-        ScenesCodes.SCENE_INTRO_PART2 => new IntroPart2(manager, false),
-        ScenesCodes.SCENE_INTRO_YOUTUBE => new IntroPart2(manager, true),
+        ScenesCodes.SCENE_INTRO_PART2 => new IntroPromotion(manager, false),
+        ScenesCodes.SCENE_INTRO_YOUTUBE => new IntroPromotion(manager, true),
         ScenesCodes.SCENE_GAME => new Game(manager),
         _ => new PlainScene(manager, code),
     };

@@ -31,8 +31,8 @@ public class FailedLoadTests
     [InlineData("menuChapters/images", ScenesCodes.SCENE_MENU_CHAPTERS)]
     [InlineData("level1_intro/images", ScenesCodes.SCENE_INTRO_WELCOME)]
     [InlineData("introAbout/images", ScenesCodes.SCENE_INTRO_ABOUT)]
-    [InlineData("introPart2/images", ScenesCodes.SCENE_INTRO_PART2)]
-    [InlineData("introPart2/images", ScenesCodes.SCENE_INTRO_YOUTUBE)]
+    [InlineData("introPromotion/images", ScenesCodes.SCENE_INTRO_PART2)]
+    [InlineData("introPromotion/images", ScenesCodes.SCENE_INTRO_YOUTUBE)]
     [InlineData("introLogo/images", ScenesCodes.SCENE_INTRO_LOGO)]
     public void aSceneWithoutItsAtlasShowsAnErrorAndTheBackKeyLeavesForTheTitle(string atlas, int code)
     {

@@ -7,7 +7,7 @@ using com.nax.brimvanemb.scenes.introAbout;
 using com.nax.brimvanemb.scenes.introFrames;
 using com.nax.brimvanemb.scenes.introLogo;
 using com.nax.brimvanemb.scenes.introMain;
-using com.nax.brimvanemb.scenes.introPart2;
+using com.nax.brimvanemb.scenes.introPromotion;
 using com.nax.brimvanemb.scenes.introPreload;
 using com.nax.brimvanemb.scenes.introRate;
 using com.nax.brimvanemb.scenes.menuChapters;
@@ -48,7 +48,7 @@ public sealed class FrontEndDriver
         MenuSettings => ScenesCodes.SCENE_MENU_SETTINGS,
         MenuChapters => ScenesCodes.SCENE_MENU_CHAPTERS,
         IntroRate => ScenesCodes.SCENE_INTRO_RATE,
-        IntroPart2 p => p.youtubeMode ? ScenesCodes.SCENE_INTRO_YOUTUBE : ScenesCodes.SCENE_INTRO_PART2,
+        IntroPromotion p => p.youtubeMode ? ScenesCodes.SCENE_INTRO_YOUTUBE : ScenesCodes.SCENE_INTRO_PART2,
         com.nax.brimvanemb.scenes.game.Game => ScenesCodes.SCENE_GAME,
         PlainScene p => p.code,
         _ => -2,

@@ -3,7 +3,7 @@ using com.nax.brimvanemb.scenes;
 using com.nax.brimvanemb.scenes.introFrames;
 using com.nax.brimvanemb.scenes.introLogo;
 using com.nax.brimvanemb.scenes.introMain;
-using com.nax.brimvanemb.scenes.introPart2;
+using com.nax.brimvanemb.scenes.introPromotion;
 using com.nax.brimvanemb.scenes.introPreload;
 using com.nax.brimvanemb.scenes.introRate;
 using Xunit;
@@ -251,7 +251,7 @@ public class IntroScenesTests
         d.toTitle();
         int code = youtube ? ScenesCodes.SCENE_INTRO_YOUTUBE : ScenesCodes.SCENE_INTRO_PART2;
         d.openScene(code);
-        var promo = d.waitFor<IntroPart2>(code);
+        var promo = d.waitFor<IntroPromotion>(code);
         Assert.Equal(icons, promo.buttonPositions.Length);
         for (int i = 0; i < icons; i++)
         {

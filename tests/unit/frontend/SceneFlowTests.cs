@@ -5,7 +5,7 @@ using com.nax.brimvanemb.scenes;
 using com.nax.brimvanemb.scenes.introFrames;
 using com.nax.brimvanemb.scenes.introLogo;
 using com.nax.brimvanemb.scenes.introMain;
-using com.nax.brimvanemb.scenes.introPart2;
+using com.nax.brimvanemb.scenes.introPromotion;
 using com.nax.brimvanemb.scenes.introRate;
 using com.nax.brimvanemb.scenes.menuChapters;
 using com.nax.brimvanemb.scenes.menuSettings;
@@ -88,7 +88,7 @@ public class SceneFlowTests
         }
         else
         {
-            var promo = (IntroPart2)d.scene!;
+            var promo = (IntroPromotion)d.scene!;
             d.tapSlot(promo.mainControls, 3);
         }
         d.waitFor<IntroMain>(TITLE);
@@ -230,7 +230,7 @@ public class SceneFlowTests
         if (exit == "rate") d.host.tap(FrontEndDriver.H, 530);
         else if (exit == "next") d.tapSlot(rate.mainControls, 3);
         else d.host.pressBack();
-        var promo = d.waitFor<IntroPart2>(GAMES);
+        var promo = d.waitFor<IntroPromotion>(GAMES);
         Assert.Equal(exit == "rate", d.game.settingsManager!.rated);
         Assert.Equal(exit == "rate" ? 1 : 0, d.host.urls.opened.Count);
         d.tapSlot(promo.mainControls, 3);
@@ -312,7 +312,7 @@ public class SceneFlowTests
         for (int i = 0; i < 2; i++)
         {
             d.tapSlot(((IntroMain)d.scene!).mainControls, 6);
-            d.waitFor<IntroPart2>(GAMES);
+            d.waitFor<IntroPromotion>(GAMES);
             keep();
             Assert.Equal(1, held.Count(h => h.code == GAMES && !h.texture.released));
             d.host.pressBack();

@@ -167,7 +167,7 @@ public static class SceneCodes
             case "MenuSettings": return ScenesCodes.SCENE_MENU_SETTINGS;
             case "MenuChapters": return ScenesCodes.SCENE_MENU_CHAPTERS;
             case "IntroRate": return ScenesCodes.SCENE_INTRO_RATE;
-            case "IntroPart2": return boolField(scene, "youtubeMode") ? ScenesCodes.SCENE_INTRO_YOUTUBE : ScenesCodes.SCENE_INTRO_PART2;
+            case "IntroPromotion": return boolField(scene, "youtubeMode") ? ScenesCodes.SCENE_INTRO_YOUTUBE : ScenesCodes.SCENE_INTRO_PART2;
             default: return -2;
         }
     }

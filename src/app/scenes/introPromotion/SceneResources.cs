@@ -1,9 +1,9 @@
-namespace com.nax.brimvanemb.scenes.introPart2;
+namespace com.nax.brimvanemb.scenes.introPromotion;
 
 /// <summary>The promotion landscape: the father and the partner character, the bubble and the icons.</summary>
 public class SceneResources : AtlasSceneResources
 {
-    public const string ATLAS_PATH = "introPart2/images";
+    public const string ATLAS_PATH = "introPromotion/images";
 
     public SimpleSprite background = null!;
     public SimpleSprite dad = null!;

@@ -1,13 +1,13 @@
 using CMath = com.nax.core.misc.Math;
 
-namespace com.nax.brimvanemb.scenes.introPart2;
+namespace com.nax.brimvanemb.scenes.introPromotion;
 
 /// <summary>
 /// The promotion screen: the maker's other games (five store icons) or, in video mode, two
 /// video channels. The father and the partner character stand under a speech bubble; the next
 /// button and the back key return to the title.
 /// </summary>
-public class IntroPart2 : FrontEndScene<SceneResources>
+public class IntroPromotion : FrontEndScene<SceneResources>
 {
     public static readonly Vector2[] GAMES_POSITIONS =
     {
@@ -32,7 +32,7 @@ public class IntroPart2 : FrontEndScene<SceneResources>
     public int pressedButton = -1;
     public float animationTime;
 
-    public IntroPart2(ScenesManager manager, bool youtubeMode) : base(manager)
+    public IntroPromotion(ScenesManager manager, bool youtubeMode) : base(manager)
     {
         this.youtubeMode = youtubeMode;
         loadResources(new SceneResources(resourcesManager));
