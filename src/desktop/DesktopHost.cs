@@ -106,7 +106,7 @@ public sealed class DesktopHost : IAppHost
             Raylib.ToggleFullscreen();
         }
 
-        device = new RaylibDrawDevice(log);
+        device = new RaylibDrawDevice(log) { offscreenPictures = options.offscreen };
         device.init();
         textures = new RaylibTextureFactory(log) { gpuReady = true };
         audio = new RaylibAudio(log);

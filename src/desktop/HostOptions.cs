@@ -26,6 +26,8 @@ public sealed class HostOptions
         "  --assets DIR        the game's assets folder (default: assets next to the executable)\n" +
         "  --ads on|off|fail   advertising stand-in: show cards, never load, or fail every load and show\n" +
         "  --seed N            draw the game's random numbers from seed N, as the headless tests do (default: unseeded)\n" +
+        "  --offscreen on|off  keep still back layers in an off-screen picture while the view rests (default on;\n" +
+        "                      off draws them every frame, to compare pictures or times)\n" +
         "  --help              print this help\n";
 
     public int windowWidth = DEFAULT_WIDTH;
@@ -42,6 +44,8 @@ public sealed class HostOptions
     public AdsMode ads = AdsMode.On;
     /// <summary>The seed of the game's random numbers; null draws them unseeded.</summary>
     public int? seed;
+    /// <summary>Whether the drawer makes off-screen pictures (the panorama's kept back layers).</summary>
+    public bool offscreen = true;
     public bool help;
 
     /// <summary>Reads the arguments; on failure error holds one line saying what is wrong.</summary>
@@ -79,6 +83,7 @@ public sealed class HostOptions
                 case "--assets":
                 case "--ads":
                 case "--seed":
+                case "--offscreen":
                     break;
                 default:
                     error = "unknown option '" + arg + "'";
@@ -127,6 +132,14 @@ public sealed class HostOptions
                         return false;
                     }
                     options.seed = seedValue;
+                    break;
+                case "--offscreen":
+                    if (value != "on" && value != "off")
+                    {
+                        error = "--offscreen wants on or off, not '" + value + "'";
+                        return false;
+                    }
+                    options.offscreen = value == "on";
                     break;
                 case "--ads":
                     switch (value)

@@ -13,6 +13,8 @@ public sealed class RaylibMaterial : IMaterial
     public string shaderName { get; }
     public readonly bool textured;
     public RaylibTexture? mainTexture;
+    /// <summary>An off-screen picture as the texture, instead of <see cref="mainTexture"/>.</summary>
+    public RaylibRenderTarget? mainTarget;
     public Vector4 color = Vector4.One;
     public int maskType;
     public Vector4 maskInfo;
@@ -26,7 +28,9 @@ public sealed class RaylibMaterial : IMaterial
 
     public void setTexture(string name, ITexture? texture)
     {
-        if (name == "_MainTex") mainTexture = texture as RaylibTexture;
+        if (name != "_MainTex") return;
+        mainTexture = texture as RaylibTexture;
+        mainTarget = texture as RaylibRenderTarget;
     }
 
     public void setColor(string name, float r, float g, float b, float a)
@@ -170,6 +174,57 @@ void main()
         locMaskType = Raylib.GetShaderLocation(textureTinted, "_MaskType");
         locMaskInfo = Raylib.GetShaderLocation(textureTinted, "_MaskInfo");
         ready = true;
+        warmUpOffscreen();
+    }
+
+    /// <summary>
+    /// A software GL (Mesa's llvmpipe, on machines without a GPU) compiles each combination of
+    /// program, blending, target and texture filtering on its first draw, 10–20 ms apiece. The
+    /// first off-screen picture of a chapter would pay for its combinations on one frame, so
+    /// they are drawn once here, before the first frame, into a tiny picture and from it into
+    /// one pixel of the window, which the first frame clears.
+    /// </summary>
+    private void warmUpOffscreen()
+    {
+        Image white = Raylib.GenImageColor(2, 2, Color.White);
+        Texture2D texture = Raylib.LoadTextureFromImage(white);
+        Raylib.UnloadImage(white);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        RenderTexture2D picture = Raylib.LoadRenderTexture(2, 2);
+        if (texture.Id != 0 && picture.Id != 0)
+        {
+            Raylib.BeginTextureMode(picture);
+            warmUpQuad(texturePlain, texture.Id, false, 1);
+            warmUpQuad(texturePlain, texture.Id, true, 1);
+            Raylib.EndTextureMode();
+            warmUpQuad(texturePlain, picture.Texture.Id, false, 1f / Math.Max(1, Raylib.GetRenderWidth()));
+            Raylib.ClearBackground(Color.Black);
+        }
+        if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
+        if (texture.Id != 0) Raylib.UnloadTexture(texture);
+    }
+
+    private static void warmUpQuad(Shader program, uint textureId, bool blend, float size)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, 1, 0, 1, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        if (blend) Rlgl.EnableColorBlend();
+        else Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(program);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(Raylib_cs.DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Color4f(1, 1, 1, 1);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(0, 0, 0);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(0, size, 0);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(size, size, 0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
     }
 
     private Shader load(string fragment, string name)
@@ -213,6 +268,19 @@ void main()
         var target = new RaylibRenderTarget(this, width, height);
         renderTargets.Add(target);
         return target;
+    }
+
+    /// <summary>Whether the game may have off-screen pictures; off answers none, as a host that cannot draw off-screen.</summary>
+    public bool offscreenPictures = true;
+
+    ITexture? IDrawDevice.createRenderTarget(int width, int height)
+    {
+        if (!ready || !offscreenPictures || width <= 0 || height <= 0) return null;
+        RaylibRenderTarget target = createRenderTarget(width, height);
+        if (target.texture.Id != 0 && target.texture.Texture.Id != 0) return target;
+        log.log(LogLevel.Warning, "Draw: an off-screen picture of " + width + "x" + height + " could not be made");
+        target.release();
+        return null;
     }
 
     internal bool gpuReady => ready;
@@ -270,7 +338,7 @@ void main()
         if (m != null && m.textured)
         {
             program = currentPass == 0 ? Program.TexturePlain : Program.TextureTinted;
-            textureId = m.mainTexture?.textureId() ?? 0;
+            textureId = m.mainTarget != null ? m.mainTarget.texture.Texture.Id : m.mainTexture?.textureId() ?? 0;
             if (textureId == 0)
             {
                 if (!warnedTexture)
@@ -325,6 +393,8 @@ void main()
         Rlgl.Begin(rlMode);
         Rlgl.SetTexture(textureId);
         skipping = false;
+        // An off-screen picture's rows run upward from its bottom, as it was drawn.
+        fromTarget = program != Program.Color && m!.mainTarget != null;
         queued = true;
         batchesThisFrame++;
         // A blended picture is held back until its end, to be sent without its see-through parts.
@@ -344,6 +414,7 @@ void main()
     private int held;
     private readonly float[] heldX = new float[6], heldY = new float[6], heldU = new float[6], heldV = new float[6];
     private float nextU, nextV;
+    private bool fromTarget;
 
     public void color(float r, float g, float b, float a)
     {
@@ -358,7 +429,7 @@ void main()
             nextU = u;
             nextV = v;
         }
-        else Rlgl.TexCoord2f(u, -v);
+        else Rlgl.TexCoord2f(u, fromTarget ? 1 + v : -v);
     }
 
     public void vertex(float x, float y, float z)
@@ -510,6 +581,8 @@ public sealed class RaylibRenderTarget : ITexture
 {
     private readonly RaylibDrawDevice device;
     internal RenderTexture2D texture;
+    /// <summary>The picture drawn into it, as raylib holds it (rows from the bottom up).</summary>
+    public Texture2D picture => texture.Texture;
     public int width { get; }
     public int height { get; }
 

@@ -26,6 +26,27 @@ public struct RecordedBatch
     public int frame;
     /// <summary>Sent as opaque: drawn over what is below without blending.</summary>
     public bool opaque;
+    /// <summary>The off-screen picture drawn into, or null for the window.</summary>
+    public HeadlessRenderTarget? target;
+    /// <summary>The off-screen picture drawn from, when that is the texture.</summary>
+    public HeadlessRenderTarget? picture;
+}
+
+/// <summary>An off-screen picture: only its size and whether it was freed are kept.</summary>
+public sealed class HeadlessRenderTarget : ITexture
+{
+    public int width { get; }
+    public int height { get; }
+    public bool released;
+
+    public HeadlessRenderTarget(int width, int height)
+    {
+        this.width = width;
+        this.height = height;
+    }
+
+    public byte getAlpha(int x, int y) => 0;
+    public void release() => released = true;
 }
 
 public sealed class HeadlessMaterial : IMaterial
@@ -33,6 +54,7 @@ public sealed class HeadlessMaterial : IMaterial
     private readonly RecordingDrawDevice device;
     public string shaderName { get; }
     public HeadlessTexture? mainTexture;
+    public HeadlessRenderTarget? mainPicture;
     public float colorR = 1, colorG = 1, colorB = 1, colorA = 1;
     public int maskType;
     public float maskX, maskY, maskZ, maskW;
@@ -46,7 +68,11 @@ public sealed class HeadlessMaterial : IMaterial
 
     public void setTexture(string name, ITexture? texture)
     {
-        if (name == "_MainTex") mainTexture = texture as HeadlessTexture;
+        if (name == "_MainTex")
+        {
+            mainTexture = texture as HeadlessTexture;
+            mainPicture = texture as HeadlessRenderTarget;
+        }
         parameterChanges++;
     }
 
@@ -81,6 +107,11 @@ public sealed class RecordingDrawDevice : IDrawDevice
     public readonly List<RecordedBatch> batches = new List<RecordedBatch>(1024);
     public readonly List<HeadlessMaterial> materials = new List<HeadlessMaterial>();
     public int clears;
+    /// <summary>Clears of the window (not of an off-screen picture) in the frame.</summary>
+    public int windowClears;
+    /// <summary>Whether off-screen pictures can be made (off: like a host that cannot draw off-screen).</summary>
+    public bool offscreenPictures;
+    public readonly List<HeadlessRenderTarget> createdTargets = new List<HeadlessRenderTarget>();
     public float clearR, clearG, clearB, clearA;
     public int orthoLoads;
     public ITexture? renderTarget;
@@ -111,14 +142,24 @@ public sealed class RecordingDrawDevice : IDrawDevice
         vertices.Clear();
         batches.Clear();
         clears = 0;
+        windowClears = 0;
         orthoLoads = 0;
     }
 
     public void setRenderTarget(ITexture? target) => renderTarget = target;
 
+    public ITexture? createRenderTarget(int width, int height)
+    {
+        if (!offscreenPictures) return null;
+        var target = new HeadlessRenderTarget(width, height);
+        createdTargets.Add(target);
+        return target;
+    }
+
     public void clear(float r, float g, float b, float a)
     {
         clears++;
+        if (renderTarget == null) windowClears++;
         clearR = r; clearG = g; clearB = b; clearA = a;
     }
 
@@ -139,6 +180,8 @@ public sealed class RecordingDrawDevice : IDrawDevice
             pass = currentPass,
             firstVertex = vertices.Count,
             texture = currentMaterial?.mainTexture,
+            picture = currentMaterial?.mainPicture,
+            target = renderTarget as HeadlessRenderTarget,
             frame = frame,
         };
         opaqueNext = false;

@@ -40,6 +40,8 @@ public sealed class Batch
     public RaylibMaterial? material;
     public int pass;
     public RaylibTexture? texture;
+    /// <summary>The off-screen picture drawn, when that is the texture.</summary>
+    public RaylibRenderTarget? picture;
     public Vector4 materialColor;
     public int maskType;
     public Vector4 maskInfo;
@@ -89,6 +91,7 @@ public sealed class CapturingDevice : IDrawDevice
 
     public IMaterial createMaterial(string shaderName) => new CapturedMaterial((RaylibMaterial)inner.createMaterial(shaderName), this);
     public void setRenderTarget(ITexture? target) => inner.setRenderTarget(target);
+    public ITexture? createRenderTarget(int width, int height) => ((IDrawDevice)inner).createRenderTarget(width, height);
     public void clear(float r, float g, float b, float a) => inner.clear(r, g, b, a);
     public void loadOrtho() => inner.loadOrtho();
 
@@ -110,6 +113,7 @@ public sealed class CapturingDevice : IDrawDevice
         {
             opaque = opaque,
             mode = mode, material = current, pass = currentPass, texture = current?.textured == true ? current.mainTexture : null,
+            picture = current?.textured == true ? current.mainTarget : null,
             materialColor = current?.color ?? Vector4.One, maskType = current?.maskType ?? 0, maskInfo = current?.maskInfo ?? Vector4.Zero,
         };
     }
@@ -263,6 +267,7 @@ public static class WindowBench
             if (b.material != null)
             {
                 b.material.mainTexture = b.texture;
+                b.material.mainTarget = b.picture;
                 b.material.color = b.materialColor;
                 b.material.maskType = b.maskType;
                 b.material.maskInfo = b.maskInfo;
@@ -335,6 +340,14 @@ public static class WindowBench
         foreach (Batch b in batches)
         {
             Color c = tint(b);
+            if (b.picture != null)
+            {
+                // The kept back layers, drawn over the window the way raylib draws a render texture.
+                Texture2D pic = b.picture.picture;
+                Raylib.DrawTexturePro(pic, new Rectangle(0, 0, pic.Width, -pic.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0, c);
+                quads++;
+                continue;
+            }
             if (b.texture != null && isQuad(b))
             {
                 quads++;

@@ -37,6 +37,8 @@ public class GameCanvas
         float ratio = System.Math.Max((float)canvasWidth / sw, (float)canvasHeight / sh);
         canvasY = (int)((ratio * sh - canvasHeight) * 0.5f);
         int canvasX = (int)((ratio * sw - canvasWidth) * 0.5f);
+        renderTextureDraw.pixelWidth = sw;
+        renderTextureDraw.pixelHeight = sh;
         renderTextureDraw.beginDraw(null, canvasX, canvasY, (int)(ratio * sw), (int)(ratio * sh), ratio, Color.black);
     }
 

@@ -48,11 +48,82 @@ public class RenderTextureDraw
         this.canvasHeight = canvasHeight;
         this.ratio = ratio;
         if (canvas != null) device.setRenderTarget(canvas);
-        if (clearColor != Color.clear) device.clear(clearColor.r, clearColor.g, clearColor.b, clearColor.a);
+        device.loadOrtho();
+        // The clear waits for the first draw: a first picture that covers the whole target opaquely
+        // leaves nothing of it to see, and then it is not done at all.
+        clearPending = clearColor != Color.clear;
+        pendingClear = clearColor;
+    }
+
+    public void endDraw()
+    {
+        sendClear();
+        device.setRenderTarget(null);
+    }
+
+    /// <summary>The size in pixels of what the frame is drawn into (the window), as the canvas was last begun.</summary>
+    public int pixelWidth, pixelHeight;
+
+    private bool clearPending;
+    private Color pendingClear;
+    // Drawing into an off-screen picture between beginTarget and endTarget.
+    private ITexture? offscreen;
+
+    private void sendClear()
+    {
+        if (!clearPending || offscreen != null) return;
+        clearPending = false;
+        device.clear(pendingClear.r, pendingClear.g, pendingClear.b, pendingClear.a);
+    }
+
+    /// <summary>Every batch starts here: the frame's clear goes first, and an opaque batch says so.</summary>
+    private void open(DrawMode mode, bool opaque)
+    {
+        sendClear();
+        if (opaque) device.setOpaque();
+        device.begin(mode);
+    }
+
+    /// <summary>
+    /// Sends the draws that follow into an off-screen picture of the window's size, cleared to
+    /// clearColor, with the same canvas mapping as the window; <see cref="endTarget"/> goes back.
+    /// The window's own clear stays waiting meanwhile.
+    /// </summary>
+    public void beginTarget(ITexture target, Color clearColor)
+    {
+        offscreen = target;
+        device.setRenderTarget(target);
+        device.clear(clearColor.r, clearColor.g, clearColor.b, clearColor.a);
         device.loadOrtho();
     }
 
-    public void endDraw() => device.setRenderTarget(null);
+    public void endTarget()
+    {
+        if (offscreen == null) return;
+        offscreen = null;
+        device.setRenderTarget(null);
+        device.loadOrtho();
+    }
+
+    /// <summary>
+    /// Draws a picture made by <see cref="beginTarget"/> over the whole window, as it is (no tint,
+    /// no mask, no blending). It covers every pixel, so a clear still waiting is not needed.
+    /// </summary>
+    public void drawWhole(IMaterial material, ITexture picture)
+    {
+        if (offscreen == null) clearPending = false;
+        material.setTexture("_MainTex", picture);
+        material.setPass(0);
+        open(DrawMode.Triangles, true);
+        device.color(1, 1, 1, 1);
+        device.texCoord(0, -1); device.vertex(0, 0, 0);
+        device.texCoord(0, 0); device.vertex(0, 1, 0);
+        device.texCoord(1, 0); device.vertex(1, 1, 0);
+        device.texCoord(1, 0); device.vertex(1, 1, 0);
+        device.texCoord(1, -1); device.vertex(1, 0, 0);
+        device.texCoord(0, -1); device.vertex(0, 0, 0);
+        device.end();
+    }
 
     public void setRectMask(float x, float y, float width, float height)
     {
@@ -121,8 +192,7 @@ public class RenderTextureDraw
         applyTextureMaterial(material, color, true);
         Vector2[] uv = textureSettings.uv;
         // An untinted, unmasked picture without a see-through pixel needs no blending.
-        if (textureSettings.opaque && maskType == MASK_TYPE_NONE && color.isWhite) device.setOpaque();
-        device.begin(DrawMode.Triangles);
+        open(DrawMode.Triangles, textureSettings.opaque && maskType == MASK_TYPE_NONE && color.isWhite);
         device.color(color.r, color.g, color.b, color.a);
         device.texCoord(uv[0].x, uv[0].y); device.vertex(x1, y1, 0);
         device.texCoord(uv[1].x, uv[1].y); device.vertex(x2, y2, 0);
@@ -195,7 +265,7 @@ public class RenderTextureDraw
         if (!visible(min4(x0, x1, x2, x2), max4(x0, x1, x2, x2), min4(y0, y1, y2, y2), max4(y0, y1, y2, y2), maskType)) return;
         applyTextureMaterial(material, color, true);
         float bw = textureSettings.baseWidth, bh = textureSettings.baseHeight;
-        device.begin(DrawMode.Triangles);
+        open(DrawMode.Triangles, false);
         device.color(color.r, color.g, color.b, color.a);
         for (int i = 0; i < 3; i++)
         {
@@ -210,7 +280,7 @@ public class RenderTextureDraw
     private void beginColor(DrawMode mode, Color color)
     {
         colorRectangleMaterial.setPass(0);
-        device.begin(mode);
+        open(mode, false);
         device.color(color.r, color.g, color.b, color.a);
     }
 

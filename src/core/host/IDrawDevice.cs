@@ -46,6 +46,12 @@ public interface IDrawDevice
     IMaterial createMaterial(string shaderName);
     /// <summary>Selects an off-screen texture as render target, or the screen for null.</summary>
     void setRenderTarget(ITexture? target);
+    /// <summary>
+    /// An off-screen texture of the given size in pixels that can be made the render target and then
+    /// drawn like any texture (its top row at v 0), or null when the host cannot draw off-screen.
+    /// Its pixels cannot be read back: <see cref="ITexture.getAlpha"/> answers 0.
+    /// </summary>
+    ITexture? createRenderTarget(int width, int height) => null;
     void clear(float r, float g, float b, float a);
     void loadOrtho();
     void begin(DrawMode mode);

@@ -110,9 +110,10 @@ public class HostOptionsTests
         Assert.True(HostOptions.tryParse(new[]
         {
             "--window", "1000x1000", "--frames", "90", "--screenshot", "/tmp/x.png", "--data-dir=/tmp/d", "--assets", "a",
-            "--ads", "fail", "--input", "in.txt", "--fullscreen", "--seed", "7",
+            "--ads", "fail", "--input", "in.txt", "--fullscreen", "--seed", "7", "--offscreen", "off",
         }, out HostOptions o, out string? error), error);
         Assert.Equal(7, o.seed);
+        Assert.False(o.offscreen);
         Assert.Equal((1000, 1000), (o.windowWidth, o.windowHeight));
         Assert.Equal(90, o.frames);
         Assert.Equal("/tmp/x.png", o.screenshot);
@@ -125,6 +126,7 @@ public class HostOptionsTests
         Assert.True(HostOptions.tryParse(Array.Empty<string>(), out HostOptions d, out _));
         Assert.Equal((1280, 720, 0, AdsMode.On), (d.windowWidth, d.windowHeight, d.frames, d.ads));
         Assert.Null(d.seed);
+        Assert.True(d.offscreen);
     }
 
     [Fact]
@@ -150,6 +152,7 @@ public class HostOptionsTests
     [InlineData("--ads", "maybe")]
     [InlineData("--seed", "-1")]
     [InlineData("--seed", "one")]
+    [InlineData("--offscreen", "no")]
     [InlineData("--bogus")]
     [InlineData("--screenshot")]
     [InlineData("--data-dir=")]

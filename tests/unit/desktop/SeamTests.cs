@@ -29,7 +29,7 @@ public sealed class SeamTests : IDisposable
     }
 
     /// <summary>An input script to the screen, in canvas units of the window, and the frame to take it at.</summary>
-    private static (string script, int frames) walkTo(string screen, int canvasWidth)
+    internal static (string script, int frames) walkTo(string screen, int canvasWidth)
     {
         int cx = canvasWidth / 2;
         // The logo is left with the back key; a tap in the title's landscape opens the chapter menu,

@@ -60,14 +60,17 @@ public sealed class ScreenReader
         if (atlas != null) atlases.Add(atlas);
     }
 
-    /// <summary>Every textured quad of the frame drawn into the canvas, named by its atlas rectangle.</summary>
-    public List<DrawnSprite> sprites()
+    /// <summary>Every textured quad of the frame drawn into the canvas on the window, named by its atlas rectangle.</summary>
+    public List<DrawnSprite> sprites() => sprites(false);
+
+    /// <summary>The same, of the quads drawn into off-screen pictures (intoPictures) or onto the window.</summary>
+    public List<DrawnSprite> sprites(bool intoPictures)
     {
         var result = new List<DrawnSprite>();
         RecordingDrawDevice d = host.draw;
         foreach (RecordedBatch b in d.batches)
         {
-            if (b.texture == null || b.vertexCount != 6) continue;
+            if (b.texture == null || b.vertexCount != 6 || (b.target != null) != intoPictures) continue;
             TexturesAtlas? atlas = atlases.Find(a => ReferenceEquals(a.texture, b.texture));
             if (atlas == null) continue;
             RecordedVertex topLeft = d.vertexOf(b, 1);

@@ -33,10 +33,14 @@ public sealed class SteadyFrameAllocationTests
         Assert.Equal(0, Allocations.measure(() => run.host.step(60)));
     }
 
-    [Fact]
-    public void chapterOnesPanoramaAllocatesNothingFrameAfterFrame()
+    /// <param name="offscreen">Whether the host can draw off-screen, so that the back layers are shown from their kept picture.</param>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void chapterOnesPanoramaAllocatesNothingFrameAfterFrame(bool offscreen)
     {
         var run = new GameRun();
+        run.host.draw.offscreenPictures = offscreen;
         Assert.True(run.waitForTitle());
         run.settings!.activeLevel = 1;
         run.manager!.setScene(ScenesCodes.SCENE_GAME);

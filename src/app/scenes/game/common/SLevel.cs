@@ -17,6 +17,9 @@ public abstract class SLevel<TResources, TElements> : ILevel
     public TResources levelResources;
     public TElements elementsList = null!;
 
+    /// <summary>Back layers a chapter keeps in an off-screen picture while the panorama rests (released with the level).</summary>
+    protected readonly StillLayers stillLayers = new StillLayers();
+
     /// <summary>The level has been built from its resources; it is built once.</summary>
     protected bool built;
 
@@ -120,6 +123,7 @@ public abstract class SLevel<TResources, TElements> : ILevel
 
     public void destroy()
     {
+        stillLayers.release();
         levelResources.onResourcesLoaded -= onLevelResourcesLoaded;
         levelResources.onResourcesFailed -= onLevelResourcesFailed;
         levelResources.destroy();

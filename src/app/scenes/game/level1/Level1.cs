@@ -60,7 +60,13 @@ public class Level1 : SLevel<Level1Resources, Level1Elements>
     public ModelDress modelDress = null!;
     public float animationTime;
 
-    public Level1(Game game) : base(game, START_OFFSET, TOTAL_LENGTH, rm => new Level1Resources(rm)) { }
+    // The layers behind everything that move only with the panorama, kept while it rests.
+    private readonly System.Action<GameCanvas> farLayers;
+
+    public Level1(Game game) : base(game, START_OFFSET, TOTAL_LENGTH, rm => new Level1Resources(rm))
+    {
+        farLayers = drawFarLayers;
+    }
 
     protected override SimpleSprite inventorySprite => levelResources.inventory;
 
@@ -99,6 +105,18 @@ public class Level1 : SLevel<Level1Resources, Level1Elements>
     protected override void drawBackground(GameCanvas canvas)
     {
         Level1Resources r = levelResources;
+        stillLayers.draw(canvas, game.levelX, farLayers);
+        drawPlaced(canvas, r.bg_sun, SKY_FACTOR, SUN_OFFSET, SUN_PERIOD, SUN_SHIFT, SUN_Y,
+            new Vector2(1, 1), SUN_SWING * CMath.cos(animationTime), CENTRE);
+        for (int i = 0; i < CLOUD_OFFSETS.Length; i++)
+            drawPlaced(canvas, r.bg_cloud, SKY_FACTOR, CLOUD_OFFSETS[i], CLOUDS_PERIOD, CLOUDS_SHIFT, CLOUD_YS[i],
+                CLOUD_SCALES[i], 0, CENTRE);
+    }
+
+    /// <summary>The sky, the hills, the bushes, the grass and the ground: all of them follow the panorama alone.</summary>
+    private void drawFarLayers(GameCanvas canvas)
+    {
+        Level1Resources r = levelResources;
         drawTiledBg(canvas, r.background, 0, SKY_PARALLAX);
         for (int i = 0; i < HILL_OFFSETS.Length; i++)
         {
@@ -109,11 +127,6 @@ public class Level1 : SLevel<Level1Resources, Level1Elements>
         drawTiledBg(canvas, r.bg_bush, BUSH_Y, 1);
         drawTiledBg(canvas, r.bg_grass, GRASS_Y, 1);
         drawTiledBg(canvas, r.bg_ground, GROUND_Y, 1);
-        drawPlaced(canvas, r.bg_sun, SKY_FACTOR, SUN_OFFSET, SUN_PERIOD, SUN_SHIFT, SUN_Y,
-            new Vector2(1, 1), SUN_SWING * CMath.cos(animationTime), CENTRE);
-        for (int i = 0; i < CLOUD_OFFSETS.Length; i++)
-            drawPlaced(canvas, r.bg_cloud, SKY_FACTOR, CLOUD_OFFSETS[i], CLOUDS_PERIOD, CLOUDS_SHIFT, CLOUD_YS[i],
-                CLOUD_SCALES[i], 0, CENTRE);
     }
 
     /// <summary>A picture on its own ring: factor is its share of the scroll, period the ring's length.</summary>
