@@ -13,7 +13,7 @@ namespace Brimvane.Bench;
 /// window's at three sizes, its flushes, the peak of memory, and its drawer against raylib's own;
 /// then in the headless host the time of each frame's update and redraw and the bytes it allocates.
 ///
-///   dotnet run -c Release --project tools/bench [-- headless|window] [--frames N] [--rounds N] [--shots DIR] [--verbose]
+///   dotnet run -c Release --project tools/bench [-- headless|window] [--frames N] [--rounds N] [--shots DIR] [--verbose] [--offscreen on|off]
 /// </summary>
 public static class Program
 {
@@ -29,6 +29,9 @@ public static class Program
             {
                 case "headless": window = false; break;
                 case "--verbose": WindowBench.verbose = true; break;
+                case "--offscreen" when i + 1 < args.Length && (args[i + 1] == "on" || args[i + 1] == "off"):
+                    WindowBench.offscreen = args[++i] == "on";
+                    break;
                 case "window": headless = false; break;
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out frames) && frames > 0: i++; break;
                 case "--shots" when i + 1 < args.Length:
@@ -36,7 +39,7 @@ public static class Program
                     break;
                 case "--rounds" when i + 1 < args.Length && int.TryParse(args[i + 1], out rounds) && rounds > 0: i++; break;
                 default:
-                    Console.Error.WriteLine("usage: brimvane-bench [headless|window] [--frames N] [--rounds N] [--shots DIR] [--verbose]");
+                    Console.Error.WriteLine("usage: brimvane-bench [headless|window] [--frames N] [--rounds N] [--shots DIR] [--verbose] [--offscreen on|off]");
                     return 2;
             }
         }

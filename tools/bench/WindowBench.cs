@@ -170,6 +170,8 @@ public static class WindowBench
     /// <summary>The last frame's work in parts: finishing loads, update, cooperative tasks, redraw (ns).</summary>
     private static (long pump, long update, long tasks, long redraw) lastParts;
     public static bool verbose;
+    /// <summary>Whether the game may keep back layers in off-screen pictures (the desktop host's --offscreen).</summary>
+    public static bool offscreen = true;
 
     private static void frame()
     {
@@ -518,7 +520,7 @@ public static class WindowBench
         for (int i = 0; i < 30; i++) floorTextured();
         double bareMb = memory().now;
 
-        var raylibDevice = new RaylibDrawDevice(log);
+        var raylibDevice = new RaylibDrawDevice(log) { offscreenPictures = offscreen };
         raylibDevice.init();
         device = new CapturingDevice(raylibDevice);
         var files = new DesktopFiles(assetsFolder, log);
