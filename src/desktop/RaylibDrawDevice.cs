@@ -277,7 +277,11 @@ void main()
     {
         if (!ready || !offscreenPictures || width <= 0 || height <= 0) return null;
         RaylibRenderTarget target = createRenderTarget(width, height);
-        if (target.texture.Id != 0 && target.texture.Texture.Id != 0) return target;
+        if (target.texture.Id != 0 && target.texture.Texture.Id != 0 && Rlgl.FramebufferComplete(target.texture.Id))
+        {
+            log.log(LogLevel.Info, "Draw: an off-screen picture of " + width + "x" + height + " made");
+            return target;
+        }
         log.log(LogLevel.Warning, "Draw: an off-screen picture of " + width + "x" + height + " could not be made");
         target.release();
         return null;

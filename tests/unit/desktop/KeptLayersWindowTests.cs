@@ -33,6 +33,9 @@ public sealed class KeptLayersWindowTests : IDisposable
             "--data-dir", Path.Combine(temp, "data-" + name), "--input", scriptFile, "--frames", frames.ToString(), "--offscreen", offscreen,
             "--screenshot", file);
         Assert.True(result.exitCode == 0, "exit code " + result.exitCode + "\n" + result.stderr);
+        // The run that may keep the layers did keep them in a picture of the window's size; the other made none.
+        string log = File.ReadAllText(Path.Combine(temp, "data-" + name, Brimvane.Desktop.DesktopLog.FILE_NAME));
+        Assert.True(log.Contains("Draw: an off-screen picture of " + window + " made") == (offscreen == "on"), name + ": " + log);
         return ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue);
     }
 
