@@ -14,11 +14,9 @@ namespace Brimvane.Tests.Desktop;
 [Trait("Speed", "Slow")]
 public sealed class KeptLayersWindowTests : IDisposable
 {
-    private readonly string temp = Path.Combine(Path.GetTempPath(), "brimvane-kept-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new TempFolder("kept");
 
-    public KeptLayersWindowTests() => Directory.CreateDirectory(temp);
-
-    public void Dispose() => Directory.Delete(temp, true);
+    public void Dispose() => temp.Dispose();
 
     private ImageResult shot(string window, string offscreen)
     {
@@ -26,15 +24,15 @@ public sealed class KeptLayersWindowTests : IDisposable
         int w = int.Parse(size[0]), h = int.Parse(size[1]);
         var (script, frames) = SeamTests.walkTo("panorama", Math.Max(800, w * 640 / h));
         string name = window + "-" + offscreen;
-        string scriptFile = Path.Combine(temp, "walk.txt"), file = Path.Combine(temp, name + ".png");
+        string scriptFile = temp.file("walk.txt"), file = temp.file(name + ".png");
         File.WriteAllText(scriptFile, script);
         // Frame for frame the same in both runs: the game's clock follows the frames, the random numbers are seeded.
         var result = DesktopRunner.runWindowedOn("-screen 0 2000x1200x24", "--window", window, "--ads", "off", "--fps", "0", "--seed", "1",
-            "--data-dir", Path.Combine(temp, "data-" + name), "--input", scriptFile, "--frames", frames.ToString(), "--offscreen", offscreen,
+            "--data-dir", temp.file("data-" + name), "--input", scriptFile, "--frames", frames.ToString(), "--offscreen", offscreen,
             "--screenshot", file);
         Assert.True(result.exitCode == 0, "exit code " + result.exitCode + "\n" + result.stderr);
         // The run that may keep the layers did keep them in a picture of the window's size; the other made none.
-        string log = File.ReadAllText(Path.Combine(temp, "data-" + name, Brimvane.Desktop.DesktopLog.FILE_NAME));
+        string log = File.ReadAllText(Path.Combine(temp.file("data-" + name), Brimvane.Desktop.DesktopLog.FILE_NAME));
         Assert.True(log.Contains("Draw: an off-screen picture of " + window + " made") == (offscreen == "on"), name + ": " + log);
         return ImageResult.FromMemory(File.ReadAllBytes(file), ColorComponents.RedGreenBlue);
     }

@@ -15,11 +15,9 @@ namespace Brimvane.Tests.Desktop;
 [Trait("Speed", "Slow")]
 public sealed class SeamTests : IDisposable
 {
-    private readonly string temp = Path.Combine(Path.GetTempPath(), "brimvane-seams-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder temp = new TempFolder("seams");
 
-    public SeamTests() => Directory.CreateDirectory(temp);
-
-    public void Dispose() => Directory.Delete(temp, true);
+    public void Dispose() => temp.Dispose();
 
     public static IEnumerable<object[]> cases()
     {
@@ -80,7 +78,7 @@ public sealed class SeamTests : IDisposable
         int w = int.Parse(size[0]), h = int.Parse(size[1]);
         int canvasWidth = Math.Max(800, w * 640 / h);
         var (script, frames) = walkTo(screen, canvasWidth);
-        string scriptFile = Path.Combine(temp, "walk.txt"), shot = Path.Combine(temp, "shot.png"), data = Path.Combine(temp, "data");
+        string scriptFile = temp.file("walk.txt"), shot = temp.file("shot.png"), data = temp.file("data");
         File.WriteAllText(scriptFile, script);
         var result = DesktopRunner.runWindowedOn("-screen 0 2000x1200x24", "--window", window, "--ads", "off", "--data-dir", data,
             "--input", scriptFile, "--frames", frames.ToString(), "--screenshot", shot);
