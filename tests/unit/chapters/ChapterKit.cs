@@ -213,22 +213,7 @@ public class ChapterKit<TLevel> : IChapterKit where TLevel : class, ILevel
             int diff = Common.mod(left - (int)game.levelBaseX, game.totalLength);
             if (diff > game.totalLength / 2) diff -= game.totalLength;
             if (Math.Abs(diff) <= 12) return;
-            int d = Math.Clamp(diff, -500, 500);
-            float x0 = d > 0 ? 650 : 150, y = 300;
-            host.mouseDown(x0, y);
-            step();
-            int moves = Math.Max(1, Math.Abs(d) / 25);
-            for (int i = 1; i <= moves; i++)
-            {
-                host.mouseMove(x0 - d * i / (float)moves, y);
-                step();
-            }
-            // A last small step back, so that the panorama hardly coasts after the release.
-            host.mouseMove(x0 - d + Math.Sign(d), y);
-            step();
-            host.mouseUp(x0 - d + Math.Sign(d), y);
-            step();
-            for (int i = 0; i < 60 && game.levelSpeedX != 0; i++) step();
+            PanoramaDrag.stroke(host, game, diff);
         }
         throw new InvalidOperationException("the panorama did not reach " + left);
     }

@@ -136,22 +136,7 @@ public sealed class Chapter3Kit : IDisposable
             int diff = ((left - (int)game.levelBaseX) % length + length) % length;
             if (diff > length / 2) diff -= length;
             if (System.Math.Abs(diff) <= 12) return;
-            int d = System.Math.Clamp(diff, -500, 500);
-            float x0 = d > 0 ? 650 : 150, y = 300;
-            host.mouseDown(x0, y);
-            step();
-            int moves = System.Math.Max(1, System.Math.Abs(d) / 25);
-            for (int i = 1; i <= moves; i++)
-            {
-                host.mouseMove(x0 - d * i / (float)moves, y);
-                step();
-            }
-            // A last small step back, so that the panorama hardly coasts after the release.
-            host.mouseMove(x0 - d + System.Math.Sign(d), y);
-            step();
-            host.mouseUp(x0 - d + System.Math.Sign(d), y);
-            step();
-            for (int i = 0; i < 60 && game.levelSpeedX != 0; i++) step();
+            chapters.PanoramaDrag.stroke(host, game, diff);
         }
         throw new InvalidOperationException("the panorama did not reach " + levelX);
     }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level2;
 using com.nax.brimvanemb.scenes.game.level2.elements;
@@ -173,7 +174,7 @@ public sealed class ChapterTwoMoves
     {
         var glass = open<MiniGameGlass>(item);
         for (int i = 0; i < 200 && !glass.model.gameCompleted; i++)
-            p.tap(mid + glass.baseKey.x, Math.Min(glass.baseKey.y + 45, 520), 2);
+            p.tap(mid + glass.baseKey.x, Math.Min(glass.baseKey.y + 45, 520), 3);
         Assert.True(glass.model.gameCompleted, "the key did not come out of the glass");
         p.waitForMiniGameToClose();
     }

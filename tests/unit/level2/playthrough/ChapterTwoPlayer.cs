@@ -1,4 +1,5 @@
 using Brimvane.Headless;
+using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level2;
 using Xunit;
@@ -32,7 +33,7 @@ public sealed class ChapterTwoPlayer : ChapterPlayer
     public Level2 level => (Level2)game.level!;
     public Level2Help help2 => (Level2Help)game.help!;
 
-    protected override ElementsList elementsOf(com.nax.brimvanemb.scenes.game.common.ILevel l) => ((Level2)l).elementsList;
+    protected override ElementsList elementsOf(ILevel l) => ((Level2)l).elementsList;
 
     protected override void checkChapter()
     {

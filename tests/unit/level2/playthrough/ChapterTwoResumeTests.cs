@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 using Brimvane.Headless;
+using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.scenes;
 using com.nax.brimvanemb.scenes.game.level2.minigames;

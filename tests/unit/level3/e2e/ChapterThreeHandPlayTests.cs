@@ -36,10 +36,10 @@ public class ChapterThreeHandPlayTests
         moves.playChain();
         ChapterTwoPlaythroughTests.finishesTheChapter(p, moves);
         Assert.True(p.manager.settingsManager!.isLevelUnlocked(3));
-        // From here on the host writes the input down, after what the chapter 2 player wrote.
-        if (record) p.host.inputLog = p.script;
-        var s = new Chapter3Session(p.host, p.manager);
-        s.storyToChapterThreeCard();
+        // From here on the input goes on into the chapter 2 player's script, or is no longer written down.
+        if (!record) p.stopRecording();
+        var s = new Chapter3Session(p);
+        s.storyToChapterMenu();
         return (p, s);
     }
 

@@ -1,58 +1,64 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
-using System.Reflection;
 using Brimvane.Headless;
 using com.nax.brimvanemb;
+using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.scenes;
 using com.nax.brimvanemb.scenes.game;
 using com.nax.brimvanemb.scenes.game.common;
+using com.nax.brimvanemb.scenes.introFrames;
 using com.nax.brimvanemb.scenes.menuChapters;
 using com.nax.core.misc;
-using Math = System.Math;
 using Xunit;
+using Math = System.Math;
 
-namespace Brimvane.Tests.level2.playthrough;
+namespace Brimvane.Tests.chapters;
 
 /// <summary>
-/// A player of the whole game in the headless host on an 800 by 640 screen (canvas units are
-/// screen pixels): the front end from start-up and one chapter, whose elements are found where
-/// they stand on the panorama ring. Every press, move, release and back key goes through the host
-/// as a player's would and is written down with its frame, so that the same play can be replayed
-/// in a real window by the desktop host's --input option.
+/// The whole game in the headless host on an 800 by 640 screen (canvas units are screen pixels),
+/// played into one chapter through the front end as a player does (the logo, the title, the
+/// chapter menu and its restart dialog, the story pictures) and left again by the back key, by a
+/// closed window or by a killed process. Every press, move, release and back key goes through the
+/// host as a player's would and is written down with its frame, so that the same play can be
+/// replayed in a real window by the desktop host's --input option.
 /// </summary>
-public abstract class ChapterPlayer
+public abstract class ChapterSession
 {
     public const int SCREEN_W = 800, SCREEN_H = 640;
-    public const int SCROLL_LEFT = 60, SCROLL_RIGHT = 740;
-    /// <summary>Screen x at which an element's anchor is put to play it.</summary>
-    public const int VIEW_ANCHOR = 400;
-    public const int RING_MOD_OFFSET = Game.ELEMENTS_MOD_OFFSET;
+    /// <summary>How many frames a player waits at the most for input to be taken again after an advertisement.</summary>
+    private const int AD_WAIT_LIMIT = 300;
 
     public readonly int levelId;
-    /// <summary>Where the panorama is grabbed to scroll it: a height no element takes taps at.</summary>
-    public readonly int scrollY;
-
     public HeadlessHost host { get; private set; }
     public GameManager manager { get; private set; }
     public readonly AdMode ads;
 
-    /// <summary>The input given so far, one line per step, with the frame it applies to.</summary>
-    public readonly List<string> script = new List<string>();
-    /// <summary>Whether the input is still written down: only a play from start-up can be replayed.</summary>
-    public bool recording = true;
+    /// <summary>The input given so far, one line per step, with the frame it applies to (the host writes it).</summary>
+    public readonly List<string> script;
     /// <summary>Frames stepped while the chapter's play timer ran; what the best time should come to.</summary>
     public int timedFrames;
     /// <summary>The frame at which a replay of the play can stop and take its picture.</summary>
     public long endFrame;
 
-    protected ChapterPlayer(int levelId, int scrollY, AdMode ads, HeadlessPreferences? preferences)
+    protected ChapterSession(int levelId, AdMode ads, HeadlessPreferences? preferences)
     {
         this.levelId = levelId;
-        this.scrollY = scrollY;
         this.ads = ads;
+        script = new List<string>();
         Game.levelFactory = null;
         (host, manager) = launch(ads, preferences);
+        host.inputLog = script;
+    }
+
+    /// <summary>Takes over the game another session plays (a chapter before this one), and goes on writing its script.</summary>
+    protected ChapterSession(int levelId, ChapterSession from)
+    {
+        this.levelId = levelId;
+        ads = from.ads;
+        script = from.script;
+        host = from.host;
+        manager = from.manager;
     }
 
     private static (HeadlessHost, GameManager) launch(AdMode ads, HeadlessPreferences? preferences)
@@ -64,35 +70,45 @@ public abstract class ChapterPlayer
         return (host, manager);
     }
 
-    /// <summary>The chapter's element list (the level class keeps it).</summary>
-    protected abstract ElementsList elementsOf(ILevel level);
-
-    /// <summary>Checks, once the chapter is entered, that it is the chapter and stands where it should.</summary>
-    protected abstract void checkChapter();
-
     // ---- the process ----
+
+    /// <summary>Whether the input is still written down: only a play from start-up can be replayed.</summary>
+    public bool recording => host.inputLog == script;
+
+    public void stopRecording() => host.inputLog = null;
 
     /// <summary>Closes the game as when the window is closed (the save is written) and starts it again.</summary>
     public void closeAndStartAgain()
     {
         host.destroy();
         (host, manager) = launch(ads, host.preferences.afterRestart());
-        recording = false;
     }
 
     /// <summary>The process dies: what was not yet written is lost, and the game starts again on the store.</summary>
-    public void killAndStartAgain()
-    {
-        (host, manager) = launch(ads, host.preferences.afterRestart());
-        recording = false;
-    }
+    public void killAndStartAgain() => (host, manager) = launch(ads, host.preferences.afterRestart());
 
-    // ---- frames and input ----
+    // ---- the scenes ----
 
     public ScenesManager scenes => manager.scenesManager!;
     public IScene? scene => scenes.scene;
     public Game game => (Game)scene!;
+    public SettingsManager settings => manager.settingsManager!;
     public SLevelHelp help => game.help!;
+    public int state(int id) => settings.getState(levelId, id);
+
+    public static int codeOf(IScene? s) => frontend.FrontEndDriver.codeOf(s);
+
+    public int sceneCode => codeOf(scene);
+
+    public bool isReady(int code) => sceneCode == code && scene is SScene s && s.isInitialized() && !s.isAnimated();
+
+    public void waitFor(int code, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames && !isReady(code); i++) step();
+        Assert.True(isReady(code), "expected scene " + code + " to take input, the scene is " + sceneCode);
+    }
+
+    // ---- frames and input ----
 
     public void step(int frames = 1)
     {
@@ -104,14 +120,6 @@ public abstract class ChapterPlayer
         }
     }
 
-    private void record(string action, float x, float y)
-    {
-        if (!recording) return;
-        long frame = host.frame + 1;
-        script.Add(frame + " " + action + (action == "back" ? "" : " " + x.ToString(CultureInfo.InvariantCulture) + " " +
-            y.ToString(CultureInfo.InvariantCulture)));
-    }
-
     /// <summary>A comment line in the script: what is on the screen at this frame, for screenshots of the replay.</summary>
     public void note(string text)
     {
@@ -119,45 +127,37 @@ public abstract class ChapterPlayer
     }
 
     /// <summary>Input is held back for a moment after an advertisement closes; a player waits for it.</summary>
-    private void waitForInput()
+    public void waitForInput()
     {
-        for (int i = 0; i < 200 && (manager.videoAdManager?.isVideoOpened() == true || manager.videoAdManager?.isJustClosed() == true); i++)
+        for (int i = 0; i < AD_WAIT_LIMIT && (manager.videoAdManager?.isVideoOpened() == true || manager.videoAdManager?.isJustClosed() == true); i++)
             step();
     }
 
     public void down(float x, float y)
     {
         waitForInput();
-        x = MathF.Round(x);
-        y = MathF.Round(y);
-        host.mouseDown(x, y);
-        record("down", x, y);
+        host.mouseDown(MathF.Round(x), MathF.Round(y));
         step();
     }
 
     public void move(float x, float y)
     {
-        x = MathF.Round(x);
-        y = MathF.Round(y);
-        host.mouseMove(x, y);
-        record("move", x, y);
+        host.mouseMove(MathF.Round(x), MathF.Round(y));
         step();
     }
 
     public void up(float x, float y)
     {
-        x = MathF.Round(x);
-        y = MathF.Round(y);
-        host.mouseUp(x, y);
-        record("up", x, y);
+        host.mouseUp(MathF.Round(x), MathF.Round(y));
         step();
     }
 
-    public void tap(float x, float y, int framesAfter = 0)
+    /// <summary>A press on one frame and the release on the next, then <paramref name="framesAfter"/> frames from the release on (one at the least).</summary>
+    public void tap(float x, float y, int framesAfter = 1)
     {
         down(x, y);
         up(x, y);
-        step(framesAfter);
+        step(Math.Max(1, framesAfter) - 1);
     }
 
     /// <summary>A press, moves of at most <paramref name="stepLength"/> units a frame, and the release at the end.</summary>
@@ -173,13 +173,12 @@ public abstract class ChapterPlayer
     {
         waitForInput();
         host.back();
-        record("back", 0, 0);
         step(Math.Max(1, framesAfter));
     }
 
     /// <summary>
     /// Plays a recorded input script (one "FRAME down|move|up|back X Y" a line) from this frame on,
-    /// each step on its own frame, and writes it down again as this player's own input.
+    /// each step on its own frame, and writes it down again as this session's own input.
     /// </summary>
     public void replay(string recorded)
     {
@@ -204,17 +203,8 @@ public abstract class ChapterPlayer
 
     // ---- the front end ----
 
-    public static int codeOf(IScene? s) => frontend.FrontEndDriver.codeOf(s);
-
-    public int sceneCode => codeOf(scene);
-
-    public bool isReady(int code) => sceneCode == code && scene is SScene s && s.isInitialized() && !s.isAnimated();
-
-    public void waitFor(int code, int maxFrames = 600)
-    {
-        for (int i = 0; i < maxFrames && !isReady(code); i++) step();
-        Assert.True(isReady(code), "expected scene " + code + " to take input, the scene is " + sceneCode);
-    }
+    /// <summary>Frames from the release of a tap on a story picture to the next tap.</summary>
+    protected virtual int storyTapFrames => 1;
 
     /// <summary>From start-up to the chapter menu showing this chapter's card: the logo left by the back key, a tap on the title.</summary>
     public void toChapterMenu()
@@ -248,7 +238,7 @@ public abstract class ChapterPlayer
         startFromCard();
     }
 
-    /// <summary>The story pictures after a chapter tapped through to the chapter menu.</summary>
+    /// <summary>The story pictures after a chapter tapped through to the chapter menu, which then shows this chapter's card.</summary>
     public void storyToChapterMenu()
     {
         for (int i = 0; i < 30 && !isReady(ScenesCodes.SCENE_MENU_CHAPTERS); i++)
@@ -264,7 +254,7 @@ public abstract class ChapterPlayer
     {
         tap(GameManager.GAME_WIDTH / 2, 330);
         waitFor(ScenesCodes.SCENE_INTRO_WELCOME);
-        for (int i = 0; i < 30 && scene is com.nax.brimvanemb.scenes.introFrames.IntroFrames; i++) tap(GameManager.GAME_WIDTH / 2, 320);
+        for (int i = 0; i < 30 && scene is IntroFrames; i++) tap(GameManager.GAME_WIDTH / 2, 320, storyTapFrames);
         waitForChapter();
     }
 
@@ -273,7 +263,7 @@ public abstract class ChapterPlayer
     {
         showCard();
         var menu = (MenuChapters)scene!;
-        tap(GameManager.GAME_WIDTH / 2, 330, 1);
+        tap(GameManager.GAME_WIDTH / 2, 330, 2);
         Assert.True(menu.restartMenu.isActive(), "the card of a started chapter opens the restart dialog");
         var cont = menu.restartMenu.buttonsPositions[RestartMenu.BUTTON_CONTINUE];
         tap(GameManager.GAME_WIDTH / 2 + cont.x, cont.y);
@@ -283,90 +273,36 @@ public abstract class ChapterPlayer
     public void waitForChapter()
     {
         waitFor(ScenesCodes.SCENE_GAME);
-        note("the chapter");
+        enteredChapter();
         Assert.Equal(levelId, game.levelId);
-        checkChapter();
     }
 
-    // ---- the panorama ----
+    /// <summary>Checks, once the game scene takes input, that it holds this chapter as it should stand.</summary>
+    protected abstract void enteredChapter();
 
-    public ElementsList elements => elementsOf(game.level!);
+    // ---- the chapter ----
 
-    /// <summary>The first element of a kind (the kind is also the hint chain's element id).</summary>
-    public SElement element(int kind)
-    {
-        foreach (SElement? e in elements.elementsList)
-            if (e != null && e.kind == kind) return e;
-        throw new InvalidOperationException("no element of kind " + kind);
-    }
-
+    /// <summary>The length of the panorama's ring.</summary>
     public int ring => game.totalLength;
 
-    /// <summary>Where a level x is on the screen now: the ring formula with the panorama offset of the frame drawn last.</summary>
-    public int screenX(int levelX) => Common.mod((int)(levelX - game.levelX + RING_MOD_OFFSET), ring) - RING_MOD_OFFSET;
-
-    /// <summary>Drags the panorama until the element's anchor (moved by <paramref name="offset"/>) stands near the middle of the screen.</summary>
-    public void lookAt(int kind, int offset = 0)
+    /// <summary>Waits until the chapter's end is counted and the story after it is on the screen.</summary>
+    /// <returns>The play time the chapter ended with.</returns>
+    public int waitForStoryAfterTheChapter(int completedBefore)
     {
-        int target = element(kind).x + offset;
-        for (int guard = 0; guard < 14; guard++)
-        {
-            int d = screenX(target) - VIEW_ANCHOR;
-            if (Math.Abs(d) <= 40) return;
-            int reach = SCROLL_RIGHT - SCROLL_LEFT;
-            int stroke = Math.Clamp(d, -reach, reach);
-            // A stroke shorter than a tap's reach would be taken for a tap: go past and come back.
-            if (Math.Abs(stroke) < 2 * GameAction.TAP_DISTANCE) stroke += Math.Sign(stroke) * 3 * (int)GameAction.TAP_DISTANCE;
-            float from = stroke > 0 ? SCROLL_RIGHT : SCROLL_LEFT;
-            down(from, scrollY);
-            move(from - stroke, scrollY);
-            // A last small step back, so that the panorama hardly coasts after the release.
-            move(from - stroke + Math.Sign(stroke), scrollY);
-            up(from - stroke + Math.Sign(stroke), scrollY);
-        }
-        throw new InvalidOperationException("the panorama did not bring element " + kind + " into view");
+        int playTime = game.gameTime;
+        Assert.True(game.gameCompleteTime > 0, "the open door did not complete the chapter");
+        Assert.Equal(playTime, settings.getBestTime(levelId));
+        waitFor(ScenesCodes.SCENE_INTRO_END, 400);
+        Assert.Equal(completedBefore + 1, settings.getState(levelId, SettingsManager.STATE_COMPLETE_TIMES));
+        return playTime;
     }
 
-    /// <summary>Where a point given relative to an element's anchor is on the screen.</summary>
-    public (float x, float y) at(int kind, float dx, float dy) => (screenX(element(kind).x) + dx, element(kind).y + dy);
-
-    /// <summary>Where one of an element's named points (level coordinates, as the hint system has them) is on the screen.</summary>
-    public (float x, float y) atPoint(int kind, string positionId)
+    /// <summary>After the next write of the save: the store holds the best time and the completion.</summary>
+    public void savesTheEnd(int playTime, int completedBefore)
     {
-        SElement e = element(kind);
-        Vector2 p = e.getPosition(positionId);
-        return at(kind, p.x - e.x, p.y - e.y);
-    }
-
-    public void tapAt(int kind, float dx, float dy, int framesAfter = 0)
-    {
-        var (x, y) = at(kind, dx, dy);
-        tap(x, y, framesAfter);
-    }
-
-    public void tapPoint(int kind, string positionId, int framesAfter = 0)
-    {
-        var (x, y) = atPoint(kind, positionId);
-        tap(x, y, framesAfter);
-    }
-
-    /// <summary>The dropping item behind one of an element's item names ("itemKey", "itemBoxKey"), if it has one.</summary>
-    public ItemDropDown? dropItem(int kind, string positionId)
-    {
-        SElement e = element(kind);
-        const BindingFlags PUBLIC = BindingFlags.Public | BindingFlags.Instance;
-        return (e.GetType().GetField(positionId, PUBLIC)?.GetValue(e) ?? e.GetType().GetProperty(positionId, PUBLIC)?.GetValue(e)) as ItemDropDown;
-    }
-
-    /// <summary>Waits until a dropped item lies on its floor line, where it is tapped.</summary>
-    public void waitForItemToLand(ItemDropDown item)
-    {
-        for (int i = 0; i < 400; i++)
-        {
-            if (item.isActive() && item.y >= item.bottomY - 1 && MathF.Abs(item.ySpeed) < 1.5f) return;
-            step();
-        }
-        throw new InvalidOperationException("the item did not come down to the floor");
+        step(SettingsManager.SAVE_QUIET_FRAMES + 2);
+        Assert.Equal(playTime, host.preferences.saved["level_" + levelId + "_bestTime"]);
+        Assert.Equal(completedBefore + 1, host.preferences.saved["level_" + levelId + "_state3"]);
     }
 
     // ---- the inventory bar ----
@@ -380,25 +316,42 @@ public abstract class ChapterPlayer
         return list.ToArray();
     }
 
+    /// <summary>Where the first box of the bar is, and how many boxes show.</summary>
+    private static (int x0, int count) boxes(Inventory bar)
+    {
+        int count = Math.Min(Inventory.MAX_COUNT, bar.getItemsCount());
+        return ((GameManager.GAME_WIDTH - count * Inventory.BOX_SIZE) / 2, count);
+    }
+
+    /// <summary>The box an item shows in, or -1 when it is not on the page shown.</summary>
+    private static int boxOf(Inventory bar, int item)
+    {
+        int n = bar.getItemsCount();
+        for (int box = 0; box < Math.Min(Inventory.MAX_COUNT, n); box++)
+            if (bar.getItem(Common.mod(box + bar.pageIndex, n)) == item) return box;
+        return -1;
+    }
+
+    private void tapBox(int x0, int box) => tap(x0 + Inventory.BOX_STEP * box + 50, Inventory.BOX_Y + 50);
+
     /// <summary>Taps an item's box in the bar, paging with the right arrow until it shows.</summary>
     public void select(int item)
     {
-        Inventory inv = game.inventory;
-        if (inv.activeItem == item) return;
+        Inventory bar = game.inventory;
+        if (bar.activeItem == item) return;
         for (int tries = 0; tries < 25; tries++)
         {
-            int n = inv.getItemsCount();
-            int count = Math.Min(Inventory.MAX_COUNT, n);
-            int x0 = (GameManager.GAME_WIDTH - count * Inventory.BOX_SIZE) / 2;
-            for (int i = 0; i < count; i++)
+            var (x0, count) = boxes(bar);
+            int box = boxOf(bar, item);
+            if (box >= 0)
             {
-                if (inv.getItem(Common.mod(i + inv.pageIndex, n)) != item) continue;
-                tap(x0 + Inventory.BOX_STEP * i + 50, Inventory.BOX_Y + 50);
-                Assert.True(inv.activeItem == item, "item " + item + " was not selected by a tap on its box");
+                tapBox(x0, box);
+                Assert.True(bar.activeItem == item, "item " + item + " was not selected by a tap on its box");
                 return;
             }
-            Assert.True(n > Inventory.MAX_COUNT, "item " + item + " is not in the inventory");
-            tap(x0 + Inventory.BOX_STEP * count + 50, Inventory.BOX_Y + 50);
+            Assert.True(bar.getItemsCount() > Inventory.MAX_COUNT, "item " + item + " is not in the inventory");
+            // The right arrow, one box step past the last box.
+            tapBox(x0, count);
         }
         throw new InvalidOperationException("item " + item + " never came into view");
     }
@@ -406,18 +359,12 @@ public abstract class ChapterPlayer
     /// <summary>Taps the selected item's box again, so that nothing is selected.</summary>
     public void deselect()
     {
-        Inventory inv = game.inventory;
-        int item = inv.activeItem;
+        Inventory bar = game.inventory;
+        int item = bar.activeItem;
         if (item == Inventory.NONE) return;
-        int n = inv.getItemsCount();
-        int count = Math.Min(Inventory.MAX_COUNT, n);
-        int x0 = (GameManager.GAME_WIDTH - count * Inventory.BOX_SIZE) / 2;
-        for (int i = 0; i < count; i++)
-        {
-            if (inv.getItem(Common.mod(i + inv.pageIndex, n)) != item) continue;
-            tap(x0 + Inventory.BOX_STEP * i + 50, Inventory.BOX_Y + 50);
-            return;
-        }
+        int box = boxOf(bar, item);
+        if (box >= 0) tapBox(boxes(bar).x0, box);
+        Assert.Equal(Inventory.NONE, bar.activeItem);
     }
 
     // ---- the hint system ----
@@ -445,13 +392,16 @@ public abstract class ChapterPlayer
         waitForInput();
     }
 
-    // ---- mini-games ----
+    // ---- close-ups ----
 
     public SMiniGame? miniGame => game.miniGameManager.activeGame;
 
-    public void waitForMiniGameToClose(int maxFrames = 150)
+    /// <summary>How many frames a solved close-up may take to close by itself.</summary>
+    protected virtual int miniGameCloseFrames => 150;
+
+    public void waitForMiniGameToClose()
     {
-        for (int i = 0; i < maxFrames && game.miniGameManager.isActive(); i++) step();
+        for (int i = 0; i < miniGameCloseFrames && game.miniGameManager.isActive(); i++) step();
         Assert.False(game.miniGameManager.isActive(), "the mini-game did not close by itself");
     }
 
