@@ -1,8 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.scenes.game.common;
-using com.nax.brimvanemb.scenes.game.level1;
 using com.nax.brimvanemb.scenes.game.level1.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level1.Level1Constants;
@@ -11,31 +11,13 @@ using E = com.nax.brimvanemb.scenes.game.level1.Level1Elements;
 namespace Brimvane.Tests.level1.playthrough;
 
 /// <summary>
-/// Chapter 1 played along its hint chain: for the first step that is not done, the player goes to
-/// the element the step points at and does what it asks, with the item it shows selected; the
-/// puzzles are either solved by hand or bought through the help button. Keys are put into the
-/// door's padlocks whenever the player is at the house, and the door is opened at the end.
+/// Chapter 1 played along its hint chain: the player goes to the element the step points at and
+/// does what it asks, with the item it shows selected. Keys are put into the door's padlocks
+/// whenever the player is at the house, and the door is opened at the end.
 /// </summary>
-public sealed class ChapterOneMoves
+public sealed class ChapterOneMoves : ChainMoves<ChapterOnePlayer>
 {
-    public enum Puzzles { Solve, Skip }
-
-    private readonly ChapterOnePlayer p;
-    public readonly Puzzles puzzles;
-    /// <summary>Pay for the hint arrow before every step, as a player who follows the help button does.</summary>
-    public readonly bool askHints;
-
-    /// <summary>Runs after each step that was played; the resume test leaves the chapter from here.</summary>
-    public Action<int>? afterStep;
-    /// <summary>The steps in the order they were played.</summary>
-    public readonly List<int> played = new List<int>();
-
-    public ChapterOneMoves(ChapterOnePlayer player, Puzzles puzzles, bool askHints)
-    {
-        p = player;
-        this.puzzles = puzzles;
-        this.askHints = askHints;
-    }
+    public ChapterOneMoves(ChapterOnePlayer player, Puzzles puzzles, bool askHints) : base(player, puzzles, askHints) { }
 
     /// <summary>Where the padlocks' tap circles are on the house, for locks 1 to 9.</summary>
     public static readonly (int x, int y)[] PADLOCKS =
@@ -45,21 +27,6 @@ public sealed class ChapterOneMoves
 
     /// <summary>A spot on the house door that no padlock covers.</summary>
     public static readonly (int x, int y) DOOR = (-49, 420);
-
-    /// <summary>Plays the hint chain to its end; <see cref="openDoor"/> then finishes the chapter.</summary>
-    public void playChain()
-    {
-        for (int guard = 0; guard < 200; guard++)
-        {
-            int step = p.firstOpenStep();
-            if (step == 0) break;
-            playStep(step);
-            Assert.True(p.isDone(step), "step " + step + " is not done after it was played");
-            played.Add(step);
-            afterStep?.Invoke(step);
-        }
-        Assert.Equal(0, p.firstOpenStep());
-    }
 
     /// <summary>Puts the keys left into their padlocks and opens the door.</summary>
     public void openDoor()
@@ -89,14 +56,8 @@ public sealed class ChapterOneMoves
         }
     }
 
-    public void playStep(int step)
+    protected override void play(int step, HelpItem item)
     {
-        HelpItem item = p.help.helpList[step - 1];
-        if (askHints)
-        {
-            p.pressHelp();
-            Assert.True(p.help.activeHelp == step, "the paid hint shows step " + p.help.activeHelp + ", not step " + step);
-        }
         if (item.elementId == E.KIND_HOUSE) lookAtHouseWithKeys();
 
         bool skip = puzzles == Puzzles.Skip && item.puzzleSettingsId >= 0;
@@ -166,7 +127,7 @@ public sealed class ChapterOneMoves
                 plainStep(item);
                 break;
         }
-        if (askHints) Assert.True(p.help.activeHelp == 0, "the hint of step " + step + " is still on show after it was done");
+        hintIsGone(step);
     }
 
     private void lookAtHouseWithKeys()

@@ -1,9 +1,7 @@
 using System;
-using System.Collections.Generic;
 using System.Linq;
 using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.scenes.game.common;
-using com.nax.brimvanemb.scenes.game.level2;
 using com.nax.brimvanemb.scenes.game.level2.elements;
 using com.nax.brimvanemb.scenes.game.level2.minigames;
 using com.nax.core.misc;
@@ -15,22 +13,13 @@ using E = com.nax.brimvanemb.scenes.game.level2.Level2Elements;
 namespace Brimvane.Tests.level2.playthrough;
 
 /// <summary>
-/// Chapter 2 played along its hint chain: for the first step that is not done, the player goes to
-/// the point the step names and does what it asks, with the item it shows selected; the puzzles
-/// are solved by hand or bought through the help button. What no step asks for the player does
+/// Chapter 2 played along its hint chain: the player goes to the point the step names and does
+/// what it asks, with the item it shows selected. What no step asks for the player does
 /// unprompted: the gun is aimed at the plate before each shot, and the keys go into the door's
 /// padlocks whenever the player is at the door, which is opened at the end.
 /// </summary>
-public sealed class ChapterTwoMoves
+public sealed class ChapterTwoMoves : ChainMoves<ChapterTwoPlayer>
 {
-    public enum Puzzles { Solve, Skip }
-
-    private readonly ChapterTwoPlayer p;
-    public readonly Puzzles puzzles;
-    public readonly bool askHints;
-    public Action<int>? afterStep;
-    public readonly List<int> played = new List<int>();
-
     /// <summary>The door's padlocks 1 to 10 (from its anchor) and the key each takes.</summary>
     public static readonly (int x, int y)[] PADLOCKS =
         { (-160, 291), (-118, 302), (-79, 276), (-165, 447), (-128, 460), (-82, 444), (61, 382), (15, 200), (-38, 190), (105, 389) };
@@ -47,28 +36,9 @@ public sealed class ChapterTwoMoves
         (0, 0), (0, 1), (0, 2), (0, 3), (1, 3), (2, 3), (3, 3), (3, 2), (2, 2), (1, 2), (1, 1), (1, 0), (2, 0), (2, 1), (3, 1), (3, 0),
     };
 
-    public ChapterTwoMoves(ChapterTwoPlayer player, Puzzles puzzles, bool askHints)
-    {
-        p = player;
-        this.puzzles = puzzles;
-        this.askHints = askHints;
-    }
+    public ChapterTwoMoves(ChapterTwoPlayer player, Puzzles puzzles, bool askHints) : base(player, puzzles, askHints) { }
 
     private static int mid => ChapterPlayer.mid;
-
-    public void playChain()
-    {
-        for (int guard = 0; guard < 200; guard++)
-        {
-            int step = p.firstOpenStep();
-            if (step == 0) break;
-            playStep(step);
-            Assert.True(p.isDone(step), "step " + step + " is not done after it was played");
-            played.Add(step);
-            afterStep?.Invoke(step);
-        }
-        Assert.Equal(0, p.firstOpenStep());
-    }
 
     /// <summary>Brings a named point of an element to the middle of the screen.</summary>
     private void lookAtPoint(int kind, string point)
@@ -77,14 +47,8 @@ public sealed class ChapterTwoMoves
         p.lookAt(kind, (int)e.getPosition(point).x - e.x);
     }
 
-    public void playStep(int step)
+    protected override void play(int step, HelpItem item)
     {
-        HelpItem item = p.help.helpList[step - 1];
-        if (askHints)
-        {
-            p.pressHelp();
-            Assert.True(p.help.activeHelp == step, "the paid hint shows step " + p.help.activeHelp + ", not step " + step);
-        }
         bool skip = puzzles == Puzzles.Skip && item.puzzleSettingsId >= 0;
         if (skip)
         {
@@ -117,7 +81,7 @@ public sealed class ChapterTwoMoves
             case 64: solveKeypad(item); break;
             default: plainStep(item); break;
         }
-        if (askHints) Assert.True(p.help.activeHelp == 0, "the hint of step " + step + " is still on show after it was done");
+        hintIsGone(step);
     }
 
     /// <summary>A tap on what the step points at, with its item selected; a dropped item is picked up once it lies on the floor.</summary>
