@@ -1,40 +1,65 @@
+using System;
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using System.Text;
+using Brimvane.Tests.Desktop;
+using Xunit;
 
-namespace Brimvane.Tests.level1.playthrough;
+namespace Brimvane.Tests.chapters;
 
-/// <summary>The input file of the desktop host's --input option for a play recorded by <see cref="ChapterOnePlayer"/>.</summary>
-public static class ChapterOneScript
+/// <summary>
+/// The input file of the desktop host's --input option for a play recorded by a <see cref="ChapterSession"/>:
+/// a header that says how to replay it, then the recorded lines; and its check against the committed file.
+/// </summary>
+public static class ChapterScript
 {
     public const string FRAMES_LINE = "# frames: ";
     public const string BEST_TIME_LINE = "# best time: ";
     public const string WINDOW = "800x640";
+    /// <summary>Set to 1, the hand-play tests write their scripts again instead of only comparing them.</summary>
+    public const string WRITE_SCRIPTS = "BRIMVANE_WRITE_SCRIPTS";
 
-    public static string render(ChapterOnePlayer p)
+    /// <param name="about">The header's first lines (without their "# "): what the play does and how to start it.</param>
+    /// <param name="path">Where the script is kept in the repository, as the replay command names it.</param>
+    /// <param name="endShows">What is on the screen at the end frame.</param>
+    /// <param name="seeded">Whether the replay draws its random numbers from seed 1, as the headless play does.</param>
+    public static string render(ChapterSession p, IEnumerable<string> about, string path, string endShows, bool seeded)
     {
+        int level = p.levelId;
         var b = new StringBuilder();
-        b.Append("# Chapter 1 played through in a real window: from start-up through the title, the chapter menu\n");
-        b.Append("# and the story into the outdoor chapter, every puzzle solved by hand, out through the exit\n");
-        b.Append("# door to the story pictures after the chapter. Written by the hand-solved play-through test\n");
-        b.Append("# (tests/unit/level1/playthrough), which plays the same moves headless; " + ChapterOnePlaythroughTests.WRITE_SCRIPTS + "=1 rewrites it.\n");
-        b.Append("# Start with an empty --data-dir (a new save), the advertising stand-in off and an " + WINDOW + " window,\n");
-        b.Append("# whose canvas units are its pixels:\n");
+        foreach (string line in about) b.Append("# ").Append(line).Append('\n');
         b.Append("#\n");
-        b.Append("#   xvfb-run -a -s \"-screen 0 1280x1024x24\" src/desktop/bin/Debug/net10.0/brimvane --window " + WINDOW + " \\\n");
-        b.Append("#       --ads off --data-dir /tmp/chapter1 --input " + ChapterOnePlaythroughTests.SCRIPT + " \\\n");
-        b.Append("#       --frames " + p.endFrame + " --screenshot /tmp/chapter1-end.png\n");
+        b.Append("#   xvfb-run -a -s \"-screen 0 1280x1024x24\" src/desktop/bin/Debug/net10.0/brimvane --window " + WINDOW +
+            (seeded ? " --seed 1" : "") + " \\\n");
+        b.Append("#       --ads off --data-dir /tmp/chapter" + level + " --input " + path + " \\\n");
+        b.Append("#       --frames " + p.endFrame + " --screenshot /tmp/chapter" + level + "-end.png\n");
         b.Append("#\n");
-        b.Append(FRAMES_LINE + p.endFrame + " (the story after the chapter is on the screen)\n");
-        b.Append(BEST_TIME_LINE + p.manager.settingsManager!.getBestTime(ChapterOnePlayer.LEVEL) + " (frames of play, as the save keeps it)\n");
+        b.Append(FRAMES_LINE + p.endFrame + " (" + endShows + ")\n");
+        b.Append(BEST_TIME_LINE + p.settings.getBestTime(level) + " (frames of play, as the save keeps it)\n");
         foreach (string line in p.script) b.Append(line).Append('\n');
         return b.ToString();
+    }
+
+    /// <summary>
+    /// The script just played is the committed one, or the check says what changed and how to write
+    /// the file again; with <see cref="WRITE_SCRIPTS"/>=1 the file is written first.
+    /// </summary>
+    public static void matchesCommitted(string script, string path, string testName)
+    {
+        string file = Path.Combine(DesktopRunner.repoRoot(), path);
+        if (Environment.GetEnvironmentVariable(WRITE_SCRIPTS) == "1") File.WriteAllText(file, script);
+        Assert.True(File.Exists(file), path + " is missing; run this test with " + WRITE_SCRIPTS + "=1 to write it");
+        string committed = File.ReadAllText(file);
+        Assert.True(committed == script, path + " does not replay this play-through:\n" + changes(committed, script) +
+            "\nIf the new moves are meant, write the file again (" + WRITE_SCRIPTS + "=1 dotnet test tests/unit --filter " +
+            "FullyQualifiedName~" + testName + ") and commit it.");
     }
 
     /// <summary>A number written in a script's header after its label.</summary>
     public static int header(string script, string label)
     {
-        string line = script.Split('\n').First(l => l.StartsWith(label, System.StringComparison.Ordinal));
+        string line = script.Split('\n').First(l => l.StartsWith(label, StringComparison.Ordinal));
         return int.Parse(line.Substring(label.Length).Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
     }
 
@@ -47,9 +72,9 @@ public static class ChapterOneScript
     {
         string[] a = committed.Split('\n'), b = played.Split('\n');
         var say = new List<string>();
-        List<string> headerA = a.Where(l => l.StartsWith("# ", System.StringComparison.Ordinal) && !l.StartsWith("# frame ", System.StringComparison.Ordinal)).ToList();
-        List<string> headerB = b.Where(l => l.StartsWith("# ", System.StringComparison.Ordinal) && !l.StartsWith("# frame ", System.StringComparison.Ordinal)).ToList();
-        for (int i = 0; i < System.Math.Max(headerA.Count, headerB.Count); i++)
+        List<string> headerA = a.Where(l => l.StartsWith("# ", StringComparison.Ordinal) && !l.StartsWith("# frame ", StringComparison.Ordinal)).ToList();
+        List<string> headerB = b.Where(l => l.StartsWith("# ", StringComparison.Ordinal) && !l.StartsWith("# frame ", StringComparison.Ordinal)).ToList();
+        for (int i = 0; i < Math.Max(headerA.Count, headerB.Count); i++)
         {
             string was = i < headerA.Count ? headerA[i] : "(none)", now = i < headerB.Count ? headerB[i] : "(none)";
             if (was != now) say.Add("header: \"" + was + "\" is now \"" + now + "\"");
@@ -64,7 +89,7 @@ public static class ChapterOneScript
         while (first < ma.Count && first < mb.Count && ma[first].text == mb[first].text) first++;
         if (first == ma.Count && first == mb.Count)
         {
-            var notes = a.Where(l => l.StartsWith("# frame ", System.StringComparison.Ordinal)).Except(b).Take(3).ToList();
+            var notes = a.Where(l => l.StartsWith("# frame ", StringComparison.Ordinal)).Except(b).Take(3).ToList();
             if (notes.Count > 0) say.Add("the notes of what is on the screen differ, e.g. \"" + string.Join("\", \"", notes) + "\"");
         }
         else
@@ -83,13 +108,13 @@ public static class ChapterOneScript
                 else if (fb - fa != shift) same = false;
             }
             if (same) say.Add("the " + (ma.Count - first - 1) + " moves after it are the same, " + (shift == 0 ? "at the same frames" :
-                System.Math.Abs(shift) + " frames " + (shift > 0 ? "later" : "earlier")));
+                Math.Abs(shift) + " frames " + (shift > 0 ? "later" : "earlier")));
             else
             {
-                int differ = Enumerable.Range(first, System.Math.Max(ma.Count, mb.Count) - first)
+                int differ = Enumerable.Range(first, Math.Max(ma.Count, mb.Count) - first)
                     .Count(i => i >= ma.Count || i >= mb.Count || ma[i].text != mb[i].text);
                 say.Add(differ + " of the moves from there on differ; the committed file has " + ma.Count + " moves, the play " + mb.Count);
-                foreach (int i in Enumerable.Range(first + 1, System.Math.Max(0, System.Math.Min(ma.Count, mb.Count) - first - 1))
+                foreach (int i in Enumerable.Range(first + 1, Math.Max(0, Math.Min(ma.Count, mb.Count) - first - 1))
                     .Where(i => ma[i].text != mb[i].text).Take(4))
                     say.Add("move " + (i + 1) + " was " + at(ma, i) + ", is now " + at(mb, i));
             }

@@ -5,7 +5,6 @@ using System.IO;
 using System.Linq;
 using System.Text.Json;
 using Brimvane.Tests.Desktop;
-using Brimvane.Tests.level1.playthrough;
 using Xunit;
 
 namespace Brimvane.Tests.chapters;
@@ -34,7 +33,7 @@ public sealed class WindowReplay : IDisposable
     {
         string script = Path.Combine(DesktopRunner.repoRoot(), scriptPath);
         text = File.ReadAllText(script);
-        int frames = ChapterOneScript.header(text, ChapterOneScript.FRAMES_LINE);
+        int frames = ChapterScript.header(text, ChapterScript.FRAMES_LINE);
         string data = Path.Combine(temp, "data");
         var args = new List<string> { "-a", "-s", DesktopRunner.SCREEN, DesktopRunner.executable(), "--window", window,
             "--ads", "off", "--data-dir", data, "--input", script, "--frames", frames.ToString(), "--screenshot", shot,
@@ -67,7 +66,7 @@ public sealed class WindowReplay : IDisposable
     }
 
     /// <summary>The best time the script's header recorded for the headless play.</summary>
-    public int recordedBestTime => ChapterOneScript.header(text, ChapterOneScript.BEST_TIME_LINE);
+    public int recordedBestTime => ChapterScript.header(text, ChapterScript.BEST_TIME_LINE);
 
     public int saved(string key) => save.GetProperty(key).GetInt32();
 

@@ -1,12 +1,8 @@
-using System;
-using System.Collections.Generic;
-using System.IO;
 using System.Linq;
 using Brimvane.Headless;
-using Brimvane.Tests.Desktop;
+using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.scenes;
-using com.nax.brimvanemb.scenes.game.level1.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level1.Level1Constants;
 
@@ -19,7 +15,6 @@ namespace Brimvane.Tests.level1.playthrough;
 public class ChapterOnePlaythroughTests
 {
     public const string SCRIPT = "tools/scripts/chapter1-playthrough.txt";
-    public const string WRITE_SCRIPTS = "BRIMVANE_WRITE_SCRIPTS";
     /// <summary>Frames after the story comes up at which the replay takes its last picture.</summary>
     public const int SCREENSHOT_DELAY = 20;
 
@@ -36,20 +31,12 @@ public class ChapterOnePlaythroughTests
     {
         int before = p.game.getState(SettingsManager.STATE_COMPLETE_TIMES);
         moves.openDoor();
-        int playTime = p.game.gameTime;
-        Assert.True(p.game.gameCompleteTime > 0, "the open door did not complete the chapter");
-        SettingsManager settings = p.manager.settingsManager!;
-        Assert.Equal(playTime, settings.getBestTime(ChapterOnePlayer.LEVEL));
-
-        p.waitFor(ScenesCodes.SCENE_INTRO_END, 400);
+        int playTime = p.waitForStoryAfterTheChapter(before);
         p.note("the story after the chapter");
         p.endFrame = p.host.frame + SCREENSHOT_DELAY;
-        Assert.Equal(before + 1, settings.getState(ChapterOnePlayer.LEVEL, SettingsManager.STATE_COMPLETE_TIMES));
         Assert.True(p.host.log.contains(": scene " + ScenesCodes.SCENE_INTRO_END), "the scenes manager did not log the story after the chapter");
         // The save reaches the store with its next write.
-        p.step(SettingsManager.SAVE_QUIET_FRAMES + 2);
-        Assert.Equal(playTime, p.host.preferences.saved["level_1_bestTime"]);
-        Assert.Equal(before + 1, p.host.preferences.saved["level_1_state3"]);
+        p.savesTheEnd(playTime, before);
     }
 
     [Fact]
@@ -63,14 +50,7 @@ public class ChapterOnePlaythroughTests
         finishesTheChapter(p, moves);
         Assert.Equal(p.timedFrames, p.manager.settingsManager!.getBestTime(1));
 
-        string script = ChapterOneScript.render(p);
-        string path = Path.Combine(DesktopRunner.repoRoot(), SCRIPT);
-        if (Environment.GetEnvironmentVariable(WRITE_SCRIPTS) == "1") File.WriteAllText(path, script);
-        Assert.True(File.Exists(path), SCRIPT + " is missing; run this test with " + WRITE_SCRIPTS + "=1 to write it");
-        string committed = File.ReadAllText(path);
-        Assert.True(committed == script, SCRIPT + " does not replay this play-through:\n" + ChapterOneScript.changes(committed, script) +
-            "\nIf the new moves are meant, write the file again (" + WRITE_SCRIPTS + "=1 dotnet test tests/unit --filter " +
-            "FullyQualifiedName~" + nameof(aNewChapterPlayedByHandFromItsFirstTapToItsExitDoor) + ") and commit it.");
+        ChapterScript.matchesCommitted(ChapterOneScript.render(p), SCRIPT, nameof(aNewChapterPlayedByHandFromItsFirstTapToItsExitDoor));
     }
 
     [Fact]

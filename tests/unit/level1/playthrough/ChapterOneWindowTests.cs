@@ -30,7 +30,7 @@ public sealed class ChapterOneWindowTests
     [LongWindowFact(20)]
     public void theRecordedPlayThroughFinishesTheChapterInARealWindow()
     {
-        using var replay = new WindowReplay().run(ChapterOnePlaythroughTests.SCRIPT, ChapterOneScript.WINDOW);
+        using var replay = new WindowReplay().run(ChapterOnePlaythroughTests.SCRIPT, ChapterScript.WINDOW);
 
         // The scenes of the play, in order: preload, logo, title, chapter menu, story, the chapter, the story after it.
         Assert.Equal(new[] { 0, 1, 2, 7, 3, 11, 4 }, replay.scenes);

@@ -1,5 +1,6 @@
 using System.IO;
 using System.Linq;
+using Brimvane.Tests.chapters;
 using Brimvane.Tests.Desktop;
 using Brimvane.Tests.level1.playthrough;
 using com.nax.brimvanemb.managers;
@@ -25,19 +26,12 @@ public class ChapterTwoPlaythroughTests
     {
         int before = p.game.getState(SettingsManager.STATE_COMPLETE_TIMES);
         moves.openDoor();
-        int playTime = p.game.gameTime;
-        Assert.True(p.game.gameCompleteTime > 0, "the open door did not complete the chapter");
-        SettingsManager settings = p.manager.settingsManager!;
-        Assert.Equal(playTime, settings.getBestTime(ChapterTwoPlayer.LEVEL));
-        p.waitFor(ScenesCodes.SCENE_INTRO_END, 400);
+        int playTime = p.waitForStoryAfterTheChapter(before);
         p.note("the story after the chapter");
         p.endFrame = p.host.frame + SCREENSHOT_DELAY;
-        Assert.Equal(before + 1, settings.getState(ChapterTwoPlayer.LEVEL, SettingsManager.STATE_COMPLETE_TIMES));
-        p.step(SettingsManager.SAVE_QUIET_FRAMES + 2);
+        p.savesTheEnd(playTime, before);
         // Every picture the chapter asked for along the way was in its atlas.
         Assert.Empty(p.host.log.lines.Where(l => l.Contains("Incorrect texture") || l.Contains("Incorrect sprite")).Distinct());
-        Assert.Equal(playTime, p.host.preferences.saved["level_2_bestTime"]);
-        Assert.Equal(before + 1, p.host.preferences.saved["level_2_state3"]);
     }
 
     [Fact]
@@ -60,11 +54,8 @@ public class ChapterTwoPlaythroughTests
         finishesTheChapter(p, moves);
         Assert.Equal(p.timedFrames - before, p.manager.settingsManager!.getBestTime(2));
 
-        string script = ChapterTwoScript.render(p);
-        string path = Path.Combine(DesktopRunner.repoRoot(), SCRIPT);
-        if (System.Environment.GetEnvironmentVariable(ChapterOnePlaythroughTests.WRITE_SCRIPTS) == "1") File.WriteAllText(path, script);
-        Assert.True(File.Exists(path) && File.ReadAllText(path) == script,
-            SCRIPT + " does not replay this play-through; run the tests with " + ChapterOnePlaythroughTests.WRITE_SCRIPTS + "=1 to write it again");
+        ChapterScript.matchesCommitted(ChapterTwoScript.render(p), SCRIPT,
+            nameof(The_house_chapter_played_by_hand_from_a_new_save_after_chapter_one_to_its_exit_door));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class ChapterTwoWindowTests
     [LongWindowFact(240)]
     public void The_recorded_play_through_reaches_the_story_after_the_house_chapter_in_a_real_window()
     {
-        using var replay = new WindowReplay().run(ChapterTwoPlaythroughTests.SCRIPT, ChapterTwoScript.WINDOW, "--seed", "1");
+        using var replay = new WindowReplay().run(ChapterTwoPlaythroughTests.SCRIPT, ChapterScript.WINDOW, "--seed", "1");
 
         // Chapter 1 and then the house: menu, story, the chapter, the story after it, twice over.
         Assert.Equal(new[] { 0, 1, 2, 7, 3, 11, 4, 7, 3, 11, 4 }, replay.scenes);

@@ -1,7 +1,7 @@
-using System;
 using System.IO;
 using System.Linq;
 using Brimvane.Headless;
+using Brimvane.Tests.chapters;
 using Brimvane.Tests.Desktop;
 using Brimvane.Tests.level1.playthrough;
 using Brimvane.Tests.level2.playthrough;
@@ -57,7 +57,7 @@ public class ChapterThreeHandPlayTests
         Assert.Equal(new[] { 8, 3, 7 }, s.settings.getArrState(3, C.ARR_STATE_LOCK_3));
         hand.finishesTheChapter(0);
         Assert.Equal(1, s.settings.getState(3, SettingsManager.STATE_COMPLETE_TIMES));
-        p.script.Add("# frame " + p.host.frame + ": the story after the chapter");
+        s.note("the story after the chapter");
 
         // The last chapter's story tapped through: the game asks for a rating (it has none yet).
         for (int i = 0; i < 40 && !s.isReady(ScenesCodes.SCENE_INTRO_RATE); i++)
@@ -66,17 +66,11 @@ public class ChapterThreeHandPlayTests
             s.step(10);
         }
         s.waitFor(ScenesCodes.SCENE_INTRO_RATE);
-        p.script.Add("# frame " + p.host.frame + ": the rate prompt");
-        p.endFrame = p.host.frame + SCREENSHOT_DELAY;
-        p.host.inputLog = null;
+        s.note("the rate prompt");
+        s.endFrame = s.host.frame + SCREENSHOT_DELAY;
+        s.stopRecording();
 
-        string script = ChapterThreeScript.render(p);
-        string path = Path.Combine(DesktopRunner.repoRoot(), SCRIPT);
-        if (Environment.GetEnvironmentVariable(ChapterOnePlaythroughTests.WRITE_SCRIPTS) == "1") File.WriteAllText(path, script);
-        Assert.True(File.Exists(path), SCRIPT + " is missing; run this test with " + ChapterOnePlaythroughTests.WRITE_SCRIPTS + "=1 to write it");
-        string committed = File.ReadAllText(path);
-        Assert.True(committed == script, SCRIPT + " does not replay this play-through:\n" + ChapterOneScript.changes(committed, script) +
-            "\nIf the new moves are meant, write the file again (" + ChapterOnePlaythroughTests.WRITE_SCRIPTS + "=1 dotnet test tests/unit --filter " +
-            "FullyQualifiedName~" + nameof(The_cell_chapter_from_a_new_save_with_every_puzzle_solved_by_hand_and_no_hint_bought) + ") and commit it.");
+        ChapterScript.matchesCommitted(ChapterThreeScript.render(s), SCRIPT,
+            nameof(The_cell_chapter_from_a_new_save_with_every_puzzle_solved_by_hand_and_no_hint_bought));
     }
 }

@@ -1,7 +1,6 @@
 using System.IO;
 using Brimvane.Tests.chapters;
 using Brimvane.Tests.level1.playthrough;
-using Brimvane.Tests.level2.playthrough;
 using Xunit;
 
 namespace Brimvane.Tests.level3.e2e;
@@ -12,7 +11,7 @@ public sealed class ChapterThreeWindowTests
     [LongWindowFact(300)]
     public void The_recorded_play_through_reaches_the_story_after_the_cell_chapter_and_the_rate_prompt_in_a_real_window()
     {
-        using var replay = new WindowReplay().run(ChapterThreeHandPlayTests.SCRIPT, ChapterThreeScript.WINDOW, "--seed", "1");
+        using var replay = new WindowReplay().run(ChapterThreeHandPlayTests.SCRIPT, ChapterScript.WINDOW, "--seed", "1");
 
         // Chapters 1, 2 and 3 in turn: menu, story, the chapter, the story after it; then the rate prompt.
         Assert.Equal(new[] { 0, 1, 2, 7, 3, 11, 4, 7, 3, 11, 4, 7, 3, 11, 4, 8 }, replay.scenes);

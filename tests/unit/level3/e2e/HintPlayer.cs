@@ -2,8 +2,6 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 using com.nax.brimvanemb;
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes;
 using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level3.elements;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
@@ -42,15 +40,6 @@ public sealed class HintPlayer
         this.allByHand = allByHand;
     }
 
-    /// <summary>The first step of the chain not done yet (1-based), 0 when all are.</summary>
-    public int firstOpenStep()
-    {
-        HelpItem[] list = s.help.helpList;
-        for (int i = 0; i < list.Length; i++)
-            if (!s.help.processHelpCondition(list[i])) return i + 1;
-        return 0;
-    }
-
     private static int helpX => GameManager.GAME_WIDTH - SLevelHelp.BUTTON_RIGHT;
 
     /// <summary>The help button, once an advertisement is ready; the reward arrives when it closes.</summary>
@@ -70,7 +59,7 @@ public sealed class HintPlayer
         {
             if (allByHand)
             {
-                int next = firstOpenStep();
+                int next = s.firstOpenStep();
                 if (next == 0 || next >= until) return;
                 if (played.Count == 0 || played[^1] != next)
                 {
@@ -279,13 +268,8 @@ public sealed class HintPlayer
     public void finishesTheChapter(int completedBefore)
     {
         openDoor4();
-        int playTime = s.game.gameTime;
+        int playTime = s.waitForStoryAfterTheChapter(completedBefore);
         Assert.True(playTime > 0);
-        s.waitFor(ScenesCodes.SCENE_INTRO_END, 400);
-        Assert.Equal(completedBefore + 1, s.state(SettingsManager.STATE_COMPLETE_TIMES));
-        Assert.Equal(playTime, s.settings.getBestTime(Chapter3Session.LEVEL));
-        s.step(SettingsManager.SAVE_QUIET_FRAMES + 2);
-        Assert.Equal(playTime, s.host.preferences.saved["level_3_bestTime"]);
-        Assert.Equal(completedBefore + 1, s.host.preferences.saved["level_3_state3"]);
+        s.savesTheEnd(playTime, completedBefore);
     }
 }
