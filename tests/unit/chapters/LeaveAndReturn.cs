@@ -1,3 +1,5 @@
+using System;
+using System.Collections.Generic;
 using System.Linq;
 using Brimvane.Headless;
 using com.nax.brimvanemb.managers;
@@ -26,6 +28,29 @@ public sealed class LeaveAndReturn
     {
         p = session;
         this.activeHelpState = activeHelpState;
+    }
+
+    /// <summary>
+    /// Plays the chain to its end, leaving the chapter after each of the given steps in the way given
+    /// (a step lost with the process and played again is left only once); checks that every way was
+    /// taken, in the order given.
+    /// </summary>
+    public void alongTheChain<TPlayer>(ChainMoves<TPlayer> moves, params (int step, string way, Action leave)[] points)
+        where TPlayer : ChapterSession
+    {
+        var left = new List<string>();
+        var once = new HashSet<int>();
+        moves.afterStep = step =>
+        {
+            if (!once.Add(step)) return;
+            foreach (var point in points.Where(w => w.step == step))
+            {
+                point.leave();
+                left.Add(point.way);
+            }
+        };
+        moves.playChain();
+        Assert.Equal(points.Select(w => w.way), left);
     }
 
     public Progress progress()

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using Brimvane.Headless;
 using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.scenes.game.level1.elements;
@@ -23,67 +22,43 @@ public class ChapterOneResumeTests
         p.startNewChapter();
         var moves = new ChapterOneMoves(p, ChapterOneMoves.Puzzles.Solve, askHints: false);
         var leave = new LeaveAndReturn(p, C.STATE_ACTIVE_HELP);
-        var left = new List<string>();
-        var once = new HashSet<int>();
-        moves.afterStep = step =>
-        {
-            // A step lost with the process is played again; the chapter is left there only once.
-            if (!once.Add(step)) return;
-            switch (step)
+        leave.alongTheChain(moves,
+            // The back key: the chapter menu, with an interstitial on the way.
+            (6, "back key", leave.byTheBackKey),
+            // The window is closed: the save is written on the way out.
+            (17, "closed", leave.byClosingTheGame),
+            (27, "killed", () =>
             {
-                case 6:
-                    // The back key: the chapter menu, with an interstitial on the way.
-                    leave.byTheBackKey();
-                    left.Add("back key");
-                    break;
-                case 17:
-                    // The window is closed: the save is written on the way out.
-                    leave.byClosingTheGame();
-                    left.Add("closed");
-                    break;
-                case 27:
-                {
-                    // The process dies a moment after the star of box 3 was picked up: the last write
-                    // came before, so the pick-up is lost, and the stairs show what the save says.
-                    Assert.True(p.holds(C.INVENTORY_STAR_3));
-                    HeadlessPreferences store = p.host.preferences;
-                    Assert.Equal(0, leave.saved(store, C.STATE_STAIRS_STAR2_TAKEN));
-                    leave.byTheProcessDying();
-                    var stairs = (ElementStairs)p.element(E.KIND_STAIRS);
-                    Assert.False(p.holds(C.INVENTORY_STAR_3));
-                    Assert.Equal(leave.saved(p.host.preferences, C.STATE_STAIRS_STAR2_SEARCHED) == 1, stairs.itemStar.isActive());
-                    if (stairs.itemStar.isActive()) Assert.Equal(stairs.itemStar.bottomY, stairs.itemStar.y);
-                    HeadlessPreferences now = p.host.preferences;
-                    Assert.Equal(leave.saved(now, C.STATE_SCISSORS_TAKEN) == 1 && leave.saved(now, C.STATE_STAIRS_BOX3_OPENED) == 0,
-                        p.holds(C.INVENTORY_SCISSORS));
-                    Assert.InRange(p.firstOpenStep(), 1, 27);
-                    left.Add("killed");
-                    break;
-                }
-                case 40:
-                {
-                    // With the colour balls open and turned once: the back key closes the screen only,
-                    // the next one leaves; the turn was saved with the move.
-                    p.lookAt(E.KIND_STAIRS);
-                    p.tapPoint(E.KIND_STAIRS, "HIT_BOX_2");
-                    var screen = Assert.IsType<MiniGameColorBalls>(p.miniGame);
-                    p.tap(ChapterOnePlayer.mid, 330);
-                    for (int i = 0; i < 10 && screen.animationTime > 0; i++) p.step();
-                    Assert.Equal(36, p.level.modelColorBalls.rotation);
-                    leave.fromAnOpenCloseUp();
-                    Assert.Equal(36, p.level.modelColorBalls.rotation);
-                    left.Add("screen open");
-                    break;
-                }
-                case 47:
-                    // The process dies after the save was written: nothing is lost.
-                    leave.byTheProcessDyingAfterTheWrite();
-                    left.Add("killed after the write");
-                    break;
-            }
-        };
-        moves.playChain();
-        Assert.Equal(new[] { "back key", "closed", "killed", "screen open", "killed after the write" }, left);
+                // The process dies a moment after the star of box 3 was picked up: the last write
+                // came before, so the pick-up is lost, and the stairs show what the save says.
+                Assert.True(p.holds(C.INVENTORY_STAR_3));
+                HeadlessPreferences store = p.host.preferences;
+                Assert.Equal(0, leave.saved(store, C.STATE_STAIRS_STAR2_TAKEN));
+                leave.byTheProcessDying();
+                var stairs = (ElementStairs)p.element(E.KIND_STAIRS);
+                Assert.False(p.holds(C.INVENTORY_STAR_3));
+                Assert.Equal(leave.saved(p.host.preferences, C.STATE_STAIRS_STAR2_SEARCHED) == 1, stairs.itemStar.isActive());
+                if (stairs.itemStar.isActive()) Assert.Equal(stairs.itemStar.bottomY, stairs.itemStar.y);
+                HeadlessPreferences now = p.host.preferences;
+                Assert.Equal(leave.saved(now, C.STATE_SCISSORS_TAKEN) == 1 && leave.saved(now, C.STATE_STAIRS_BOX3_OPENED) == 0,
+                    p.holds(C.INVENTORY_SCISSORS));
+                Assert.InRange(p.firstOpenStep(), 1, 27);
+            }),
+            (40, "screen open", () =>
+            {
+                // With the colour balls open and turned once: the back key closes the screen only,
+                // the next one leaves; the turn was saved with the move.
+                p.lookAt(E.KIND_STAIRS);
+                p.tapPoint(E.KIND_STAIRS, "HIT_BOX_2");
+                var screen = Assert.IsType<MiniGameColorBalls>(p.miniGame);
+                p.tap(ChapterOnePlayer.mid, 330);
+                for (int i = 0; i < 10 && screen.animationTime > 0; i++) p.step();
+                Assert.Equal(36, p.level.modelColorBalls.rotation);
+                leave.fromAnOpenCloseUp();
+                Assert.Equal(36, p.level.modelColorBalls.rotation);
+            }),
+            // The process dies after the save was written: nothing is lost.
+            (47, "killed after the write", leave.byTheProcessDyingAfterTheWrite));
         ChapterOnePlaythroughTests.finishesTheChapter(p, moves);
     }
 }
