@@ -19,8 +19,21 @@ public static class ChapterScript
     public const string WINDOW = "800x640";
     /// <summary>Set to 1, the hand-play tests write their scripts again instead of only comparing them.</summary>
     public const string WRITE_SCRIPTS = "BRIMVANE_WRITE_SCRIPTS";
+    /// <summary>Frames after the last scene of the play comes up at which the replay takes its last picture.</summary>
+    public const int SCREENSHOT_DELAY = 20;
 
-    /// <param name="about">The header's first lines (without their "# "): what the play does and how to start it.</param>
+    /// <summary>How a replay that draws its random numbers from seed 1 is started, after what the play does.</summary>
+    private static readonly string[] SEEDED_START =
+    {
+        WRITE_SCRIPTS + "=1 rewrites it. Start with an empty --data-dir (a new save), the",
+        "advertising stand-in off, the random numbers from seed 1 (as the headless play draws them) and an",
+        WINDOW + " window, whose canvas units are its pixels:",
+    };
+
+    /// <param name="about">
+    /// The header's first lines (without their "# "): what the play does, and how to start it unless
+    /// the replay is seeded, whose start lines follow by themselves.
+    /// </param>
     /// <param name="path">Where the script is kept in the repository, as the replay command names it.</param>
     /// <param name="endShows">What is on the screen at the end frame.</param>
     /// <param name="seeded">Whether the replay draws its random numbers from seed 1, as the headless play does.</param>
@@ -28,7 +41,7 @@ public static class ChapterScript
     {
         int level = p.levelId;
         var b = new StringBuilder();
-        foreach (string line in about) b.Append("# ").Append(line).Append('\n');
+        foreach (string line in seeded ? about.Concat(SEEDED_START) : about) b.Append("# ").Append(line).Append('\n');
         b.Append("#\n");
         b.Append("#   xvfb-run -a -s \"-screen 0 1280x1024x24\" src/desktop/bin/Debug/net10.0/brimvane --window " + WINDOW +
             (seeded ? " --seed 1" : "") + " \\\n");

@@ -297,6 +297,21 @@ public abstract class ChapterSession
         return playTime;
     }
 
+    /// <summary>
+    /// The chapter's last move (its way out opened), then its end checked: the completion counted,
+    /// the best time kept, the story after it on the screen (noted for the replay's last picture),
+    /// and the save written.
+    /// </summary>
+    public void playsToTheStoryAfterIt(Action lastMove)
+    {
+        int before = game.getState(SettingsManager.STATE_COMPLETE_TIMES);
+        lastMove();
+        int playTime = waitForStoryAfterTheChapter(before);
+        note("the story after the chapter");
+        endFrame = host.frame + ChapterScript.SCREENSHOT_DELAY;
+        savesTheEnd(playTime, before);
+    }
+
     /// <summary>After the next write of the save: the store holds the best time and the completion.</summary>
     public void savesTheEnd(int playTime, int completedBefore)
     {

@@ -70,6 +70,16 @@ public sealed class WindowReplay : IDisposable
 
     public int saved(string key) => save.GetProperty(key).GetInt32();
 
+    /// <summary>
+    /// The window played the very game the headless play did: the chapter's best time is the
+    /// recorded one to the frame, and the chapter counts as finished once.
+    /// </summary>
+    public void finishedAsRecorded(int level)
+    {
+        Assert.Equal(recordedBestTime, saved("level_" + level + "_bestTime"));
+        Assert.Equal(1, saved("level_" + level + "_state3"));
+    }
+
     public void Dispose()
     {
         saveDocument?.Dispose();

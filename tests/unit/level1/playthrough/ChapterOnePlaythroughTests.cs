@@ -1,7 +1,6 @@
 using System.Linq;
 using Brimvane.Headless;
 using Brimvane.Tests.chapters;
-using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.scenes;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level1.Level1Constants;
@@ -15,8 +14,6 @@ namespace Brimvane.Tests.level1.playthrough;
 public class ChapterOnePlaythroughTests
 {
     public const string SCRIPT = "tools/scripts/chapter1-playthrough.txt";
-    /// <summary>Frames after the story comes up at which the replay takes its last picture.</summary>
-    public const int SCREENSHOT_DELAY = 20;
 
     /// <summary>
     /// The order in which the hint chain asks for its steps in a play that does what each asks:
@@ -29,14 +26,8 @@ public class ChapterOnePlaythroughTests
     /// <summary>Opens the door and checks the end: the completion counted, the best time kept, the story after the chapter.</summary>
     internal static void finishesTheChapter(ChapterOnePlayer p, ChapterOneMoves moves)
     {
-        int before = p.game.getState(SettingsManager.STATE_COMPLETE_TIMES);
-        moves.openDoor();
-        int playTime = p.waitForStoryAfterTheChapter(before);
-        p.note("the story after the chapter");
-        p.endFrame = p.host.frame + SCREENSHOT_DELAY;
+        p.playsToTheStoryAfterIt(moves.openDoor);
         Assert.True(p.host.log.contains(": scene " + ScenesCodes.SCENE_INTRO_END), "the scenes manager did not log the story after the chapter");
-        // The save reaches the store with its next write.
-        p.savesTheEnd(playTime, before);
     }
 
     [Fact]

@@ -35,9 +35,7 @@ public sealed class ChapterOneWindowTests
         // The scenes of the play, in order: preload, logo, title, chapter menu, story, the chapter, the story after it.
         Assert.Equal(new[] { 0, 1, 2, 7, 3, 11, 4 }, replay.scenes);
 
-        // The window played the very game the headless play did: the same play time to the frame.
-        Assert.Equal(replay.recordedBestTime, replay.saved("level_1_bestTime"));
-        Assert.Equal(1, replay.saved("level_1_state3"));
+        replay.finishedAsRecorded(1);
 
         // The last picture is the story after the chapter, not a black screen: the sky at the top, its frame in the middle.
         string shot = replay.shot;

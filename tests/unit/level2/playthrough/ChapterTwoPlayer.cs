@@ -1,5 +1,9 @@
+using System.IO;
 using Brimvane.Headless;
 using Brimvane.Tests.chapters;
+using Brimvane.Tests.Desktop;
+using Brimvane.Tests.level1.playthrough;
+using com.nax.brimvanemb.scenes;
 using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level2;
 using Xunit;
@@ -28,6 +32,20 @@ public sealed class ChapterTwoPlayer : ChapterPlayer
         prefs.setInt("activeLevel", 2);
         prefs.save();
         return prefs.afterRestart();
+    }
+
+    /// <summary>
+    /// A new save on which chapter 1 is played as its committed script plays it (advertisements
+    /// off), which unlocks the house; then its story is tapped through to the house chapter's card.
+    /// </summary>
+    public static ChapterTwoPlayer afterChapterOneByItsScript()
+    {
+        var p = new ChapterTwoPlayer(AdMode.Off, newSave: true);
+        p.replay(File.ReadAllText(Path.Combine(DesktopRunner.repoRoot(), ChapterOnePlaythroughTests.SCRIPT)));
+        Assert.True(p.settings.getBestTime(1) > 0, "chapter 1's script did not finish chapter 1");
+        p.waitFor(ScenesCodes.SCENE_INTRO_END, 400);
+        p.storyToChapterMenu();
+        return p;
     }
 
     public Level2 level => (Level2)game.level!;

@@ -1,7 +1,5 @@
-using System.IO;
 using System.Linq;
 using Brimvane.Tests.chapters;
-using Brimvane.Tests.Desktop;
 using Brimvane.Tests.level1.playthrough;
 using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.scenes;
@@ -18,18 +16,11 @@ namespace Brimvane.Tests.level2.playthrough;
 public class ChapterTwoPlaythroughTests
 {
     public const string SCRIPT = "tools/scripts/chapter2-playthrough.txt";
-    /// <summary>Frames after the story comes up at which the replay takes its last picture.</summary>
-    public const int SCREENSHOT_DELAY = 20;
 
     /// <summary>Opens the door and checks the end: the completion counted, the best time kept, the story after the chapter.</summary>
     internal static void finishesTheChapter(ChapterTwoPlayer p, ChapterTwoMoves moves)
     {
-        int before = p.game.getState(SettingsManager.STATE_COMPLETE_TIMES);
-        moves.openDoor();
-        int playTime = p.waitForStoryAfterTheChapter(before);
-        p.note("the story after the chapter");
-        p.endFrame = p.host.frame + SCREENSHOT_DELAY;
-        p.savesTheEnd(playTime, before);
+        p.playsToTheStoryAfterIt(moves.openDoor);
         // Every picture the chapter asked for along the way was in its atlas.
         Assert.Empty(p.host.log.lines.Where(l => l.Contains("Incorrect texture") || l.Contains("Incorrect sprite")).Distinct());
     }
@@ -38,11 +29,7 @@ public class ChapterTwoPlaythroughTests
     public void The_house_chapter_played_by_hand_from_a_new_save_after_chapter_one_to_its_exit_door()
     {
         // A new save: chapter 1 is played first, as its own script plays it, which unlocks the house.
-        var p = new ChapterTwoPlayer(Brimvane.Headless.AdMode.Off, newSave: true);
-        p.replay(File.ReadAllText(Path.Combine(DesktopRunner.repoRoot(), ChapterOnePlaythroughTests.SCRIPT)));
-        Assert.True(p.manager.settingsManager!.getBestTime(1) > 0, "chapter 1's script did not finish chapter 1");
-        p.waitFor(ScenesCodes.SCENE_INTRO_END, 400);
-        p.storyToChapterMenu();
+        var p = ChapterTwoPlayer.afterChapterOneByItsScript();
         int before = p.timedFrames;
         p.startFromCard();
         var moves = new ChapterTwoMoves(p, ChapterTwoMoves.Puzzles.Solve, askHints: false);

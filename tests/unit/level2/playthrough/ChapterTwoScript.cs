@@ -1,6 +1,5 @@
 using Brimvane.Tests.chapters;
 using Brimvane.Tests.level1.playthrough;
-using static Brimvane.Tests.chapters.ChapterScript;
 
 namespace Brimvane.Tests.level2.playthrough;
 
@@ -14,8 +13,5 @@ public static class ChapterTwoScript
         "the story after it through the chapter menu and the story into the house, every puzzle solved by",
         "hand, out through the exit door to the story pictures after the chapter. Written by the hand-played",
         "play-through test (tests/unit/level2/playthrough), which plays the same moves headless;",
-        WRITE_SCRIPTS + "=1 rewrites it. Start with an empty --data-dir (a new save), the",
-        "advertising stand-in off, the random numbers from seed 1 (as the headless play draws them) and an",
-        WINDOW + " window, whose canvas units are its pixels:",
     }, ChapterTwoPlaythroughTests.SCRIPT, "the story after the chapter is on the screen", seeded: true);
 }

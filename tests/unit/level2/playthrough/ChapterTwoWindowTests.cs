@@ -16,9 +16,7 @@ public sealed class ChapterTwoWindowTests
         // Chapter 1 and then the house: menu, story, the chapter, the story after it, twice over.
         Assert.Equal(new[] { 0, 1, 2, 7, 3, 11, 4, 7, 3, 11, 4 }, replay.scenes);
 
-        // The window played the very game the headless play did: the same play time to the frame.
-        Assert.Equal(replay.recordedBestTime, replay.saved("level_2_bestTime"));
-        Assert.Equal(1, replay.saved("level_2_state3"));
+        replay.finishedAsRecorded(2);
         Assert.True(File.Exists(replay.shot));
     }
 }

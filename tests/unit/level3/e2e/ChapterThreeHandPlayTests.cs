@@ -1,8 +1,5 @@
-using System.IO;
 using System.Linq;
-using Brimvane.Headless;
 using Brimvane.Tests.chapters;
-using Brimvane.Tests.Desktop;
 using Brimvane.Tests.level1.playthrough;
 using Brimvane.Tests.level2.playthrough;
 using com.nax.brimvanemb.managers;
@@ -20,17 +17,11 @@ namespace Brimvane.Tests.level3.e2e;
 public class ChapterThreeHandPlayTests
 {
     public const string SCRIPT = "tools/scripts/chapter3-playthrough.txt";
-    /// <summary>Frames after the rate prompt comes up at which the replay takes its last picture.</summary>
-    public const int SCREENSHOT_DELAY = 20;
 
     /// <summary>A new save played by hand through chapters 1 and 2 to chapter 3's card; the player's script has their input.</summary>
     internal static (ChapterTwoPlayer p, Chapter3Session s) chaptersOneAndTwoByHand(bool record = true)
     {
-        var p = new ChapterTwoPlayer(AdMode.Off, newSave: true);
-        p.replay(File.ReadAllText(Path.Combine(DesktopRunner.repoRoot(), ChapterOnePlaythroughTests.SCRIPT)));
-        Assert.True(p.manager.settingsManager!.getBestTime(1) > 0, "chapter 1's script did not finish chapter 1");
-        p.waitFor(ScenesCodes.SCENE_INTRO_END, 400);
-        p.storyToChapterMenu();
+        var p = ChapterTwoPlayer.afterChapterOneByItsScript();
         p.startFromCard();
         var moves = new ChapterTwoMoves(p, ChapterTwoMoves.Puzzles.Solve, askHints: false);
         moves.playChain();
@@ -67,7 +58,8 @@ public class ChapterThreeHandPlayTests
         }
         s.waitFor(ScenesCodes.SCENE_INTRO_RATE);
         s.note("the rate prompt");
-        s.endFrame = s.host.frame + SCREENSHOT_DELAY;
+        // The replay's last picture is taken a moment after the rate prompt came up.
+        s.endFrame = s.host.frame + ChapterScript.SCREENSHOT_DELAY;
         s.stopRecording();
 
         ChapterScript.matchesCommitted(ChapterThreeScript.render(s), SCRIPT,

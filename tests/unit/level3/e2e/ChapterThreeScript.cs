@@ -1,7 +1,6 @@
 using Brimvane.Tests.chapters;
 using Brimvane.Tests.level1.playthrough;
 using Brimvane.Tests.level2.playthrough;
-using static Brimvane.Tests.chapters.ChapterScript;
 
 namespace Brimvane.Tests.level3.e2e;
 
@@ -16,8 +15,5 @@ public static class ChapterThreeScript
         "the story into the cell, every puzzle solved by hand and no hint asked for, out through door 4 to",
         "the story pictures after the chapter, tapped through to the rate prompt that ends the game. Written",
         "by the hand play of tests/unit/level3/e2e, which plays the same moves headless;",
-        WRITE_SCRIPTS + "=1 rewrites it. Start with an empty --data-dir (a new save), the",
-        "advertising stand-in off, the random numbers from seed 1 (as the headless play draws them) and an",
-        WINDOW + " window, whose canvas units are its pixels:",
     }, ChapterThreeHandPlayTests.SCRIPT, "the rate prompt after the story after the chapter is on the screen", seeded: true);
 }

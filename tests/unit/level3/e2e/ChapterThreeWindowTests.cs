@@ -16,9 +16,7 @@ public sealed class ChapterThreeWindowTests
         // Chapters 1, 2 and 3 in turn: menu, story, the chapter, the story after it; then the rate prompt.
         Assert.Equal(new[] { 0, 1, 2, 7, 3, 11, 4, 7, 3, 11, 4, 7, 3, 11, 4, 8 }, replay.scenes);
 
-        // The window played the very game the headless play did: the same play time to the frame.
-        Assert.Equal(replay.recordedBestTime, replay.saved("level_3_bestTime"));
-        Assert.Equal(1, replay.saved("level_3_state3"));
+        replay.finishedAsRecorded(3);
         Assert.True(replay.saved("level_2_bestTime") > 0);
         Assert.True(File.Exists(replay.shot));
     }
