@@ -18,12 +18,13 @@ trap 'rm -rf "$work"' EXIT
 # 800-unit canvas, so its centre taps move 168 units left and the top-right button 337.
 tour="$root/tools/scripts/frontend-tour.txt"
 sed -e 's/ 568 / 400 /; s/ 1077 / 740 /; s/ 738 / 570 /' "$tour" > "$work/tour-800.txt"
-# From the tour's game scene: the keypad, then (after the back key) the code lock on the door.
+# From the tour's game scene, once its fade-in (a black disc shrinking to the centre, nearly two
+# seconds) is over: the keypad, then (after the back key) the code lock on the door.
 for w in 1137 800; do
     shift=$(( (w - 800) / 2 ))
     src="$tour"; [ "$w" = 800 ] && src="$work/tour-800.txt"
     awk '/^[0-9]+ /{ if ($1+0 >= 550) exit } {print}' "$src" > "$work/door-$w.txt"
-    printf '560 down %d 364\n561 up %d 364\n630 back\n660 down %d 267\n661 up %d 267\n' \
+    printf '600 down %d 364\n601 up %d 364\n670 back\n700 down %d 267\n701 up %d 267\n' \
         $((692 + shift)) $((692 + shift)) $((699 + shift)) $((699 + shift)) >> "$work/door-$w.txt"
 done
 
@@ -40,9 +41,9 @@ for size in 1280x720 1000x1000; do
     shot "chapters-$size" "$size" 395 "$t"
     shot "story-$size" "$size" 460 "$t"
     shot "settings-ru-$size" "$size" 712 "$t"
-    shot "panorama-$size" "$size" 545 "$d"
-    shot "closeup-keypad-$size" "$size" 620 "$d"
-    shot "closeup-codelock-$size" "$size" 720 "$d"
+    shot "panorama-$size" "$size" 595 "$d"
+    shot "closeup-keypad-$size" "$size" 660 "$d"
+    shot "closeup-codelock-$size" "$size" 760 "$d"
 done
 shot "closeup-maze-1000x1000" 1000x1000 725 "$root/tools/scripts/chapter1-playthrough.txt"
 echo "screenshots in $out"
