@@ -178,30 +178,46 @@ void main()
     }
 
     /// <summary>
-    /// A software GL (Mesa's llvmpipe, on machines without a GPU) compiles each combination of
-    /// program, blending, target and texture filtering on its first draw, 10–20 ms apiece. The
-    /// first off-screen picture of a chapter would pay for its combinations on one frame, so
-    /// they are drawn once here, before the first frame, into a tiny picture and from it into
-    /// one pixel of the window, which the first frame clears.
+    /// A software GL (Mesa's llvmpipe, on machines without a GPU) compiles code for each
+    /// combination of program, blending, target and texture kind (size a power of two or not,
+    /// filtering, wrapping) on its first draw, a few milliseconds apiece; a chapter's first frame
+    /// or its first off-screen picture would pay for them all at once. So every combination the
+    /// game draws with is drawn once here, before the first frame: from a texture made like the
+    /// atlases into a tiny off-screen picture and into one pixel of the window, and from the
+    /// picture into the window; the window is then cleared.
     /// </summary>
     private void warmUpOffscreen()
     {
-        Image white = Raylib.GenImageColor(2, 2, Color.White);
+        // Like the atlases: not a power of two a side, filtered, clamped.
+        Image white = Raylib.GenImageColor(3, 3, Color.White);
         Texture2D texture = Raylib.LoadTextureFromImage(white);
         Raylib.UnloadImage(white);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        RenderTexture2D picture = Raylib.LoadRenderTexture(2, 2);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        // Like a picture of the window's size: not a power of two, as raylib makes it.
+        RenderTexture2D picture = Raylib.LoadRenderTexture(3, 3);
         if (texture.Id != 0 && picture.Id != 0)
         {
             Raylib.BeginTextureMode(picture);
-            warmUpQuad(texturePlain, texture.Id, false, 1);
-            warmUpQuad(texturePlain, texture.Id, true, 1);
+            warmUpPrograms(texture.Id, 1);
             Raylib.EndTextureMode();
-            warmUpQuad(texturePlain, picture.Texture.Id, false, 1f / Math.Max(1, Raylib.GetRenderWidth()));
+            float pixel = 1f / Math.Max(1, Raylib.GetRenderWidth());
+            warmUpPrograms(texture.Id, pixel);
+            warmUpQuad(texturePlain, picture.Texture.Id, false, pixel);
             Raylib.ClearBackground(Color.Black);
         }
         if (picture.Id != 0) Raylib.UnloadRenderTexture(picture);
         if (texture.Id != 0) Raylib.UnloadTexture(texture);
+    }
+
+    private void warmUpPrograms(uint textureId, float size)
+    {
+        foreach (bool blend in new[] { false, true })
+        {
+            warmUpQuad(texturePlain, textureId, blend, size);
+            warmUpQuad(textureTinted, textureId, blend, size);
+            warmUpQuad(colorShader, Rlgl.GetTextureIdDefault(), blend, size);
+        }
     }
 
     private static void warmUpQuad(Shader program, uint textureId, bool blend, float size)
