@@ -8,21 +8,14 @@ namespace com.nax.core.graphics;
 /// kept in an off-screen picture of the window's size while the view rests. The layers are drawn
 /// as they are while the view moves; once it has rested for <see cref="FRAMES_AT_REST"/> frames
 /// they are drawn once into the off-screen picture, and from then on every frame shows that
-/// picture as one opaque quad, until the view moves, the window changes size or
-/// <see cref="invalidate"/> is called. The layers must start with a picture that covers the whole
-/// window opaquely, or what they leave uncovered is black, as on the window. A host that cannot
-/// draw off-screen gets the layers drawn every frame.
+/// picture as one opaque quad, until the view moves or the window changes size. The layers
+/// must start with a picture that covers the whole window opaquely, or what they leave uncovered
+/// is black, as on the window. A host that cannot draw off-screen gets the layers drawn every frame.
 /// </summary>
 public sealed class StillLayers
 {
     /// <summary>Frames the view must rest before the layers are kept: a view that stops for a frame mid-drag keeps drawing them.</summary>
     public const int FRAMES_AT_REST = 2;
-
-    /// <summary>Whether the layers may be kept at all; off draws them every frame.</summary>
-    public bool enabled = true;
-
-    /// <summary>How many times the layers were drawn into the off-screen picture.</summary>
-    public int builds { get; private set; }
 
     private IMaterial? material;
     private ITexture? picture;
@@ -49,7 +42,7 @@ public sealed class StillLayers
         }
         else if (rested < FRAMES_AT_REST) rested++;
 
-        bool mayKeep = enabled && !unsupported && d.maskType == RenderTextureDraw.MASK_TYPE_NONE;
+        bool mayKeep = !unsupported && d.maskType == RenderTextureDraw.MASK_TYPE_NONE;
         if (!mayKeep || !kept && (rested < FRAMES_AT_REST || !keep(canvas, drawLayers)))
         {
             drawLayers(canvas);
@@ -79,15 +72,7 @@ public sealed class StillLayers
         drawLayers(canvas);
         d.endTarget();
         kept = true;
-        builds++;
         return true;
-    }
-
-    /// <summary>Something in the layers changed other than the view: they are drawn again.</summary>
-    public void invalidate()
-    {
-        kept = false;
-        rested = 0;
     }
 
     /// <summary>Frees the off-screen picture (the level is left); drawing again makes a new one.</summary>
