@@ -1,9 +1,5 @@
 using System;
 using com.nax.brimvanemb.ad;
-using com.nax.brimvanemb.managers;
-using com.nax.core.graphics;
-using com.nax.core.host;
-using com.nax.core.misc;
 using CMath = com.nax.core.misc.Math;
 
 namespace com.nax.brimvanemb.scenes.game.common;

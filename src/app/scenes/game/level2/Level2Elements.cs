@@ -1,4 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level2.elements;
 
 namespace com.nax.brimvanemb.scenes.game.level2;

@@ -1,7 +1,4 @@
 using System.Collections.Generic;
-using com.nax.brimvanemb.managers;
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
 
 namespace com.nax.brimvanemb.scenes.game.level2;
 

@@ -1,5 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.misc;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 using E = com.nax.brimvanemb.scenes.game.level3.Level3Elements;
 

@@ -1,6 +1,4 @@
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
-using com.nax.core.host;
 
 namespace com.nax.brimvanemb.scenes.game.level3;
 

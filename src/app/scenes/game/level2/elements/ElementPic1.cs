@@ -1,7 +1,4 @@
-using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level2.minigames;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
 
 namespace com.nax.brimvanemb.scenes.game.level2.elements;

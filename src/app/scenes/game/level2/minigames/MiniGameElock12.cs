@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.game.level2.minigames;
 
 /// <summary>Lock 12 of the exit door: the keypad whose code is printed on the second picture.</summary>

@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>A few lines of brick joints on the wall, for show.</summary>

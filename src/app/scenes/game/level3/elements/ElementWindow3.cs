@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The last room's window, for show: the sky behind bars.</summary>

@@ -1,6 +1,3 @@
-using com.nax.core.graphics;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The sky seen through a window or the exit door: two tiles side by side, moving at a tenth of the panorama's speed.</summary>

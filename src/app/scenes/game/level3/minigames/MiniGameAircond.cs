@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.misc;
 using com.nax.core.physics;
 using CMath = com.nax.core.misc.Math;
 

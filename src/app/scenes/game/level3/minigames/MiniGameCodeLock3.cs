@@ -1,6 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-
 namespace com.nax.brimvanemb.scenes.game.level3.minigames;
 
 /// <summary>Lock 3 of the first barred door: three digit discs opened by the code on the toilet paper.</summary>

@@ -1,7 +1,3 @@
-using com.nax.brimvanemb.scenes.game.common;
-using com.nax.core.graphics;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.level3.minigames;
 
 /// <summary>The paper from the toilet, close up, with the code of lock 3 written on it. A tap off the paper closes it.</summary>

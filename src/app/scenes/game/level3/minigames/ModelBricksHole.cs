@@ -1,6 +1,3 @@
-using com.nax.core.host;
-using com.nax.core.misc;
-
 namespace com.nax.brimvanemb.scenes.game.level3.minigames;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using com.nax.core.host;
-
 namespace com.nax.brimvanemb.scenes.game.level3.minigames;
 
 /// <summary>
