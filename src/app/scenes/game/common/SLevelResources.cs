@@ -119,8 +119,6 @@ public abstract class SLevelResources
         checkResourcesLoaded();
     }
 
-    public void onAnimationLoaded() => checkResourcesLoaded();
-
     public void checkResourcesLoaded()
     {
         if (resourcesLoaded || resourcesFailed) return;

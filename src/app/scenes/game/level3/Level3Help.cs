@@ -1,5 +1,6 @@
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 using E = com.nax.brimvanemb.scenes.game.level3.Level3Elements;
+using com.nax.brimvanemb.scenes.game.level3.elements;
 
 namespace com.nax.brimvanemb.scenes.game.level3;
 
@@ -21,7 +22,6 @@ public class Level3Help : SLevelHelp<Level3>
     public const string MODEL_MIRROR = "ModelMirror";
     public const string MODEL_AIRCOND = "ModelAircond";
     public const string MODEL_CUPBOARD = "ModelCupboard";
-    public const int TOILET_FLUSHES_NEEDED = 3;
 
     public Level3Help(Level3 level)
         : base(level, level.game, level.levelResources.inventory, C.STATE_ACTIVE_HELP) { }
@@ -105,7 +105,7 @@ public class Level3Help : SLevelHelp<Level3>
 
     public override bool checkCustomCondition(string customCondition) => customCondition switch
     {
-        TOILET_PAPER_SEARCHED => game.getState(C.STATE_TOILET_FLUSHES) == TOILET_FLUSHES_NEEDED || game.getState(C.STATE_LOCK_3) == 1,
+        TOILET_PAPER_SEARCHED => game.getState(C.STATE_TOILET_FLUSHES) == ElementToilet.FLUSHES_NEEDED || game.getState(C.STATE_LOCK_3) == 1,
         MODEL_LOCK_1 => level.modelLock1.gameCompleted,
         MODEL_BRICKS_HOLE => level.modelBricksHole.gameCompleted,
         MODEL_ALARM => level.modelAlarm.gameCompleted,
