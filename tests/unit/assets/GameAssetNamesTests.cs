@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
@@ -6,13 +7,16 @@ using Brimvane.Headless;
 using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.misc;
 using com.nax.brimvanemb.scenes;
+using com.nax.brimvanemb.scenes.frontEnd;
+using com.nax.core.graphics;
 using com.nax.core.host;
 using Xunit;
 
 namespace Brimvane.Tests.Assets;
 
 /// <summary>
-/// The names the game itself asks for, taken from its own tables, against the committed data folder.
+/// The names the game itself asks for, taken from its own tables (and, for sprites, from the
+/// names of the resource sets' fields), against the committed data folder.
 /// </summary>
 public class GameAssetNamesTests
 {
@@ -89,5 +93,88 @@ public class GameAssetNamesTests
         var keys = texts(lang);
         foreach (string key in new[] { MainControls.LABEL_YOUTUBE, MainControls.LABEL_INSTAGRAM, MainControls.LABEL_GAMES, SScene.LOAD_ERROR_KEY })
             Assert.True(keys.Contains(key), lang + " lacks the text " + key);
+    }
+    /// <summary>Each chapter's and front-end scene's resource set, loaded from the data folder in the headless host.</summary>
+    public static TheoryData<string> RESOURCE_SETS => new TheoryData<string>
+    {
+        "chapter 1", "chapter 2", "chapter 3", "game", "about", "story 1 before", "story 2 after", "logo", "title",
+        "preload", "promotion", "rate", "chapter menu", "settings",
+    };
+
+    private static object loaded(string set, List<IDisposable> owners)
+    {
+        switch (set)
+        {
+            case "chapter 1":
+            {
+                var c = new Brimvane.Tests.level1.Chapter1Kit();
+                owners.Add(c);
+                return c.resources;
+            }
+            case "chapter 2":
+            {
+                var c = new Brimvane.Tests.level2.Chapter2Kit();
+                owners.Add(c);
+                return c.level.levelResources;
+            }
+            case "chapter 3":
+            {
+                var c = Brimvane.Tests.level3.Chapter3Kit.at(Brimvane.Tests.level3.Chapter3Kit.CENTRED);
+                owners.Add(c);
+                return c.resources;
+            }
+        }
+        var kit = new Brimvane.Tests.game.GameSceneKit();
+        owners.Add(kit);
+        ResourcesManager rm = kit.manager.resourcesManager!;
+        AtlasSceneResources resources = set switch
+        {
+            "game" => new com.nax.brimvanemb.scenes.game.SceneResources(rm),
+            "about" => new com.nax.brimvanemb.scenes.introAbout.SceneResources(rm),
+            "story 1 before" => new com.nax.brimvanemb.scenes.introFrames.SceneResources(rm, 1, 0),
+            "story 2 after" => new com.nax.brimvanemb.scenes.introFrames.SceneResources(rm, 2, 1),
+            "logo" => new com.nax.brimvanemb.scenes.introLogo.SceneResources(rm),
+            "title" => new com.nax.brimvanemb.scenes.introMain.SceneResources(rm),
+            "preload" => new com.nax.brimvanemb.scenes.introPreload.SceneResources(rm),
+            "promotion" => new com.nax.brimvanemb.scenes.introPromotion.SceneResources(rm),
+            "rate" => new com.nax.brimvanemb.scenes.introRate.SceneResources(rm),
+            "chapter menu" => new com.nax.brimvanemb.scenes.menuChapters.SceneResources(rm),
+            "settings" => new com.nax.brimvanemb.scenes.menuSettings.SceneResources(rm),
+            _ => throw new ArgumentOutOfRangeException(nameof(set)),
+        };
+        resources.load();
+        for (int frame = 0; frame < 100 && resources.atlasPath != null && resources.atlasData == null; frame++) kit.host.step(1);
+        Assert.True(resources.atlasPath == null || resources.atlasData != null, set + ": its atlas did not load");
+        return resources;
+    }
+
+    /// <summary>
+    /// Every sprite field of a set, whether its table names the picture or the field's own name
+    /// does, is cut from a rectangle its atlases have: a sprite without one draws nothing.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RESOURCE_SETS))]
+    public void everySpriteOfAResourceSetIsCutFromARectangleOfItsAtlases(string set)
+    {
+        var owners = new List<IDisposable>();
+        try
+        {
+            object resources = loaded(set, owners);
+            var uncut = new List<string>();
+            int sprites = 0;
+            foreach (FieldInfo f in resources.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+            {
+                SimpleSprite?[] cut = f.FieldType == typeof(SimpleSprite) ? new[] { (SimpleSprite?)f.GetValue(resources) }
+                    : f.FieldType == typeof(SimpleSprite[]) ? (SimpleSprite?[])f.GetValue(resources)! : Array.Empty<SimpleSprite?>();
+                for (int i = 0; i < cut.Length; i++, sprites++)
+                    if (cut[i] == null || cut[i]!.totalFrames == 0) uncut.Add(cut.Length == 1 ? f.Name : f.Name + "[" + i + "]");
+            }
+            Assert.True(sprites > 0, set + " has no sprite fields");
+            Assert.True(uncut.Count == 0, set + ": no picture for " + string.Join(", ", uncut));
+        }
+        finally
+        {
+            foreach (IDisposable o in owners) o.Dispose();
+        }
     }
 }

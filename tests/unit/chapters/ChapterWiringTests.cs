@@ -4,6 +4,7 @@ using System.Linq;
 using System.Reflection;
 using Brimvane.Tests.level1;
 using com.nax.brimvanemb.managers;
+using com.nax.brimvanemb.scenes.game;
 using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level1;
 using com.nax.core.misc;
@@ -117,5 +118,43 @@ public class ChapterWiringTests
             Assert.True(said.Count == 1 && said[0].Contains(SElement.UNKNOWN_POINT, StringComparison.Ordinal) && said[0].Contains("NO_SUCH_POINT"),
                 element.GetType().Name + " logged: " + string.Join(" | ", said));
         }
+    }
+    /// <summary>Every chapter, the cell chapter too: its kit has a shape of its own.</summary>
+    public static TheoryData<int> ALL_CHAPTERS => new TheoryData<int> { 1, 2, 3 };
+
+    private static (IDisposable owner, Game game) enter(int level)
+    {
+        if (level != 3)
+        {
+            IChapterKit kit = open(level).kit;
+            return (kit, kit.game);
+        }
+        var cell = Brimvane.Tests.level3.Chapter3Kit.at(Brimvane.Tests.level3.Chapter3Kit.CENTRED);
+        return (cell, cell.game);
+    }
+
+    /// <summary>
+    /// A paid skip solves the very puzzle its step asks about: on a new save no puzzle step is done,
+    /// and once each step's skip is bought that step is. A puzzle the chapter does not list, or a
+    /// step asking about a model the chapter does not have, leaves its step undone for ever.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(ALL_CHAPTERS))]
+    public void everyPuzzleStepIsDoneOnceItsSkipIsBought(int level)
+    {
+        var (owner, game) = enter(level);
+        using var _ = owner;
+        SLevelHelp help = game.help!;
+        var skipped = help.helpList.Where(s => s.kind == help.KIND_PUZZLE && s.puzzleSettingsId >= 0).ToList();
+        Assert.NotEmpty(skipped);
+        Assert.All(skipped, s => Assert.False(help.processHelpCondition(s), "step at " + s.positionId + " is done on a new save"));
+        var undone = new List<string>();
+        foreach (HelpItem step in skipped)
+        {
+            help.processUnlockPuzzle(step.puzzleSettingsId);
+            if (!help.processHelpCondition(step))
+                undone.Add("skip " + step.puzzleSettingsId + " (step at " + step.positionId + ", " + (step.customCondition ?? "state " + step.state) + ")");
+        }
+        Assert.True(undone.Count == 0, "bought and still not done: " + string.Join(", ", undone));
     }
 }

@@ -94,7 +94,7 @@ public sealed class ModelsTests : IDisposable
         game.inventory.addItem(C.INVENTORY_STAIR_STICK1);
         var m = new ModelLock1(game);
         Assert.Equal(new[] { 1, 0, 0 }, m.sticks);
-        Assert.True(kit.host.log.contains("Lock 1: the saved " + what + " are damaged"));
+        Assert.True(kit.host.log.contains("Lock 1: the saved " + what + " cannot be used"));
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public sealed class ModelsTests : IDisposable
         game.setArrState(C.ARR_STATE_LOCK_1_STICKS_POSITIONS, saved);
         var m = new ModelLock1(game);
         Assert.Equal(m.INITIAL_POSITIONS, m.sticksPositions);
-        Assert.True(kit.host.log.contains("Lock 1: the saved stick positions are damaged"));
+        Assert.True(kit.host.log.contains("Lock 1: the saved stick positions cannot be used"));
     }
 
     // ---- tube lock ----
@@ -175,7 +175,7 @@ public sealed class ModelsTests : IDisposable
         game.setArrState(C.ARR_STATE_LOCK_7_BALLS, saved);
         var m = new ModelLock7(game);
         Assert.Equal(m.INITIAL_STATE, m.state);
-        Assert.True(kit.host.log.contains("Lock 7: the saved balls are damaged"));
+        Assert.True(kit.host.log.contains("Lock 7: the saved balls cannot be used"));
     }
 
     // ---- bricks and glue ----
@@ -222,16 +222,16 @@ public sealed class ModelsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(9, 310)]
-    [InlineData(10, 309)]
-    public void damagedBricksOrGlueStartTheWallWhole(int bricks, int glue)
+    [InlineData(9, 310, "bricks")]
+    [InlineData(10, 309, "glue")]
+    public void damagedBricksOrGlueStartTheWallWhole(int bricks, int glue, string damaged)
     {
         game.setArrState(C.ARR_STATE_BRICKS_HOLE_BRICKS, new int[bricks]);
         game.setArrState(C.ARR_STATE_BRICKS_HOLE_GLUE, new int[glue]);
         var m = new ModelBricksHole(game);
         Assert.All(m.brickState, v => Assert.Equal(1, v));
         Assert.All(m.glueVisible, v => Assert.Equal(1, v));
-        Assert.True(kit.host.log.contains("Bricks hole: the saved bricks or glue are damaged"));
+        Assert.True(kit.host.log.contains("Bricks hole: the saved " + damaged + " cannot be used"));
     }
 
     [Fact]
@@ -242,7 +242,7 @@ public sealed class ModelsTests : IDisposable
         game.setArrState(C.ARR_STATE_BRICKS_HOLE_GLUE, glue);
         var m = new ModelBricksHole(game);
         Assert.Equal(1, m.glueVisible[5]);
-        Assert.True(kit.host.log.contains("Bricks hole: the saved bricks or glue are damaged"));
+        Assert.True(kit.host.log.contains("Bricks hole: the saved glue cannot be used"));
     }
 
     // ---- alarm ----

@@ -34,8 +34,11 @@ public abstract class AtlasSceneResources
     public const string COMMON = ResourcesManager.COMMON_ATLAS;
 
     /// <summary>
-    /// Every sprite of the set, one entry each, in the order they are cut: from <see cref="COMMON"/>
-    /// or from <see cref="atlasPath"/>. Asked for when the sprites are cut, once the own atlas is in.
+    /// The set's sprites that are more than one picture named as their field (a grid, trimmed
+    /// frames, a rectangle of another name), one entry each, in the order they are cut: from
+    /// <see cref="COMMON"/> or from <see cref="atlasPath"/>. Asked for when the sprites are cut,
+    /// once the own atlas is in; every sprite field left unset is then cut by its name, from the
+    /// own atlas or else the common one.
     /// </summary>
     protected abstract SpriteCut[] spriteTable();
 
@@ -118,5 +121,6 @@ public abstract class AtlasSceneResources
     {
         foreach (SpriteCut s in spriteTable())
             s.set(s.cut(s.atlas == COMMON ? resourcesManager.commonAtlas : atlas));
+        SpriteCut.cutUnsetFields(this, atlas, resourcesManager.commonAtlas);
     }
 }

@@ -16,7 +16,6 @@ public class SceneResources : AtlasSceneResources
 
     protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        new(COMMON, "background", 1, 1, s => background = s),
         new(ATLAS_PATH, "intro_cloud_1", 1, 1, s => cloud1 = s),
         new(ATLAS_PATH, "intro_cloud_2", 1, 1, s => cloud2 = s),
         new(ATLAS_PATH, "intro_cloud_3", 1, 1, s => cloud3 = s),

@@ -30,7 +30,6 @@ public class SceneResources : AtlasSceneResources
 
     protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        new(COMMON, "background", 1, 1, s => background = s),
         new(atlasPath, "intro_border", 1, 1, s => border = s),
         new(atlasPath, kind == 0 ? "intro" : "end", framesCount, 1, s => introFrames = s),
     };

@@ -22,14 +22,7 @@ public class SceneResources : AtlasSceneResources
 
     protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        new(ATLAS_PATH, "background", 1, 1, s => background = s),
-        new(ATLAS_PATH, "girl1", 1, 1, s => girl1 = s),
         new(ATLAS_PATH, "girl1_hands", 4, 1, s => girl1_hands = s),
-        new(ATLAS_PATH, "girl2", 1, 1, s => girl2 = s),
         new(ATLAS_PATH, "girl2_hands", 4, 1, s => girl2_hands = s),
-        new(ATLAS_PATH, "logo_x", 1, 1, s => logo_x = s),
-        new(ATLAS_PATH, "logo_lantern", 1, 1, s => logo_lantern = s),
-        new(ATLAS_PATH, "logo_n", 1, 1, s => logo_n = s),
-        new(ATLAS_PATH, "logo_a", 1, 1, s => logo_a = s),
     };
 }

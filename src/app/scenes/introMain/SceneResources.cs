@@ -48,23 +48,10 @@ public class SceneResources : AtlasSceneResources
         titleName = getTitleName(atlasData);
         return new SpriteCut[]
         {
-            new(COMMON, "background", 1, 1, s => background = s),
             new(ATLAS_PATH, titleName, 1, 1, s => title = s),
-            new(ATLAS_PATH, "cloud_1", 1, 1, s => cloud_1 = s),
-            new(ATLAS_PATH, "cloud_2", 1, 1, s => cloud_2 = s),
-            new(ATLAS_PATH, "dad", 1, 1, s => dad = s),
             new(ATLAS_PATH, "dad_eye", 1, 3, s => dad_eye = s, 0, 1, 0, 2),
-            new(ATLAS_PATH, "dad_hand1", 1, 1, s => dad_hand1 = s),
-            new(ATLAS_PATH, "dad_hand2", 1, 1, s => dad_hand2 = s),
-            new(ATLAS_PATH, "girl1", 1, 1, s => girl1 = s),
             new(ATLAS_PATH, "girl1_eye", 1, 3, s => girl1_eye = s, 0, 1, 0, 2),
-            new(ATLAS_PATH, "girl2", 1, 1, s => girl2 = s),
             new(ATLAS_PATH, "girl2_eye", 1, 3, s => girl2_eye = s, 0, 1, 0, 2),
-            new(ATLAS_PATH, "ground", 1, 1, s => ground = s),
-            new(ATLAS_PATH, "ground_side", 1, 1, s => ground_side = s),
-            new(ATLAS_PATH, "hill", 1, 1, s => hill = s),
-            new(ATLAS_PATH, "sun", 1, 1, s => sun = s),
-            new(ATLAS_PATH, "tree", 1, 1, s => tree = s),
         };
     }
 }

@@ -15,7 +15,6 @@ public class SceneResources : AtlasSceneResources
 
     protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        new(ATLAS_PATH, "splash", 1, 1, s => splash = s),
         new(ATLAS_PATH, "point", 2, 1, s => point = s),
     };
 }

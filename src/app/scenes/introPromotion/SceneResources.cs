@@ -27,7 +27,6 @@ public class SceneResources : AtlasSceneResources
 
     protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        new(COMMON, "background", 1, 1, s => background = s),
         new(ATLAS_PATH, "part2_dad", 1, 1, s => dad = s),
         new(ATLAS_PATH, "part2_dad_eye", 1, 3, s => dadEye = s, 0, 1, 0, 2),
         new(ATLAS_PATH, "part2_dad_eye_point", 1, 1, s => dadEyePoint = s),
@@ -39,8 +38,5 @@ public class SceneResources : AtlasSceneResources
         new(ATLAS_PATH, "part2_bubbles", 1, 1, s => bubbles = s),
         new(ATLAS_PATH, "part2_icons", 5, 1, s => gameIcons = s),
         new(ATLAS_PATH, "youtube_icons", 2, 1, s => youTubeIcons = s),
-        new(ATLAS_PATH, "ground", 1, 1, s => ground = s),
-        new(ATLAS_PATH, "ground_side", 1, 1, s => ground_side = s),
-        new(ATLAS_PATH, "hill", 1, 1, s => hill = s),
     };
 }

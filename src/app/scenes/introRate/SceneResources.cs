@@ -13,7 +13,6 @@ public class SceneResources : AtlasSceneResources
 
     protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        new(COMMON, "background", 1, 1, s => background = s),
         new(COMMON, "green_button", 1, 1, s => button = s),
         new(COMMON, "menu_star", 1, 1, s => star = s),
     };

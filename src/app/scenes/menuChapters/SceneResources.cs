@@ -20,7 +20,6 @@ public class SceneResources : AtlasSceneResources
 
     protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        new(COMMON, "background", 1, 1, s => background = s),
         new(COMMON, "restart_bg", 1, 1, s => restartMenu = s),
         new(COMMON, "menu_buttons", 5, 1, s => menuButtons = s),
         new(COMMON, "menu_icons", 8, 1, s => menuIcons = s),

@@ -15,7 +15,6 @@ public class SceneResources : AtlasSceneResources
 
     protected override SpriteCut[] spriteTable() => new SpriteCut[]
     {
-        new(COMMON, "background", 1, 1, s => background = s),
         new(COMMON, "menu_buttons", 5, 1, s => menuButtons = s),
         new(COMMON, "menu_icons", 8, 1, s => menuIcons = s),
         new(COMMON, "flag_icons", 2, 1, s => flagIcons = s),

@@ -282,7 +282,7 @@ public class ColorBallsTests
         Assert.Equal(m.INITIAL_STATE, m.balls);
         Assert.Equal(0, m.rotation);
         Assert.Equal(new[] { 0, 0 }, m.hold);
-        Assert.True(c.host.log.contains("Colour balls: the saved ring is damaged"));
+        Assert.True(c.host.log.contains("Colour balls: the saved ring cannot be used"));
         open(c);
         solveByTaps(c);
         Assert.True(m.gameCompleted);

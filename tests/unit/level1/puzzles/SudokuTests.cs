@@ -202,7 +202,7 @@ public class SudokuTests
         using var c = Chapter1Kit.lookingAt(Chapter1Kit.STAIRS_X, k => k.setArrState(C.ARR_STATE_SUDOKU, saved));
         Assert.True(c.game.isInitialized());
         Assert.Equal(new[] { 1, 0, 2, 0, 0, 0, 0, 0, 3 }, grid(c.level.modelSudoku));
-        Assert.True(c.host.log.contains("Sudoku: the saved grid is damaged"));
+        Assert.True(c.host.log.contains("Sudoku: the saved grid cannot be used"));
 
         // And the puzzle plays on.
         openSudoku(c);

@@ -123,16 +123,16 @@ public class CameraTests
     }
 
     [Theory]
-    [InlineData(new[] { 1, 0, 1 }, new[] { 1, 0, 1, 0, 0 })]                 // short: what fits
-    [InlineData(new[] { 1, 1, 0, 0, 1, 1, 1 }, new[] { 1, 1, 0, 0, 1 })]     // long: the first five
-    [InlineData(new[] { 2, 0, 7, 2, -1 }, new[] { 0, 0, 0, 2, 0 })]          // values no button takes are out
-    [InlineData(new[] { 1, 0, 1, 1, 1 }, new[] { 1, 0, 1, 0, 1 })]           // the confirm button goes in as 2 only
-    public void aDamagedSavedPanelKeepsWhatFitsLetsTheRestOutAndSaysSo(int[] saved, int[] expected)
+    [InlineData(new[] { 1, 0, 1 })]                 // short
+    [InlineData(new[] { 1, 1, 0, 0, 1, 1, 1 })]     // long
+    [InlineData(new[] { 2, 0, 7, 2, -1 })]          // values no button takes
+    [InlineData(new[] { 1, 0, 1, 1, 1 })]           // the confirm button goes in as 2 only
+    public void aDamagedSavedPanelLetsEveryButtonOutAndSaysSo(int[] saved)
     {
         using var k = new CloseUpKit(c => c.setArrState(C.ARR_STATE_CAMERA, saved));
         var model = new ModelCamera(k.game);
-        Assert.Equal(expected, model.state);
-        Assert.True(k.host.log.contains("Camera: the saved buttons"));
+        Assert.Equal(new[] { 0, 0, 0, 0, 0 }, model.state);
+        Assert.True(k.host.log.contains("Camera: the saved buttons cannot be used"));
 
         // It still plays to its end.
         var screen = new MiniGameCamera(k.game, k.atlas, model);

@@ -158,18 +158,15 @@ public class CupboardTests
     [InlineData(6)]     // three pieces only
     [InlineData(27)]    // one number too many
     [InlineData(26)]    // the right length, one piece off the close-up
-    public void aDamagedSavedLayoutKeepsThePiecesThatFitPutsTheRestHomeAndSaysSo(int length)
+    public void aDamagedSavedLayoutPutsEveryPieceHomeAndSaysSo(int length)
     {
         int[] saved = new int[length];
         for (int i = 0; i + 1 < length; i += 2) { saved[i] = -200; saved[i + 1] = 100; }
         if (length == 26) saved[8] = 5000;
         using var k = new CloseUpKit(c => c.setArrState(C.ARR_STATE_CUPBOARD, saved));
         var model = new ModelCupboard(k.game);
-        Assert.Equal(new Vector2(-200, 100), model.positions[0]);
-        Assert.Equal(new Vector2(-200, 100), model.positions[2]);
-        int firstHome = length == 26 ? 4 : length / 2;
-        if (firstHome < 13) Assert.True(distance(model.positions[firstHome], START[firstHome]) < 1);
-        Assert.True(k.host.log.contains("Cupboard: the saved pieces"));
+        for (int i = 0; i < 13; i++) Assert.True(distance(model.positions[i], START[i]) < 1);
+        Assert.True(k.host.log.contains("Cupboard: the saved pieces cannot be used"));
         // And it still plays to its end.
         var screen = new MiniGameCupboard(k.game, k.atlas, model);
         k.open(screen);

@@ -27,22 +27,21 @@ public class MirrorPaintTests
     }
 
     [Theory]
-    [InlineData(40, 40)]     // short: the first 40 spots as saved, the rest unpainted
-    [InlineData(100, 81)]    // long: the first 81
-    [InlineData(1, 1)]
-    public void aSavedPaintOfAnotherLengthKeepsTheSpotsThatFitAndSaysSo(int length, int kept)
+    [InlineData(40)]     // short
+    [InlineData(100)]    // long
+    [InlineData(1)]
+    public void aSavedPaintOfAnotherLengthLeavesEverySpotUnpaintedAndSaysSo(int length)
     {
         int[] saved = Enumerable.Repeat(1, length).ToArray();
         using var k = new CloseUpKit(c => c.setArrState(C.ARR_STATE_MIRROR_PAINT, saved));
         bool[] paint = new ModelMirror(k.game).readPaint();
         Assert.Equal(81, paint.Length);
-        Assert.Equal(kept, paint.Count(p => p));
-        Assert.All(paint.Take(kept), p => Assert.True(p));
-        Assert.True(k.host.log.contains("Mirror: the saved paint holds " + length + " spots"));
+        Assert.All(paint, p => Assert.False(p));
+        Assert.True(k.host.log.contains("Mirror: the saved paint cannot be used (" + length + " values instead of 81)"));
     }
 
     [Fact]
-    public void oddValuesCountAsUnpainted()
+    public void oddValuesLeaveEverySpotUnpainted()
     {
         int[] saved = new int[81];
         saved[3] = 1;
@@ -50,8 +49,8 @@ public class MirrorPaintTests
         saved[5] = -1;
         using var k = new CloseUpKit(c => c.setArrState(C.ARR_STATE_MIRROR_PAINT, saved));
         bool[] paint = new ModelMirror(k.game).readPaint();
-        Assert.Equal(new[] { 3 }, Enumerable.Range(0, 81).Where(i => paint[i]).ToArray());
-        Assert.True(k.host.log.contains("Mirror: the saved paint"));
+        Assert.All(paint, p => Assert.False(p));
+        Assert.True(k.host.log.contains("Mirror: the saved paint cannot be used (value 7 at 4, outside 0 to 1)"));
     }
 
     [Fact]

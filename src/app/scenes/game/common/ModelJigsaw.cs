@@ -9,57 +9,50 @@ namespace com.nax.brimvanemb.scenes.game.common;
 /// one state; a stored array of the wrong length or with a piece off the board starts the
 /// puzzle afresh.
 /// </summary>
-public class ModelJigsaw
+public class ModelJigsaw : SModel
 {
     public int ITEMS_COUNT;
     public int DIST;
     public Vector2[] INITIAL_POSITIONS;
     public Vector2[] TARGET_POSITIONS;
-    public Game game;
-    public bool gameCompleted;
     public Vector2[] positions;
 
     /// <summary>The box a piece is held within while dragged, and where a stored piece may lie.</summary>
     public readonly int minX, maxX, minY, maxY;
 
-    private readonly int completedStateId;
     private readonly int positionsArrStateId;
 
     protected ModelJigsaw(Game game, string name, Vector2[] initialPositions, Vector2[] targetPositions, int dist,
         int completedStateId, int positionsArrStateId, int minX, int maxX, int minY, int maxY)
+        : base(game, name, completedStateId)
     {
-        this.game = game;
         ITEMS_COUNT = initialPositions.Length;
         DIST = dist;
         INITIAL_POSITIONS = initialPositions;
         TARGET_POSITIONS = targetPositions;
-        this.completedStateId = completedStateId;
         this.positionsArrStateId = positionsArrStateId;
         this.minX = minX;
         this.maxX = maxX;
         this.minY = minY;
         this.maxY = maxY;
-        gameCompleted = game.getState(completedStateId) == 1;
 
         positions = new Vector2[ITEMS_COUNT];
-        int[] saved = game.getArrState(positionsArrStateId);
-        string? problem = saved.Length > 0 ? checkPositions(saved) : null;
-        if (problem != null) Debug.logWarning(name + ": the saved pieces " + problem + "; the puzzle starts afresh");
+        (float x0, float x1, float y0, float y1) = placesBox();
+        int[]? saved = loadArray(positionsArrStateId, "pieces", 2 * ITEMS_COUNT,
+            i => i % 2 == 0 ? ((int)System.Math.Floor(System.Math.Min(minX, x0)), (int)System.Math.Ceiling(System.Math.Max(maxX, x1)))
+                            : ((int)System.Math.Floor(System.Math.Min(minY, y0)), (int)System.Math.Ceiling(System.Math.Max(maxY, y1))),
+            checkPositions);
         for (int i = 0; i < ITEMS_COUNT; i++)
-            positions[i] = saved.Length > 0 && problem == null
-                ? new Vector2(saved[2 * i], saved[2 * i + 1])
-                : INITIAL_POSITIONS[i];
+            positions[i] = saved != null ? new Vector2(saved[2 * i], saved[2 * i + 1]) : INITIAL_POSITIONS[i];
     }
 
-    /// <summary>What is wrong with stored positions, or null when each piece lies where a drag could leave it.</summary>
+    /// <summary>Which stored piece lies where no drag could leave it, or null when none does.</summary>
     private string? checkPositions(int[] saved)
     {
-        if (saved.Length != 2 * ITEMS_COUNT) return "hold " + saved.Length + " numbers instead of " + 2 * ITEMS_COUNT;
         for (int i = 0; i < ITEMS_COUNT; i++)
         {
             int x = saved[2 * i], y = saved[2 * i + 1];
-            if (!onBoard(x, y))
-                return "put piece " + (i + 1) + " at (" + x + ", " + y + "), off the board";
+            if (!onBoard(x, y)) return "piece " + (i + 1) + " at (" + x + ", " + y + "), off the board";
         }
         return null;
     }
@@ -71,6 +64,13 @@ public class ModelJigsaw
     private bool onBoard(int x, int y)
     {
         if (x >= minX && x <= maxX && y >= minY && y <= maxY) return true;
+        (float x0, float x1, float y0, float y1) = placesBox();
+        return x >= x0 && x <= x1 && y >= y0 && y <= y1;
+    }
+
+    /// <summary>The box round every start and finished place.</summary>
+    private (float x0, float x1, float y0, float y1) placesBox()
+    {
         float x0 = float.MaxValue, x1 = float.MinValue, y0 = float.MaxValue, y1 = float.MinValue;
         for (int i = 0; i < ITEMS_COUNT; i++)
         {
@@ -82,7 +82,7 @@ public class ModelJigsaw
                 y1 = System.Math.Max(y1, p.y);
             }
         }
-        return x >= x0 && x <= x1 && y >= y0 && y <= y1;
+        return (x0, x1, y0, y1);
     }
 
     /// <summary>Where a piece dragged from its start by (dx, dy) ends up: held inside the board.</summary>
@@ -110,7 +110,7 @@ public class ModelJigsaw
         return true;
     }
 
-    public void saveState()
+    protected override void writeState()
     {
         int[] stored = new int[2 * ITEMS_COUNT];
         for (int i = 0; i < ITEMS_COUNT; i++)
@@ -119,8 +119,6 @@ public class ModelJigsaw
             stored[2 * i + 1] = (int)positions[i].y;
         }
         game.setArrState(positionsArrStateId, stored);
-        game.setState(completedStateId, gameCompleted ? 1 : 0);
-        game.saveState(true);
     }
 
     /// <summary>Solved once every piece lies near enough to its place; the pieces need not sit on it exactly.</summary>
@@ -133,10 +131,9 @@ public class ModelJigsaw
     }
 
     /// <summary>Marks the puzzle solved with every piece on its place (also the paid skip).</summary>
-    public virtual void setGameComplete()
+    public override void setGameComplete()
     {
-        gameCompleted = true;
         for (int i = 0; i < ITEMS_COUNT; i++) positions[i] = TARGET_POSITIONS[i];
-        saveState();
+        base.setGameComplete();
     }
 }

@@ -42,7 +42,13 @@ public abstract class SLevel<TResources, TElements> : ILevel
     /// <summary>The inventory's item pictures of this chapter.</summary>
     protected abstract SimpleSprite inventorySprite { get; }
 
-    /// <summary>The chapter's mini-games and puzzle models; the models read their saved progress here.</summary>
+    /// <summary>
+    /// The chapter's puzzles, each once: the paid skip that solves it and its model. The hints ask
+    /// them whether a puzzle step is done and solve them when a skip is bought. Built with the models.
+    /// </summary>
+    public ChapterPuzzle[] puzzles = System.Array.Empty<ChapterPuzzle>();
+
+    /// <summary>The chapter's mini-games, puzzle models and <see cref="puzzles"/>; the models read their saved progress here.</summary>
     protected abstract void buildPuzzles();
 
     /// <summary>The chapter's empty element list.</summary>

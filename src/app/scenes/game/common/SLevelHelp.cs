@@ -500,10 +500,15 @@ public abstract class SLevelHelp<TLevel> : SLevelHelp where TLevel : ILevel
 
     public TLevel level;
 
+    private readonly ChapterPuzzle[] puzzles;
+
     /// <param name="activeHelpStateId">The state that keeps which step is active.</param>
-    protected SLevelHelp(TLevel level, Game game, SimpleSprite inventory, int activeHelpStateId) : base(game)
+    /// <param name="puzzles">The chapter's puzzles: what its skips solve and what its puzzle steps ask.</param>
+    protected SLevelHelp(TLevel level, Game game, SimpleSprite inventory, int activeHelpStateId, ChapterPuzzle[] puzzles)
+        : base(game)
     {
         this.level = level;
+        this.puzzles = puzzles;
         inventorySprite = inventory;
         initSettings(activeHelpStateId);
         addSteps();
@@ -513,24 +518,25 @@ public abstract class SLevelHelp<TLevel> : SLevelHelp where TLevel : ILevel
     /// <summary>The chapter's steps, in the order the chapter is played.</summary>
     protected abstract void addSteps();
 
-    /// <summary>The puzzle with these skip settings is one of this chapter's.</summary>
-    protected abstract bool isChapterPuzzle(int settingsId);
-
-    /// <summary>Solves the chapter's puzzle with these skip settings.</summary>
-    protected abstract void solvePuzzle(int settingsId);
-
-    public sealed override void processUnlockPuzzle(int settingsId)
+    /// <summary>
+    /// A condition named after one of the chapter's models (<c>nameof(ModelMaze)</c>) is that
+    /// model's solved flag; a chapter answers its other conditions and hands the rest on here.
+    /// </summary>
+    public override bool checkCustomCondition(string customCondition)
     {
-        if (!isChapterPuzzle(settingsId)) return;
-        if (game.gameSounds != null) game.gameSounds.playSound(game.gameSounds.complete, false);
-        solvePuzzle(settingsId);
+        foreach (ChapterPuzzle puzzle in puzzles)
+            if (puzzle.model != null && puzzle.model.GetType().Name == customCondition) return puzzle.model.gameCompleted;
+        return false;
     }
 
-    /// <summary>A lock solved by its state alone: the state is set and the progress saved.</summary>
-    protected void solveByState(int stateId)
+    /// <summary>Enough skips are bought for one of the chapter's puzzles: the completion sound, and it is solved.</summary>
+    public sealed override void processUnlockPuzzle(int settingsId)
     {
-        game.setState(stateId, 1);
-        game.saveState(true);
+        if (settingsId == ChapterPuzzle.NO_SKIP) return;
+        ChapterPuzzle? puzzle = Array.Find(puzzles, p => p.skipId == settingsId);
+        if (puzzle == null) return;
+        if (game.gameSounds != null) game.gameSounds.playSound(game.gameSounds.complete, false);
+        puzzle.solve(game);
     }
 
     public override Vector2 getElementPosition(int elementId, string positionId) =>

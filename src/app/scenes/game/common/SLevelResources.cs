@@ -1,24 +1,42 @@
 using System;
+using System.Reflection;
 using com.nax.core.sounds;
 
 namespace com.nax.brimvanemb.scenes.game.common;
 
 /// <summary>
-/// One line of a level's sprite table: which atlas, which rectangle, its grid (and the optional
-/// frame trims), and where the cut sprite goes.
+/// One line of a sprite table: which atlas, which rectangle, its grid (and the optional frame
+/// trims), and where the cut sprite goes. A sprite that is one whole picture named as its field
+/// needs no line: <see cref="cutUnsetFields"/> cuts it by the field's name.
 /// </summary>
 public sealed record SpriteCut(string atlas, string name, int cols, int rows, Action<SimpleSprite> set,
     int xOffset = 0, int yOffset = 0, int wOffset = 0, int hOffset = 0)
 {
     public SimpleSprite cut(TexturesAtlas? atlasData) =>
         new SimpleSprite(atlasData, name, cols, rows, xOffset, yOffset, wOffset, hOffset);
+
+    /// <summary>
+    /// Gives every public sprite field of a resource set that its table left unset the whole
+    /// rectangle of the field's name, from the first of the atlases that has one. Where none has
+    /// it, the sprite logs the missing picture and draws nothing.
+    /// </summary>
+    public static void cutUnsetFields(object resources, params TexturesAtlas?[] atlases)
+    {
+        foreach (FieldInfo field in resources.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (field.FieldType != typeof(SimpleSprite) || field.GetValue(resources) != null) continue;
+            TexturesAtlas? from = Array.Find(atlases, a => a?.getTextureSettings(field.Name) != null) ?? atlases[0];
+            field.SetValue(resources, new SimpleSprite(from, field.Name, 1, 1));
+        }
+    }
 }
 
 /// <summary>
 /// What a chapter draws and plays: its atlases and its sound library. Announces once, when all of
 /// them are in, and then stops listening; or, when one cannot be loaded, says which one and
 /// announces the failure instead. Each atlas, when it arrives, gets the sprites of the level's
-/// table cut from it; a rectangle the atlas lacks gives a sprite that draws nothing.
+/// table cut from it; once all are in, every sprite field the table leaves unset is cut by its
+/// name. A rectangle the atlases lack gives a sprite that draws nothing.
 /// </summary>
 public abstract class SLevelResources
 {
@@ -58,7 +76,10 @@ public abstract class SLevelResources
         atlases = new TexturesAtlas?[atlasUrls.Length];
     }
 
-    /// <summary>Every sprite of the level: one entry a sprite, in any order.</summary>
+    /// <summary>
+    /// The level's sprites that are more than one picture named as their field (a grid, trimmed
+    /// frames, a rectangle of another name, an array): one entry a sprite, in any order.
+    /// </summary>
     protected abstract SpriteCut[] spriteTable();
 
     private TexturesProvider texturesProvider => resourcesManager.texturesProvider;
@@ -119,8 +140,6 @@ public abstract class SLevelResources
         checkResourcesLoaded();
     }
 
-    public void onAnimationLoaded() => checkResourcesLoaded();
-
     public void checkResourcesLoaded()
     {
         if (resourcesLoaded || resourcesFailed) return;
@@ -128,6 +147,7 @@ public abstract class SLevelResources
         foreach (TexturesAtlas? a in atlases)
             if (a == null) return;
         unsubscribe();
+        SpriteCut.cutUnsetFields(this, atlases);
         resourcesLoaded = true;
         onResourcesLoaded?.Invoke();
     }

@@ -81,6 +81,18 @@ public class Level1 : SLevel<Level1Resources, Level1Elements>
         modelBox1 = new ModelBox1(game);
         modelBox2 = new ModelBox2(game);
         modelDress = new ModelDress(game);
+        puzzles = new[]
+        {
+            new ChapterPuzzle(Level1Constants.HELP_ELOCK_11, Level1Constants.STATE_ELOCK_11),
+            new ChapterPuzzle(Level1Constants.HELP_CODE_LOCK_10, Level1Constants.STATE_CODE_LOCK_10),
+            new ChapterPuzzle(Level1Constants.HELP_MAZE, modelMaze),
+            new ChapterPuzzle(Level1Constants.HELP_BOX_1, modelBox1),
+            new ChapterPuzzle(Level1Constants.HELP_BOX_2, modelBox2),
+            new ChapterPuzzle(Level1Constants.HELP_PIZZA, modelPizza),
+            new ChapterPuzzle(Level1Constants.HELP_SUDOKU, modelSudoku),
+            new ChapterPuzzle(Level1Constants.HELP_COLOR_BALLS, modelColorBalls),
+            new ChapterPuzzle(Level1Constants.HELP_ICECREAM, modelIcecream),
+        };
     }
 
     protected override Level1Elements createElements() => new Level1Elements(this);

@@ -1,5 +1,6 @@
 using C = com.nax.brimvanemb.scenes.game.level1.Level1Constants;
 using E = com.nax.brimvanemb.scenes.game.level1.Level1Elements;
+using com.nax.brimvanemb.scenes.game.level1.minigames;
 
 namespace com.nax.brimvanemb.scenes.game.level1;
 
@@ -11,13 +12,6 @@ namespace com.nax.brimvanemb.scenes.game.level1;
 /// </summary>
 public class Level1Help : SLevelHelp<Level1>
 {
-    public const string MODEL_MAZE = "ModelMaze";
-    public const string MODEL_PIZZA = "ModelPizza";
-    public const string MODEL_ICECREAM = "ModelIcecream";
-    public const string MODEL_SUDOKU = "ModelSudoku";
-    public const string MODEL_COLOR_BALLS = "ModelColorBalls";
-    public const string MODEL_BOX_1 = "ModelBox1";
-    public const string MODEL_BOX_2 = "ModelBox2";
     public const string DAD_HAT = "ModelDress.dadHat";
     public const string GIRL1_HAT = "ModelDress.girl1Hat";
     public const string GIRL2_HAT = "!ModelDress.girl2Hat";
@@ -29,7 +23,7 @@ public class Level1Help : SLevelHelp<Level1>
     public const int HAT_DAD = 2;
 
     public Level1Help(Level1 level)
-        : base(level, level.game, level.levelResources.inventory, C.STATE_ACTIVE_HELP) { }
+        : base(level, level.game, level.levelResources.inventory, C.STATE_ACTIVE_HELP, level.puzzles) { }
 
     protected override void addSteps()
     {
@@ -51,21 +45,21 @@ public class Level1Help : SLevelHelp<Level1>
         addItem(KIND_TAKE, E.KIND_RECYCLE, "itemKey", 0).setStateCondition(C.STATE_TRASH_KEY_TAKEN, 1);
 
         // The maze and the ostrich.
-        addItem(KIND_PUZZLE, E.KIND_TREE_1, "MAZE", ARROW_FROM_TOP).setCustomCondition(MODEL_MAZE).setSkipPuzzleSettings(C.HELP_MAZE, 1);
+        addItem(KIND_PUZZLE, E.KIND_TREE_1, "MAZE", ARROW_FROM_TOP).setCustomCondition(nameof(ModelMaze)).setSkipPuzzleSettings(C.HELP_MAZE, 1);
         addItem(KIND_TAKE, E.KIND_TREE_1, "itemKey", 0).setStateCondition(C.STATE_MAZE_KEY_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_STRAUS, "HIT_STRAUS", ARROW_FROM_TOP).setStateCondition(C.STATE_STRAUS_KEY_SEARCHED, 1);
         addItem(KIND_TAKE, E.KIND_STRAUS, "HIT_KEY", 0).setStateCondition(C.STATE_STRAUS_KEY_TAKEN, 1);
 
         // The pizza house and the ice cream.
-        addItem(KIND_PUZZLE, E.KIND_PIZZA, "HIT_PIZZA", 0).setCustomCondition(MODEL_PIZZA).setSkipPuzzleSettings(C.HELP_PIZZA, 3);
+        addItem(KIND_PUZZLE, E.KIND_PIZZA, "HIT_PIZZA", 0).setCustomCondition(nameof(ModelPizza)).setSkipPuzzleSettings(C.HELP_PIZZA, 3);
         addItem(KIND_CLICK, E.KIND_PIZZA, "HIT_DOOR_OPEN", 0).setCustomCondition(PIZZA_DOOR);
         addItem(KIND_TAKE, E.KIND_PIZZA, "HIT_KEY", 0).setStateCondition(C.STATE_PIZZA_KEY_TAKEN, 1);
-        addItem(KIND_PUZZLE, E.KIND_ICECREAM, "HIT_COLOR", 0).setCustomCondition(MODEL_ICECREAM)
+        addItem(KIND_PUZZLE, E.KIND_ICECREAM, "HIT_COLOR", 0).setCustomCondition(nameof(ModelIcecream))
             .setSkipPuzzleSettings(C.HELP_ICECREAM, 1).addExtraItem(E.KIND_STAIRS, "ICECREAM", 0);
         addItem(KIND_TAKE, E.KIND_ICECREAM, "itemKey", 0).setStateCondition(C.STATE_ICECREAM_KEY_TAKEN, 1);
 
         // Box 2, the ribbon box and the stars.
-        addItem(KIND_PUZZLE, E.KIND_BOX_2, "HIT_BOX", 0).setCustomCondition(MODEL_BOX_2).setSkipPuzzleSettings(C.HELP_BOX_2, 1);
+        addItem(KIND_PUZZLE, E.KIND_BOX_2, "HIT_BOX", 0).setCustomCondition(nameof(ModelBox2)).setSkipPuzzleSettings(C.HELP_BOX_2, 1);
         addItem(KIND_TAKE, E.KIND_BOX_2, "itemScissors", 0).setStateCondition(C.STATE_SCISSORS_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_STAIRS, "HIT_BOX_3", 0).setStateCondition(C.STATE_STAIRS_BOX3_OPENED, 1).setInventory(C.INVENTORY_SCISSORS);
         addItem(KIND_CLICK, E.KIND_STAIRS, "HIT_BOX_3", 0).setStateCondition(C.STATE_STAIRS_STAR2_SEARCHED, 1);
@@ -75,7 +69,7 @@ public class Level1Help : SLevelHelp<Level1>
         addItem(KIND_CLICK, E.KIND_HOUSE, "HIT_STARS_LOCK_12", 0).setInventoryCondition(C.INVENTORY_STAR_1, false).setInventory(C.INVENTORY_STAR_1);
         addItem(KIND_TAKE, E.KIND_PIZZA, "HIT_STAR", 0).setStateCondition(C.STATE_PIZZA_STAR_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_HOUSE, "HIT_STARS_LOCK_12", 0).setInventoryCondition(C.INVENTORY_STAR_4, false).setInventory(C.INVENTORY_STAR_4);
-        addItem(KIND_PUZZLE, E.KIND_BOX_1, "HIT_BOX", 0).setCustomCondition(MODEL_BOX_1).setSkipPuzzleSettings(C.HELP_BOX_1, 1);
+        addItem(KIND_PUZZLE, E.KIND_BOX_1, "HIT_BOX", 0).setCustomCondition(nameof(ModelBox1)).setSkipPuzzleSettings(C.HELP_BOX_1, 1);
         addItem(KIND_TAKE, E.KIND_BOX_1, "itemStar", 0).setStateCondition(C.STATE_BOX1_STAR_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_HOUSE, "HIT_STARS_LOCK_12", 0).setInventoryCondition(C.INVENTORY_STAR_5, false).setInventory(C.INVENTORY_STAR_5);
         addItem(KIND_CLICK, E.KIND_TREE_3, "HIT_HOLE", 0).setStateCondition(C.STATE_NUT_CLICKS, 5);
@@ -83,9 +77,9 @@ public class Level1Help : SLevelHelp<Level1>
         addItem(KIND_CLICK, E.KIND_HOUSE, "HIT_STARS_LOCK_12", 0).setInventoryCondition(C.INVENTORY_STAR_2, false).setInventory(C.INVENTORY_STAR_2);
 
         // The two boxes on the stairs.
-        addItem(KIND_PUZZLE, E.KIND_STAIRS, "HIT_BOX_1", 0).setCustomCondition(MODEL_SUDOKU).setSkipPuzzleSettings(C.HELP_SUDOKU, 2);
+        addItem(KIND_PUZZLE, E.KIND_STAIRS, "HIT_BOX_1", 0).setCustomCondition(nameof(ModelSudoku)).setSkipPuzzleSettings(C.HELP_SUDOKU, 2);
         addItem(KIND_TAKE, E.KIND_STAIRS, "itemKey", 0).setStateCondition(C.STATE_STAIRS_BOX_KEY_TAKEN, 1);
-        addItem(KIND_PUZZLE, E.KIND_STAIRS, "HIT_BOX_2", 0).setCustomCondition(MODEL_COLOR_BALLS).setSkipPuzzleSettings(C.HELP_COLOR_BALLS, 1);
+        addItem(KIND_PUZZLE, E.KIND_STAIRS, "HIT_BOX_2", 0).setCustomCondition(nameof(ModelColorBalls)).setSkipPuzzleSettings(C.HELP_COLOR_BALLS, 1);
         addItem(KIND_TAKE, E.KIND_STAIRS, "itemDress", 0).setStateCondition(C.STATE_STAIRS_DRESS_TAKEN, 1);
 
         // The dresses and the hat.
@@ -111,40 +105,12 @@ public class Level1Help : SLevelHelp<Level1>
     {
         switch (customCondition)
         {
-            case MODEL_MAZE: return level.modelMaze.gameCompleted;
-            case MODEL_PIZZA: return level.modelPizza.gameCompleted;
-            case MODEL_ICECREAM: return level.modelIcecream.gameCompleted;
-            case MODEL_SUDOKU: return level.modelSudoku.gameCompleted;
-            case MODEL_COLOR_BALLS: return level.modelColorBalls.gameCompleted;
-            case MODEL_BOX_1: return level.modelBox1.gameCompleted;
-            case MODEL_BOX_2: return level.modelBox2.gameCompleted;
             case DAD_HAT: return !level.modelDress.hat[HAT_DAD];
             case GIRL1_HAT: return !level.modelDress.hat[HAT_GIRL1];
             case GIRL2_HAT: return level.modelDress.hat[HAT_GIRL2];
             case PIZZA_DOOR:
                 return game.getState(C.STATE_PIZZA_DOOR_OPENED) == 1 || game.getState(C.STATE_PIZZA_KEY_TAKEN) == 1;
-            default: return false;
-        }
-    }
-
-    protected override bool isChapterPuzzle(int settingsId) => settingsId is C.HELP_ELOCK_11 or C.HELP_CODE_LOCK_10
-        or C.HELP_MAZE or C.HELP_BOX_1 or C.HELP_BOX_2 or C.HELP_PIZZA or C.HELP_SUDOKU or C.HELP_COLOR_BALLS
-        or C.HELP_ICECREAM;
-
-    /// <summary>Enough skips have been bought for a puzzle: it is solved for the player.</summary>
-    protected override void solvePuzzle(int settingsId)
-    {
-        switch (settingsId)
-        {
-            case C.HELP_ELOCK_11: solveByState(C.STATE_ELOCK_11); break;
-            case C.HELP_CODE_LOCK_10: solveByState(C.STATE_CODE_LOCK_10); break;
-            case C.HELP_MAZE: level.modelMaze.setGameComplete(); break;
-            case C.HELP_BOX_1: level.modelBox1.setGameComplete(); break;
-            case C.HELP_BOX_2: level.modelBox2.setGameComplete(); break;
-            case C.HELP_PIZZA: level.modelPizza.setGameComplete(); break;
-            case C.HELP_SUDOKU: level.modelSudoku.setGameComplete(); break;
-            case C.HELP_COLOR_BALLS: level.modelColorBalls.setGameComplete(); break;
-            case C.HELP_ICECREAM: level.modelIcecream.setGameComplete(); break;
+            default: return base.checkCustomCondition(customCondition);
         }
     }
 }

@@ -61,6 +61,16 @@ public class Level2 : SLevel<Level2Resources, Level2Elements>
         modelShelfBox = new ModelShelfBox(game);
         modelLamps = new ModelLamps(game);
         modelLaser = new ModelLaser(game);
+        puzzles = new[]
+        {
+            new ChapterPuzzle(Level2Constants.HELP_ELOCK_12, Level2Constants.STATE_ELOCK_12),
+            new ChapterPuzzle(Level2Constants.HELP_CODE_LOCK_11, Level2Constants.STATE_CODE_LOCK_11),
+            new ChapterPuzzle(Level2Constants.HELP_GLASS, modelGlass),
+            new ChapterPuzzle(Level2Constants.HELP_ELECTRO, modelLaser),
+            new ChapterPuzzle(Level2Constants.HELP_SHELF_BOX, modelShelfBox),
+            new ChapterPuzzle(Level2Constants.HELP_PIC_PUZZLE, modelPicPuzzle),
+            new ChapterPuzzle(Level2Constants.HELP_ATTIC_BOX, modelAtticBox),
+        };
     }
 
     protected override Level2Elements createElements() => new Level2Elements(this);

@@ -1,5 +1,6 @@
 using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
 using E = com.nax.brimvanemb.scenes.game.level2.Level2Elements;
+using com.nax.brimvanemb.scenes.game.level2.minigames;
 
 namespace com.nax.brimvanemb.scenes.game.level2;
 
@@ -12,11 +13,8 @@ namespace com.nax.brimvanemb.scenes.game.level2;
 /// </summary>
 public class Level2Help : SLevelHelp<Level2>
 {
-    public const string MODEL_GLASS = "ModelGlass";
-    public const string MODEL_PIC_PUZZLE = "ModelPicPuzzle";
-    public const string MODEL_ATTIC_BOX = "ModelAtticBox";
-    public const string MODEL_SHELF_BOX = "ModelShelfBox";
-    public const string MODEL_LASER = "ModelLaser";
+    /// <summary>The laser's step is done once it is powered, or once its work is done: the apple grown and the key shrunk, or the key shrunk and in place.</summary>
+    public const string MODEL_LASER = nameof(ModelLaser);
     public const string ATTIC_WINDOW_OPENED = "AtticWindowOpened";
     public const string LASER_APPLE_PLACED = "LaserApplePlaced";
     public const string LASER_APPLE = "LaserApple";
@@ -30,12 +28,12 @@ public class Level2Help : SLevelHelp<Level2>
     public const int ARROW_FROM_BELOW = 1;
 
     public Level2Help(Level2 level)
-        : base(level, level.game, level.levelResources.inventory, C.STATE_ACTIVE_HELP) { }
+        : base(level, level.game, level.levelResources.inventory, C.STATE_ACTIVE_HELP, level.puzzles) { }
 
     protected override void addSteps()
     {
         // The glass and the three jigsaw pieces of the first picture.
-        addItem(KIND_PUZZLE, E.KIND_TABLE, "HIT_GLASS", 0).setCustomCondition(MODEL_GLASS).setSkipPuzzleSettings(C.HELP_GLASS, 1);
+        addItem(KIND_PUZZLE, E.KIND_TABLE, "HIT_GLASS", 0).setCustomCondition(nameof(ModelGlass)).setSkipPuzzleSettings(C.HELP_GLASS, 1);
         addItem(KIND_TAKE, E.KIND_TABLE, "itemGlassKey", 0).setStateCondition(C.STATE_GLASS_KEY_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_DAD, "HIT_BAG", 0).setStateCondition(C.STATE_PUZZLE_1_SEARCHED, 1);
         addItem(KIND_TAKE, E.KIND_DAD, "itemPuzzle", 0).setStateCondition(C.STATE_PUZZLE_1_TAKEN, 1);
@@ -46,7 +44,7 @@ public class Level2Help : SLevelHelp<Level2>
         addItem(KIND_CLICK, E.KIND_PIC_1, "HIT_PIC", 0).setInventoryCondition(C.INVENTORY_PUZZLE_1, false).setInventory(C.INVENTORY_PUZZLE_1);
         addItem(KIND_CLICK, E.KIND_PIC_1, "HIT_PIC", 0).setInventoryCondition(C.INVENTORY_PUZZLE_2, false).setInventory(C.INVENTORY_PUZZLE_2);
         addItem(KIND_CLICK, E.KIND_PIC_1, "HIT_PIC", 0).setInventoryCondition(C.INVENTORY_PUZZLE_3, false).setInventory(C.INVENTORY_PUZZLE_3);
-        addItem(KIND_PUZZLE, E.KIND_PIC_1, "HIT_PIC", 0).setCustomCondition(MODEL_PIC_PUZZLE).setSkipPuzzleSettings(C.HELP_PIC_PUZZLE, 1);
+        addItem(KIND_PUZZLE, E.KIND_PIC_1, "HIT_PIC", 0).setCustomCondition(nameof(ModelPicPuzzle)).setSkipPuzzleSettings(C.HELP_PIC_PUZZLE, 1);
         addItem(KIND_TAKE, E.KIND_PIC_1, "HIT_PIC", 0).setStateCondition(C.STATE_PIC1_KEY_TAKEN, 1);
 
         // The ladder and the stick open the attic.
@@ -64,11 +62,11 @@ public class Level2Help : SLevelHelp<Level2>
         addItem(KIND_TAKE, E.KIND_GIRL_2, "HIT_BROOM", 0).setStateCondition(C.STATE_BROOM_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_ATTIC, "HIT_NET", 0).setStateCondition(C.STATE_NET_BROKEN, 1).setInventory(C.INVENTORY_BROOM);
         addItem(KIND_TAKE, E.KIND_ATTIC, "itemNetKey", 0).setStateCondition(C.STATE_NET_KEY_TAKEN, 1);
-        addItem(KIND_PUZZLE, E.KIND_ATTIC, "HIT_BOX", 0).setCustomCondition(MODEL_ATTIC_BOX).setSkipPuzzleSettings(C.HELP_ATTIC_BOX, 1);
+        addItem(KIND_PUZZLE, E.KIND_ATTIC, "HIT_BOX", 0).setCustomCondition(nameof(ModelAtticBox)).setSkipPuzzleSettings(C.HELP_ATTIC_BOX, 1);
         addItem(KIND_TAKE, E.KIND_ATTIC, "itemBoxKey", 0).setStateCondition(C.STATE_ATTIC_BOX_KEY_TAKEN, 1);
 
         // The shelf box, the cake and its candle, the lamps.
-        addItem(KIND_PUZZLE, E.KIND_SHELF, "HIT_BOX", 0).setCustomCondition(MODEL_SHELF_BOX).setSkipPuzzleSettings(C.HELP_SHELF_BOX, 1);
+        addItem(KIND_PUZZLE, E.KIND_SHELF, "HIT_BOX", 0).setCustomCondition(nameof(ModelShelfBox)).setSkipPuzzleSettings(C.HELP_SHELF_BOX, 1);
         addItem(KIND_TAKE, E.KIND_SHELF, "itemCake", 0).setStateCondition(C.STATE_CAKE_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_TABLE, "HIT_CAKE", 0).setStateCondition(C.STATE_CAKE_PLACED, 1).setInventory(C.INVENTORY_CAKE);
         addItem(KIND_TAKE, E.KIND_ATTIC, "HIT_CANDLE", 0).setStateCondition(C.STATE_CANDLE_TAKEN, 1);
@@ -119,10 +117,6 @@ public class Level2Help : SLevelHelp<Level2>
         bool laserPowered = level.modelLaser.gameCompleted;
         switch (customCondition)
         {
-            case MODEL_GLASS: return level.modelGlass.gameCompleted;
-            case MODEL_PIC_PUZZLE: return level.modelPicPuzzle.gameCompleted;
-            case MODEL_ATTIC_BOX: return level.modelAtticBox.gameCompleted;
-            case MODEL_SHELF_BOX: return level.modelShelfBox.gameCompleted;
             case MODEL_LASER:
                 return laserPowered
                     || (state(C.STATE_LASER_APPLE_SIZE) == 2 && state(C.STATE_LASER_KEY_SIZE) == 1)
@@ -141,25 +135,7 @@ public class Level2Help : SLevelHelp<Level2>
             case MODEL_CHAIRS + "2": return seat(1) == 2 || seat(1) == 3;
             case MODEL_CHAIRS + "3": return seat(2) == 2 || seat(2) == 3;
             case MODEL_CHAIRS + "4": return seat(3) == 4;
-            default: return false;
-        }
-    }
-
-    protected override bool isChapterPuzzle(int settingsId) =>
-        settingsId >= C.HELP_ELOCK_12 && settingsId <= C.HELP_ATTIC_BOX;
-
-    /// <summary>Enough skips have been bought for a puzzle: it is solved for the player.</summary>
-    protected override void solvePuzzle(int settingsId)
-    {
-        switch (settingsId)
-        {
-            case C.HELP_ELOCK_12: solveByState(C.STATE_ELOCK_12); break;
-            case C.HELP_CODE_LOCK_11: solveByState(C.STATE_CODE_LOCK_11); break;
-            case C.HELP_GLASS: level.modelGlass.setGameComplete(); break;
-            case C.HELP_ELECTRO: level.modelLaser.setGameComplete(); break;
-            case C.HELP_SHELF_BOX: level.modelShelfBox.setGameComplete(); break;
-            case C.HELP_PIC_PUZZLE: level.modelPicPuzzle.setGameComplete(); break;
-            case C.HELP_ATTIC_BOX: level.modelAtticBox.setGameComplete(); break;
+            default: return base.checkCustomCondition(customCondition);
         }
     }
 }

@@ -68,6 +68,19 @@ public class Level3 : SLevel<Level3Resources, Level3Elements>
         modelAircond = new ModelAircond(game);
         modelCupboard = new ModelCupboard(game);
         modelMirror = new ModelMirror(game);
+        puzzles = new[]
+        {
+            new ChapterPuzzle(Level3Constants.HELP_LOCK_1, modelLock1),
+            new ChapterPuzzle(Level3Constants.HELP_BRICKS, modelBricksHole),
+            new ChapterPuzzle(Level3Constants.HELP_LOCK_3, Level3Constants.STATE_LOCK_3),
+            new ChapterPuzzle(Level3Constants.HELP_ALARM, modelAlarm),
+            new ChapterPuzzle(Level3Constants.HELP_LOCK_7, modelLock7),
+            new ChapterPuzzle(Level3Constants.HELP_CAMERA, modelCamera),
+            // The mirror is painted by hand: no paid step is ever counted for it.
+            new ChapterPuzzle(ChapterPuzzle.NO_SKIP, modelMirror),
+            new ChapterPuzzle(Level3Constants.HELP_AIRCOND, modelAircond),
+            new ChapterPuzzle(Level3Constants.HELP_CUPBOARD, modelCupboard),
+        };
     }
 
     protected override Level3Elements createElements() => new Level3Elements(this);

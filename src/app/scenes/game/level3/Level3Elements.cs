@@ -42,7 +42,7 @@ public class Level3Elements : ElementsList
 
     public override SElement? createElement(int kind, int x, int y)
     {
-        SElement? element = kind switch
+        return kind switch
         {
             KIND_DOOR1 => new ElementDoor1(level, kind, x, y),
             KIND_DOOR2 => new ElementDoor2(level, kind, x, y),
@@ -72,8 +72,5 @@ public class Level3Elements : ElementsList
             KIND_CUPBOARD => new ElementCupboard(level, kind, x, y),
             _ => null,
         };
-        if (element == null && kind >= KIND_DOOR1 && kind <= KIND_BLACK_OVERLAY3)
-            Debug.log("Level 3: element kind " + kind + " is not in the chapter yet");
-        return element;
     }
 }

@@ -1,5 +1,7 @@
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 using E = com.nax.brimvanemb.scenes.game.level3.Level3Elements;
+using com.nax.brimvanemb.scenes.game.level3.minigames;
+using com.nax.brimvanemb.scenes.game.level3.elements;
 
 namespace com.nax.brimvanemb.scenes.game.level3;
 
@@ -13,18 +15,9 @@ namespace com.nax.brimvanemb.scenes.game.level3;
 public class Level3Help : SLevelHelp<Level3>
 {
     public const string TOILET_PAPER_SEARCHED = "ToiletPaperSearched";
-    public const string MODEL_LOCK_1 = "ModelLock1";
-    public const string MODEL_BRICKS_HOLE = "ModelBricksHole";
-    public const string MODEL_ALARM = "ModelAlarm";
-    public const string MODEL_LOCK_7 = "ModelLock7";
-    public const string MODEL_CAMERA = "ModelCamera";
-    public const string MODEL_MIRROR = "ModelMirror";
-    public const string MODEL_AIRCOND = "ModelAircond";
-    public const string MODEL_CUPBOARD = "ModelCupboard";
-    public const int TOILET_FLUSHES_NEEDED = 3;
 
     public Level3Help(Level3 level)
-        : base(level, level.game, level.levelResources.inventory, C.STATE_ACTIVE_HELP) { }
+        : base(level, level.game, level.levelResources.inventory, C.STATE_ACTIVE_HELP, level.puzzles) { }
 
     protected override void addSteps()
     {
@@ -36,12 +29,12 @@ public class Level3Help : SLevelHelp<Level3>
         addItem(KIND_CLICK, E.KIND_DOOR1, "HIT_LOCK_1", 0).setInventoryCondition(C.INVENTORY_STAIR_STICK1, false).setInventory(C.INVENTORY_STAIR_STICK1);
         addItem(KIND_CLICK, E.KIND_DOOR1, "HIT_LOCK_1", 0).setInventoryCondition(C.INVENTORY_STAIR_STICK2, false).setInventory(C.INVENTORY_STAIR_STICK2);
         addItem(KIND_CLICK, E.KIND_DOOR1, "HIT_LOCK_1", 0).setInventoryCondition(C.INVENTORY_WINDOW_STICK, false).setInventory(C.INVENTORY_WINDOW_STICK);
-        addItem(KIND_PUZZLE, E.KIND_DOOR1, "HIT_LOCK_1", 0).setCustomCondition(MODEL_LOCK_1).setSkipPuzzleSettings(C.HELP_LOCK_1, 1);
+        addItem(KIND_PUZZLE, E.KIND_DOOR1, "HIT_LOCK_1", 0).setCustomCondition(nameof(ModelLock1)).setSkipPuzzleSettings(C.HELP_LOCK_1, 1);
 
         // The fork, the bricks and lock 2; the toilet paper and lock 3; door 1.
         addItem(KIND_CLICK, E.KIND_BED, "HIT_PILLOW2", 0).setStateCondition(C.STATE_FORK_SEARCHED, 1);
         addItem(KIND_TAKE, E.KIND_BED, "itemFork", 0).setStateCondition(C.STATE_FORK_TAKEN, 1);
-        addItem(KIND_PUZZLE, E.KIND_BRICKS_HOLE, "HIT_BRICKS", 0).setCustomCondition(MODEL_BRICKS_HOLE)
+        addItem(KIND_PUZZLE, E.KIND_BRICKS_HOLE, "HIT_BRICKS", 0).setCustomCondition(nameof(ModelBricksHole))
             .setInventory(C.INVENTORY_FORK).setSkipPuzzleSettings(C.HELP_BRICKS, 1);
         addItem(KIND_TAKE, E.KIND_BRICKS_HOLE, "HIT_KEY", 0).setStateCondition(C.STATE_BRICKS_HOLE_KEY_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_DOOR1, "HIT_LOCK_2", 0).setStateCondition(C.STATE_LOCK_2, 1).setInventory(C.INVENTORY_KEY_BRICKS);
@@ -51,7 +44,7 @@ public class Level3Help : SLevelHelp<Level3>
         addItem(KIND_CLICK, E.KIND_DOOR1, "HIT_DOOR", 0).setStateCondition(C.STATE_DOOR_1_OPENED, 1);
 
         // The alarm, the bird's and the guard's keys; door 2.
-        addItem(KIND_PUZZLE, E.KIND_ALARM, "HIT_ALARM", 0).setCustomCondition(MODEL_ALARM).setSkipPuzzleSettings(C.HELP_ALARM, 1);
+        addItem(KIND_PUZZLE, E.KIND_ALARM, "HIT_ALARM", 0).setCustomCondition(nameof(ModelAlarm)).setSkipPuzzleSettings(C.HELP_ALARM, 1);
         addItem(KIND_TAKE, E.KIND_ALARM, "itemKey", 0).setStateCondition(C.STATE_ALARM_KEY_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_DOOR2, "HIT_LOCK_4", 0).setStateCondition(C.STATE_LOCK_4, 1).setInventory(C.INVENTORY_KEY_ALARM);
         addItem(KIND_TAKE, E.KIND_WINDOW2, "HIT_BIRD", 0).setStateCondition(C.STATE_KEY_BIRD_TAKEN, 1);
@@ -63,9 +56,9 @@ public class Level3Help : SLevelHelp<Level3>
         addItem(KIND_CLICK, E.KIND_DOOR2, "HIT_DOOR", 0).setStateCondition(C.STATE_DOOR_2_OPENED, 1);
 
         // The tube lock, the camera, the brush and the mirror, the air conditioner; door 3.
-        addItem(KIND_PUZZLE, E.KIND_DOOR3, "HIT_LOCK_7", 0).setCustomCondition(MODEL_LOCK_7)
+        addItem(KIND_PUZZLE, E.KIND_DOOR3, "HIT_LOCK_7", 0).setCustomCondition(nameof(ModelLock7))
             .addExtraItem(E.KIND_BED, "lockCode", 0).addExtraItem(E.KIND_SINK, "lockCode", 0).setSkipPuzzleSettings(C.HELP_LOCK_7, 1);
-        addItem(KIND_PUZZLE, E.KIND_CAMERA, "HIT_CAMERA", 0).setCustomCondition(MODEL_CAMERA)
+        addItem(KIND_PUZZLE, E.KIND_CAMERA, "HIT_CAMERA", 0).setCustomCondition(nameof(ModelCamera))
             .addExtraItem(E.KIND_TOILET, "wallPrint", 0).setSkipPuzzleSettings(C.HELP_CAMERA, 1);
         addItem(KIND_TAKE, E.KIND_CAMERA, "itemKey", 0).setStateCondition(C.STATE_CAMERA_KEY_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_DOOR3, "HIT_LOCK_8", 0).setStateCondition(C.STATE_LOCK_8, 1).setInventory(C.INVENTORY_KEY_CAMERA);
@@ -73,20 +66,20 @@ public class Level3Help : SLevelHelp<Level3>
         addItem(KIND_TAKE, E.KIND_DAD, "itemBrush", 0).setStateCondition(C.STATE_BRUSH_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_PAINT_BUCKET, "HIT_PAINT", 0).setStateCondition(C.STATE_BRUSH_COLOR_TAKEN, 1).setInventory(C.INVENTORY_BRUSH);
         // The mirror is painted by hand: a puzzle step without a skip, so no paid step is ever counted for it.
-        addItem(KIND_PUZZLE, E.KIND_MIRROR, "HIT_MIRROR", 0).setCustomCondition(MODEL_MIRROR).setInventory(C.INVENTORY_BRUSH_COLOR);
+        addItem(KIND_PUZZLE, E.KIND_MIRROR, "HIT_MIRROR", 0).setCustomCondition(nameof(ModelMirror)).setInventory(C.INVENTORY_BRUSH_COLOR);
         addItem(KIND_TAKE, E.KIND_TABLE, "HIT_SCREWDRIVER", 0).setStateCondition(C.STATE_SCREWDRIVER_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_AIRCOND, "HIT_BOLT1", 0).setStateCondition(C.STATE_AIRCOND_BOLT_1, 1).setInventory(C.INVENTORY_SCREWDRIVER);
         addItem(KIND_CLICK, E.KIND_AIRCOND, "HIT_BOLT2", 0).setStateCondition(C.STATE_AIRCOND_BOLT_2, 1).setInventory(C.INVENTORY_SCREWDRIVER);
         addItem(KIND_CLICK, E.KIND_AIRCOND, "HIT_BOLT3", 0).setStateCondition(C.STATE_AIRCOND_BOLT_3, 1).setInventory(C.INVENTORY_SCREWDRIVER);
         addItem(KIND_CLICK, E.KIND_AIRCOND, "HIT_BOLT4", 0).setStateCondition(C.STATE_AIRCOND_BOLT_4, 1).setInventory(C.INVENTORY_SCREWDRIVER);
-        addItem(KIND_PUZZLE, E.KIND_AIRCOND, "HIT_FRAME", 0).setCustomCondition(MODEL_AIRCOND).setSkipPuzzleSettings(C.HELP_AIRCOND, 1);
+        addItem(KIND_PUZZLE, E.KIND_AIRCOND, "HIT_FRAME", 0).setCustomCondition(nameof(ModelAircond)).setSkipPuzzleSettings(C.HELP_AIRCOND, 1);
         addItem(KIND_TAKE, E.KIND_AIRCOND, "itemKey", 0).setStateCondition(C.STATE_KEY_AIRCOND_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_DOOR3, "HIT_LOCK_9", 0).setStateCondition(C.STATE_LOCK_9, 1).setInventory(C.INVENTORY_KEY_AIRCOND);
         addItem(KIND_CLICK, E.KIND_DOOR3, "HIT_DOOR", 0).setStateCondition(C.STATE_DOOR_3_OPENED, 1);
 
         // The cupboard, its dresses for the family, the family's keys and spoon, the hole.
         addItem(KIND_CLICK, E.KIND_CUPBOARD, "HIT_DOOR", 0).setStateCondition(C.STATE_CUPBOARD_DOOR_OPENED, 1);
-        addItem(KIND_PUZZLE, E.KIND_CUPBOARD, "HIT_DOOR", 0).setCustomCondition(MODEL_CUPBOARD).setSkipPuzzleSettings(C.HELP_CUPBOARD, 1);
+        addItem(KIND_PUZZLE, E.KIND_CUPBOARD, "HIT_DOOR", 0).setCustomCondition(nameof(ModelCupboard)).setSkipPuzzleSettings(C.HELP_CUPBOARD, 1);
         addItem(KIND_CLICK, E.KIND_CUPBOARD, "HIT_BOX1", 0).setStateCondition(C.STATE_CUPBOARD_DRESS1_SEARCHED, 1);
         addItem(KIND_TAKE, E.KIND_CUPBOARD, "itemDress1", 0).setStateCondition(C.STATE_CUPBOARD_DRESS1_TAKEN, 1);
         addItem(KIND_CLICK, E.KIND_CUPBOARD, "HIT_BOX2", 0).setStateCondition(C.STATE_CUPBOARD_DRESS2_SEARCHED, 1);
@@ -105,34 +98,7 @@ public class Level3Help : SLevelHelp<Level3>
 
     public override bool checkCustomCondition(string customCondition) => customCondition switch
     {
-        TOILET_PAPER_SEARCHED => game.getState(C.STATE_TOILET_FLUSHES) == TOILET_FLUSHES_NEEDED || game.getState(C.STATE_LOCK_3) == 1,
-        MODEL_LOCK_1 => level.modelLock1.gameCompleted,
-        MODEL_BRICKS_HOLE => level.modelBricksHole.gameCompleted,
-        MODEL_ALARM => level.modelAlarm.gameCompleted,
-        MODEL_LOCK_7 => level.modelLock7.gameCompleted,
-        MODEL_CAMERA => level.modelCamera.gameCompleted,
-        MODEL_MIRROR => level.modelMirror.gameCompleted,
-        MODEL_AIRCOND => level.modelAircond.gameCompleted,
-        MODEL_CUPBOARD => level.modelCupboard.gameCompleted,
-        _ => false,
+        TOILET_PAPER_SEARCHED => game.getState(C.STATE_TOILET_FLUSHES) == ElementToilet.FLUSHES_NEEDED || game.getState(C.STATE_LOCK_3) == 1,
+        _ => base.checkCustomCondition(customCondition),
     };
-
-    protected override bool isChapterPuzzle(int settingsId) =>
-        settingsId >= C.HELP_BRICKS && settingsId <= C.HELP_LOCK_7;
-
-    /// <summary>A paid skip has been bought for a puzzle: it is solved for the player.</summary>
-    protected override void solvePuzzle(int settingsId)
-    {
-        switch (settingsId)
-        {
-            case C.HELP_BRICKS: level.modelBricksHole.setGameComplete(); break;
-            case C.HELP_ALARM: level.modelAlarm.setGameComplete(); break;
-            case C.HELP_AIRCOND: level.modelAircond.setGameComplete(); break;
-            case C.HELP_CAMERA: level.modelCamera.setGameComplete(); break;
-            case C.HELP_CUPBOARD: level.modelCupboard.setGameComplete(); break;
-            case C.HELP_LOCK_1: level.modelLock1.setGameComplete(); break;
-            case C.HELP_LOCK_3: solveByState(C.STATE_LOCK_3); break;
-            case C.HELP_LOCK_7: level.modelLock7.setGameComplete(); break;
-        }
-    }
 }

@@ -30,11 +30,6 @@ public class Level3MiniGames
             Level3Constants.MINI_GAME_AIRCOND => new MiniGameAircond(level, level.modelAircond),
             _ => null,
         };
-        if (miniGame == null)
-        {
-            Debug.log("Level 3: no close-up for mini-game " + gameId + " yet");
-            return;
-        }
-        level.game.openMiniGame(miniGame, false);
+        if (miniGame != null) level.game.openMiniGame(miniGame, false);
     }
 }

@@ -6,7 +6,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 /// the first colour the two right ones. It lives as long as the chapter and keeps its layout in
 /// the save after every move.
 /// </summary>
-public class ModelBox1
+public class ModelBox1 : SModel
 {
     public const int EMPTY = 0;
     public const int WALL = -1;
@@ -31,53 +31,40 @@ public class ModelBox1
 
     public int FIELD_WIDTH;
     public int FIELD_HEIGHT;
-    public Game game;
     /// <summary>The current layout, field[x][y]: x the column from the left, y the row from the top.</summary>
     public int[][] field;
-    public bool gameCompleted;
 
-    public ModelBox1(Game game)
+    public ModelBox1(Game game) : base(game, "Sliding blocks of box 1", Level1Constants.STATE_BOX1_COMPLETED)
     {
         FIELD_WIDTH = 5;
         FIELD_HEIGHT = 3;
-        this.game = game;
-        gameCompleted = game.getState(Level1Constants.STATE_BOX1_COMPLETED) == 1;
         field = new int[FIELD_WIDTH][];
         for (int x = 0; x < FIELD_WIDTH; x++) field[x] = new int[FIELD_HEIGHT];
 
-        int[] saved = game.getArrState(Level1Constants.ARR_STATE_BOX_1);
-        int[] layout = INITIAL_STATE;
-        if (saved.Length > 0)
-        {
-            string? problem = checkLayout(saved);
-            if (problem == null) layout = saved;
-            else Debug.logWarning("Sliding blocks of box 1: the saved layout " + problem + "; the puzzle starts afresh");
-        }
+        int[] layout = loadArray(Level1Constants.ARR_STATE_BOX_1, "layout", FIELD_WIDTH * FIELD_HEIGHT, WALL, COLOR_2, checkLayout)
+            ?? INITIAL_STATE;
         for (int x = 0; x < FIELD_WIDTH; x++)
             for (int y = 0; y < FIELD_HEIGHT; y++)
                 field[x][y] = layout[x + FIELD_WIDTH * y];
     }
 
     /// <summary>
-    /// What is wrong with a stored layout, or null when the puzzle could have reached it: fifteen
-    /// cells, the walls where they are built, five blocks of each colour and three empty cells.
+    /// What is wrong with a stored layout, or null when the puzzle could have reached it: the
+    /// walls where they are built, five blocks of each colour and three empty cells.
     /// </summary>
     private string? checkLayout(int[] layout)
     {
-        int cells = FIELD_WIDTH * FIELD_HEIGHT;
-        if (layout.Length != cells) return "holds " + layout.Length + " cells instead of " + cells;
         int[] counts = new int[4];
         int[] expected = new int[4];
-        for (int i = 0; i < cells; i++)
+        for (int i = 0; i < layout.Length; i++)
         {
             int v = layout[i];
-            if (v < WALL || v > COLOR_2) return "has the value " + v + " in cell " + i;
-            if ((v == WALL) != (INITIAL_STATE[i] == WALL)) return "moves a wall at cell " + i;
+            if ((v == WALL) != (INITIAL_STATE[i] == WALL)) return "a wall moved at cell " + i;
             counts[v + 1]++;
             expected[INITIAL_STATE[i] + 1]++;
         }
         for (int v = 0; v < counts.Length; v++)
-            if (counts[v] != expected[v]) return "holds " + counts[v] + " cells of value " + (v - 1) + " instead of " + expected[v];
+            if (counts[v] != expected[v]) return counts[v] + " cells of value " + (v - 1) + " instead of " + expected[v];
         return null;
     }
 
@@ -96,14 +83,13 @@ public class ModelBox1
         saveState();
     }
 
-    public void saveState()
+    protected override void writeState()
     {
         int[] layout = new int[FIELD_WIDTH * FIELD_HEIGHT];
         for (int x = 0; x < FIELD_WIDTH; x++)
             for (int y = 0; y < FIELD_HEIGHT; y++)
                 layout[x + FIELD_WIDTH * y] = field[x][y];
         game.setArrState(Level1Constants.ARR_STATE_BOX_1, layout);
-        game.saveState(true);
     }
 
     public void checkGameComplete()
@@ -111,18 +97,15 @@ public class ModelBox1
         for (int x = 0; x < FIELD_WIDTH; x++)
             for (int y = 0; y < FIELD_HEIGHT; y++)
                 if (field[x][y] != TARGET_STATE[x + FIELD_WIDTH * y]) return;
-        gameCompleted = true;
         setGameComplete();
     }
 
     /// <summary>Marks the puzzle solved with the blocks in their solved places (also the paid skip).</summary>
-    public void setGameComplete()
+    public override void setGameComplete()
     {
-        gameCompleted = true;
         for (int x = 0; x < FIELD_WIDTH; x++)
             for (int y = 0; y < FIELD_HEIGHT; y++)
                 field[x][y] = TARGET_STATE[x + FIELD_WIDTH * y];
-        game.setState(Level1Constants.STATE_BOX1_COMPLETED, 1);
-        saveState();
+        base.setGameComplete();
     }
 }

@@ -4,9 +4,9 @@ namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 /// The ring of ten balls of two colours in the second box on the stairs, with a holder left and
 /// right of it. Turning moves only the picture; lifting a ball into a holder and putting it back
 /// into the empty place beside it moves balls between places. Solved when the places, read from
-/// place 0, show the target colours.
+/// place 0, show the target colours; the paid skip marks it solved and leaves the ring as it is.
 /// </summary>
-public class ModelColorBalls
+public class ModelColorBalls : SModel
 {
     public const int PLACES_COUNT = 10;
     public const int COLORS_COUNT = 2;
@@ -23,21 +23,17 @@ public class ModelColorBalls
 
     public int[] INITIAL_STATE = { 1, 2, 2, 2, 1, 1, 1, 2, 1, 2 };
     public int[] TARGET_STATE = { 1, 1, 1, 2, 2, 2, 2, 2, 1, 1 };
-    public Game game;
-    public bool gameCompleted;
     public int[] balls;
     /// <summary>Degrees turned clockwise; grows by 36 a turn and is reduced modulo 360 only in the save.</summary>
     public int rotation;
     public int[] hold;
 
-    public ModelColorBalls(Game game)
+    public ModelColorBalls(Game game) : base(game, "Colour balls", Level1Constants.STATE_COLOR_BALLS_COMPLETED)
     {
-        this.game = game;
-        gameCompleted = game.getState(Level1Constants.STATE_COLOR_BALLS_COMPLETED) == 1;
         balls = new int[PLACES_COUNT];
         hold = new int[2];
-        int[] saved = game.getArrState(Level1Constants.ARR_STATE_COLOR_BALLS);
-        if (saved.Length > 0 && isValidSave(saved))
+        int[]? saved = loadArray(Level1Constants.ARR_STATE_COLOR_BALLS, "ring", SAVE_LENGTH, savedRange, checkRing);
+        if (saved != null)
         {
             for (int j = 0; j < PLACES_COUNT; j++) balls[j] = saved[j];
             rotation = saved[SAVE_ROTATION];
@@ -45,34 +41,33 @@ public class ModelColorBalls
             hold[SIDE_RIGHT] = saved[SAVE_HOLD_RIGHT];
             return;
         }
-        if (saved.Length > 0) Debug.logWarning("Colour balls: the saved ring is damaged, the puzzle starts afresh");
         balls = Common.cloneArray(INITIAL_STATE);
         rotation = 0;
     }
 
-    /// <summary>
-    /// A saved ring is usable when it has its 14 entries, colours 0 to 2 in the places and the
-    /// holders, a turn that is a whole number of places, and the same five balls of each colour
-    /// as the ring started with (anything else could never be solved).
-    /// </summary>
-    private bool isValidSave(int[] saved)
+    /// <summary>Colours 0 to 2 in the places and the holders, a turn below a full one; the unused entry may hold anything.</summary>
+    private static (int min, int max) savedRange(int j) => j switch
     {
-        if (saved.Length != SAVE_LENGTH) return false;
-        int rot = saved[SAVE_ROTATION];
-        if (rot < 0 || rot >= FULL_TURN || rot % (FULL_TURN / PLACES_COUNT) != 0) return false;
+        PLACES_COUNT => (int.MinValue, int.MaxValue),
+        SAVE_ROTATION => (0, FULL_TURN - 1),
+        _ => (0, COLORS_COUNT),
+    };
+
+    /// <summary>
+    /// A turn that is a whole number of places, and the same five balls of each colour as the
+    /// ring started with (anything else could never be solved).
+    /// </summary>
+    private string? checkRing(int[] saved)
+    {
+        if (saved[SAVE_ROTATION] % (FULL_TURN / PLACES_COUNT) != 0) return "a turn of " + saved[SAVE_ROTATION] + " degrees";
         var counts = new int[COLORS_COUNT + 1];
         for (int j = 0; j < SAVE_LENGTH; j++)
-        {
-            if (j == PLACES_COUNT || j == SAVE_ROTATION) continue;
-            int c = saved[j];
-            if (c < 0 || c > COLORS_COUNT) return false;
-            counts[c]++;
-        }
+            if (j != PLACES_COUNT && j != SAVE_ROTATION) counts[saved[j]]++;
         var expected = new int[COLORS_COUNT + 1];
         foreach (int c in INITIAL_STATE) expected[c]++;
         for (int c = 1; c <= COLORS_COUNT; c++)
-            if (counts[c] != expected[c]) return false;
-        return true;
+            if (counts[c] != expected[c]) return counts[c] + " balls of colour " + c + " instead of " + expected[c];
+        return null;
     }
 
     public bool isHoldingBall(int sideId) => hold[sideId] > 0;
@@ -110,7 +105,7 @@ public class ModelColorBalls
         hold[sideId] = 0;
     }
 
-    public void saveState()
+    protected override void writeState()
     {
         var arr = new int[SAVE_LENGTH];
         for (int j = 0; j < PLACES_COUNT; j++) arr[j] = balls[j];
@@ -119,8 +114,6 @@ public class ModelColorBalls
         arr[SAVE_HOLD_LEFT] = hold[SIDE_LEFT];
         arr[SAVE_HOLD_RIGHT] = hold[SIDE_RIGHT];
         game.setArrState(Level1Constants.ARR_STATE_COLOR_BALLS, arr);
-        game.setState(Level1Constants.STATE_COLOR_BALLS_COMPLETED, gameCompleted ? 1 : 0);
-        game.saveState(true);
     }
 
     /// <summary>Marks the puzzle solved when the places match the target; never clears the flag.</summary>
@@ -128,13 +121,6 @@ public class ModelColorBalls
     {
         for (int j = 0; j < PLACES_COUNT; j++)
             if (balls[j] != TARGET_STATE[j]) return;
-        gameCompleted = true;
-        saveState();
-    }
-
-    /// <summary>Marks the puzzle solved (the paid skip) and leaves the ring as it is.</summary>
-    public void setGameComplete()
-    {
         gameCompleted = true;
         saveState();
     }

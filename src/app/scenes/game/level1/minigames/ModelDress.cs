@@ -4,7 +4,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 /// Who of the family wears the hat and which dress each girl wears. The girls are dressed right
 /// when girl 1 wears dress 1 and girl 2 dress 2; with the hat on girl 2 as well, the puzzle is solved.
 /// </summary>
-public class ModelDress
+public class ModelDress : SModel
 {
     public const int GIRL_1 = 0;
     public const int GIRL_2 = 1;
@@ -16,45 +16,21 @@ public class ModelDress
     public const int STATE_LENGTH = HATS_COUNT + GIRLS_COUNT;
 
     public int[] INITIAL_STATE;
-    public Game game;
-    public bool gameCompleted;
     /// <summary>Who wears the hat: 0 girl 1, 1 girl 2, 2 the father.</summary>
     public bool[] hat;
     /// <summary>The dress each girl wears, 0 to 2 for dresses 1 to 3 (item INVENTORY_DRESS_1 + value).</summary>
     public int[] dress;
 
-    public ModelDress(Game game)
+    public ModelDress(Game game) : base(game, "Family", Level1Constants.STATE_DRESS_COMPLETED)
     {
         INITIAL_STATE = new[] { 0, 0, 1, 1, 0 };
-        this.game = game;
         hat = new bool[HATS_COUNT];
         dress = new int[GIRLS_COUNT];
-        gameCompleted = game.getState(Level1Constants.STATE_DRESS_COMPLETED) == 1;
-        int[] state = restore(game.getArrState(Level1Constants.ARR_STATE_DRESS)) ?? INITIAL_STATE;
+        int[] state = loadArray(Level1Constants.ARR_STATE_DRESS, "hats and dresses", STATE_LENGTH,
+            k => k < HATS_COUNT ? (0, 1) : (0, DRESSES_COUNT - 1), afresh: "dressing the family afresh") ?? INITIAL_STATE;
         for (int k = 0; k < HATS_COUNT; k++) hat[k] = state[k] == 1;
         dress[GIRL_1] = state[HATS_COUNT];
         dress[GIRL_2] = state[HATS_COUNT + 1];
-    }
-
-    /// <summary>The saved hats and dresses, or null (with a log line) when there are none or they are damaged.</summary>
-    private static int[]? restore(int[]? saved)
-    {
-        if (saved == null || saved.Length == 0) return null;
-        if (saved.Length != STATE_LENGTH)
-        {
-            Debug.logWarning("Family: saved hats and dresses have " + saved.Length + " entries, not " + STATE_LENGTH + "; dressing the family afresh");
-            return null;
-        }
-        for (int k = 0; k < STATE_LENGTH; k++)
-        {
-            int max = k < HATS_COUNT ? 1 : DRESSES_COUNT - 1;
-            if (saved[k] < 0 || saved[k] > max)
-            {
-                Debug.logWarning("Family: saved entry " + k + " is " + saved[k] + ", out of range; dressing the family afresh");
-                return null;
-            }
-        }
-        return saved;
     }
 
     public void takeHat(int index)
@@ -77,14 +53,12 @@ public class ModelDress
         saveState();
     }
 
-    public void saveState()
+    protected override void writeState()
     {
-        game.setState(Level1Constants.STATE_DRESS_COMPLETED, gameCompleted ? 1 : 0);
         game.setArrState(Level1Constants.ARR_STATE_DRESS, new[]
         {
             hat[GIRL_1] ? 1 : 0, hat[GIRL_2] ? 1 : 0, hat[DAD] ? 1 : 0, dress[GIRL_1], dress[GIRL_2],
         });
-        game.saveState(true);
     }
 
     public bool isDressedCorrectly() => dress[GIRL_1] == 0 && dress[GIRL_2] == 1;
@@ -109,10 +83,10 @@ public class ModelDress
         saveState();
     }
 
-    public void setGameComplete()
+    public override void setGameComplete()
     {
         gameCompleted = true;
         clearDressInventory();
-        saveState();
+        base.setGameComplete();
     }
 }

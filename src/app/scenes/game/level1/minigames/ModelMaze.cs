@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 /// gravity that always points down the screen. The maze's own frame has its origin at the
 /// disc's centre, in physics units of half a canvas unit. Solved when the ball reaches the centre.
 /// </summary>
-public class ModelMaze
+public class ModelMaze : SModel
 {
     public const string MAP_NAME = "tree1_maze_map";
     public const int MAP_X = -218;
@@ -21,16 +21,12 @@ public class ModelMaze
     /// <summary>The ball may be saved anywhere inside the disc's rim, but never out of it.</summary>
     public const float DISC_INNER_RADIUS = 190f;
 
-    public Game game;
     public SimplePhysics physics;
     public float rotation;
     public PhysicsBall ball;
-    public bool gameCompleted;
 
-    public ModelMaze(Level1 level)
+    public ModelMaze(Level1 level) : base(level.game, "Maze", Level1Constants.STATE_MAZE_COMPLETED)
     {
-        game = level.game;
-        gameCompleted = game.getState(Level1Constants.STATE_MAZE_COMPLETED) == 1;
         int savedRotation = game.getState(Level1Constants.STATE_MAZE_ROTATION);
         if (savedRotation < 0 || savedRotation >= FULL_TURN)
         {
@@ -75,13 +71,11 @@ public class ModelMaze
 
     public void update() => physics.update();
 
-    public void saveState()
+    protected override void writeState()
     {
-        game.setState(Level1Constants.STATE_MAZE_COMPLETED, gameCompleted ? 1 : 0);
         game.setState(Level1Constants.STATE_MAZE_ROTATION, (int)rotation);
         game.setState(Level1Constants.STATE_MAZE_BALL_X, (int)ball.x);
         game.setState(Level1Constants.STATE_MAZE_BALL_Y, (int)ball.y);
-        game.saveState(true);
     }
 
     public void checkGameComplete()
@@ -92,11 +86,10 @@ public class ModelMaze
     }
 
     /// <summary>The paid skip: the ball is put at the centre and the maze counts as solved.</summary>
-    public void setGameComplete()
+    public override void setGameComplete()
     {
-        gameCompleted = true;
         ball.x = 0;
         ball.y = 0;
-        saveState();
+        base.setGameComplete();
     }
 }

@@ -5,7 +5,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 /// columns slide up and down, round and round. It is solved when every row holds one colour:
 /// 0 on top, 1 in the middle, 2 at the bottom.
 /// </summary>
-public class ModelPizza
+public class ModelPizza : SModel
 {
     public const int COLORS_COUNT = 3;
 
@@ -13,42 +13,19 @@ public class ModelPizza
     public int[] TARGET_STATE;
     public int FIELD_WIDTH;
     public int FIELD_HEIGHT;
-    public Game game;
     /// <summary>The grid by column first: field[i][j] is the ball in column i (0 left) and row j (0 top).</summary>
     public int[][] field;
-    public bool gameCompleted;
 
-    public ModelPizza(Game game)
+    public ModelPizza(Game game) : base(game, "Pizza lock", Level1Constants.STATE_PIZZA_COMPLETED)
     {
         INITIAL_STATE = new[] { 0, 2, 1, 0, 1, 2, 2, 1, 0 };
         TARGET_STATE = new[] { 0, 0, 0, 1, 1, 1, 2, 2, 2 };
         FIELD_WIDTH = 3;
         FIELD_HEIGHT = 3;
-        this.game = game;
-        gameCompleted = game.getState(Level1Constants.STATE_PIZZA_COMPLETED) == 1;
         field = new int[FIELD_WIDTH][];
         for (int i = 0; i < FIELD_WIDTH; i++) field[i] = new int[FIELD_HEIGHT];
-        setField(restore(game.getArrState(Level1Constants.ARR_STATE_PIZZA)) ?? INITIAL_STATE);
-    }
-
-    /// <summary>The saved grid, or null (with a log line) when there is none or it is damaged.</summary>
-    private int[]? restore(int[]? saved)
-    {
-        if (saved == null || saved.Length == 0) return null;
-        if (saved.Length != FIELD_WIDTH * FIELD_HEIGHT)
-        {
-            Debug.logWarning("Pizza lock: saved grid has " + saved.Length + " balls, not " + FIELD_WIDTH * FIELD_HEIGHT + "; starting the lock afresh");
-            return null;
-        }
-        foreach (int c in saved)
-        {
-            if (c < 0 || c >= COLORS_COUNT)
-            {
-                Debug.logWarning("Pizza lock: saved ball colour " + c + " is out of range; starting the lock afresh");
-                return null;
-            }
-        }
-        return saved;
+        setField(loadArray(Level1Constants.ARR_STATE_PIZZA, "grid", FIELD_WIDTH * FIELD_HEIGHT, 0, COLORS_COUNT - 1,
+            afresh: "starting the lock afresh") ?? INITIAL_STATE);
     }
 
     /// <summary>Fills the grid from a flat layout holding the ball of column i and row j at i + j * width.</summary>
@@ -85,12 +62,7 @@ public class ModelPizza
         saveState();
     }
 
-    public void saveState()
-    {
-        game.setArrState(Level1Constants.ARR_STATE_PIZZA, getFlatField());
-        game.setState(Level1Constants.STATE_PIZZA_COMPLETED, gameCompleted ? 1 : 0);
-        game.saveState(true);
-    }
+    protected override void writeState() => game.setArrState(Level1Constants.ARR_STATE_PIZZA, getFlatField());
 
     public void checkGameComplete()
     {
@@ -101,10 +73,9 @@ public class ModelPizza
     }
 
     /// <summary>Marks the lock solved and lays out the target grid; a paid hint skip calls it too.</summary>
-    public void setGameComplete()
+    public override void setGameComplete()
     {
-        gameCompleted = true;
         setField(TARGET_STATE);
-        saveState();
+        base.setGameComplete();
     }
 }

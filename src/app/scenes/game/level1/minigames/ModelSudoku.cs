@@ -5,7 +5,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 /// other cell steps through empty and the symbols worth 1, 2 and 3. It is solved when every row
 /// and every column is full and worth 6.
 /// </summary>
-public class ModelSudoku
+public class ModelSudoku : SModel
 {
     public const int EMPTY_CELL_WORTH = 100;
     public const int LINE_TOTAL = 6;
@@ -14,12 +14,10 @@ public class ModelSudoku
     public int FIELD_SIZE;
     /// <summary>List i holds the cells whose fixed symbol is i + 1.</summary>
     public Vector2[][] HOT_POINTS;
-    public Game game;
     /// <summary>field[x][y]: x the column from the left, y the row from the top; 0 is an empty cell.</summary>
     public int[][] field;
-    public bool gameCompleted;
 
-    public ModelSudoku(Game game)
+    public ModelSudoku(Game game) : base(game, "Sudoku", Level1Constants.STATE_SUDOKU_COMPLETED)
     {
         FIELD_SIZE = 3;
         HOT_POINTS = new[]
@@ -28,36 +26,19 @@ public class ModelSudoku
             new[] { new Vector2(2, 0) },
             new[] { new Vector2(2, 2) },
         };
-        this.game = game;
         field = new int[FIELD_SIZE][];
         for (int i = 0; i < FIELD_SIZE; i++) field[i] = new int[FIELD_SIZE];
-        gameCompleted = game.getState(Level1Constants.STATE_SUDOKU_COMPLETED) == 1;
 
-        int[] saved = game.getArrState(Level1Constants.ARR_STATE_SUDOKU);
-        if (saved.Length > 0)
+        // One symbol or an empty mark per cell.
+        int[]? saved = loadArray(Level1Constants.ARR_STATE_SUDOKU, "grid", FIELD_SIZE * FIELD_SIZE, 0, SYMBOLS_COUNT);
+        if (saved != null)
         {
-            if (isValidSave(saved))
-            {
-                for (int x = 0; x < FIELD_SIZE; x++)
-                for (int y = 0; y < FIELD_SIZE; y++)
-                    field[x][y] = saved[x + FIELD_SIZE * y];
-                saveGameState();
-            }
-            else
-            {
-                Debug.logWarning("Sudoku: the saved grid is damaged, the puzzle starts afresh");
-            }
+            for (int x = 0; x < FIELD_SIZE; x++)
+            for (int y = 0; y < FIELD_SIZE; y++)
+                field[x][y] = saved[x + FIELD_SIZE * y];
+            saveGameState();
         }
         applyHotPoints();
-    }
-
-    /// <summary>A saved grid is usable when it holds one symbol or an empty mark per cell.</summary>
-    private bool isValidSave(int[] saved)
-    {
-        if (saved.Length != FIELD_SIZE * FIELD_SIZE) return false;
-        foreach (int v in saved)
-            if (v < 0 || v > SYMBOLS_COUNT) return false;
-        return true;
     }
 
     public void applyHotPoints()
@@ -100,21 +81,15 @@ public class ModelSudoku
 
     private static int worth(int value) => value < 1 ? EMPTY_CELL_WORTH : value;
 
-    /// <summary>Marks the puzzle solved (the paid skip) and keeps the player's grid as it is.</summary>
-    public void setGameComplete()
-    {
-        gameCompleted = true;
-        saveGameState();
-    }
+    /// <summary>The grid and the solved flag to the save; the paid skip marks it solved and keeps the player's grid as it is.</summary>
+    public void saveGameState() => saveState();
 
-    public void saveGameState()
+    protected override void writeState()
     {
         var arr = new int[FIELD_SIZE * FIELD_SIZE];
         for (int x = 0; x < FIELD_SIZE; x++)
         for (int y = 0; y < FIELD_SIZE; y++)
             arr[x + FIELD_SIZE * y] = field[x][y];
         game.setArrState(Level1Constants.ARR_STATE_SUDOKU, arr);
-        game.setState(Level1Constants.STATE_SUDOKU_COMPLETED, gameCompleted ? 1 : 0);
-        game.saveState(true);
     }
 }

@@ -34,8 +34,6 @@ public class ElementShelf : SLevelElement<Level2Resources>
             false, -1, C.STATE_CAKE_TAKEN, model.gameCompleted);
     }
 
-    public bool cakeSearched => cake.searched;
-    public bool cakeTaken => cake.taken;
     public ItemDropDown itemCake => cake.item;
 
     public override bool hitTest(int hitX, int hitY)

@@ -5,7 +5,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.minigames;
 /// sum the pair must give. Each tap turns one dial a step (0 to 9, then 0 again) and is saved at
 /// once. Lives as long as the chapter.
 /// </summary>
-public class ModelAtticBox
+public class ModelAtticBox : SModel
 {
     public const int DIALS_COUNT = 3;
     public const int DIAL_VALUES = 10;
@@ -14,31 +14,14 @@ public class ModelAtticBox
     /// <summary>Dial 0, dial 1, dial 2: the only values giving the sums 6, 9 and 11 shown on the box.</summary>
     public int[] TARGET_STATE = { 2, 4, 7 };
 
-    public Game game;
-    public bool gameCompleted;
     public int[] state;
 
-    public ModelAtticBox(Game game)
+    public ModelAtticBox(Game game) : base(game, "Attic box", Level2Constants.STATE_ATTIC_BOX_COMPLETED)
     {
-        this.game = game;
-        gameCompleted = game.getState(Level2Constants.STATE_ATTIC_BOX_COMPLETED) == 1;
         state = new int[DIALS_COUNT];
-        int[] saved = game.getArrState(Level2Constants.ARR_STATE_ATTIC_BOX);
-        int[] source = INITIAL_STATE;
-        if (saved.Length > 0)
-        {
-            if (isValid(saved)) source = saved;
-            else Debug.logWarning("Attic box: the saved dials [" + string.Join(", ", saved) + "] are not three values from 0 to 9; the dials start afresh");
-        }
+        int[] source = loadArray(Level2Constants.ARR_STATE_ATTIC_BOX, "dials", DIALS_COUNT, 0, DIAL_VALUES - 1,
+            afresh: "the dials start afresh") ?? INITIAL_STATE;
         for (int i = 0; i < DIALS_COUNT; i++) state[i] = source[i];
-    }
-
-    private static bool isValid(int[] dials)
-    {
-        if (dials.Length != DIALS_COUNT) return false;
-        foreach (int v in dials)
-            if (v < 0 || v >= DIAL_VALUES) return false;
-        return true;
     }
 
     /// <summary>Turns one dial a step and saves.</summary>
@@ -51,18 +34,12 @@ public class ModelAtticBox
         saveState();
     }
 
-    public void saveState()
-    {
-        game.setState(Level2Constants.STATE_ATTIC_BOX_COMPLETED, gameCompleted ? 1 : 0);
-        game.setArrState(Level2Constants.ARR_STATE_ATTIC_BOX, state);
-        game.saveState(true);
-    }
+    protected override void writeState() => game.setArrState(Level2Constants.ARR_STATE_ATTIC_BOX, state);
 
     /// <summary>The paid skip: the dials set to the solution.</summary>
-    public void setGameComplete()
+    public override void setGameComplete()
     {
-        gameCompleted = true;
         state = (int[])TARGET_STATE.Clone();
-        saveState();
+        base.setGameComplete();
     }
 }

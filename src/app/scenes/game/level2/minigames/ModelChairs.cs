@@ -5,38 +5,23 @@ namespace com.nax.brimvanemb.scenes.game.level2.minigames;
 /// chair n). The chairs are set right with chair 1 on the left, chair 4 on the right and chairs
 /// 2 and 3 between them in either order; once set right they stay. Lives as long as the chapter.
 /// </summary>
-public class ModelChairs
+public class ModelChairs : SModel
 {
     public const int SEATS_COUNT = 4;
     public const int CHAIRS_COUNT = 4;
 
-    public Game game;
-    public bool gameCompleted;
     /// <summary>Per seat, 0 when empty, else the number (1 to 4) of the chair standing there.</summary>
     public int[] state;
 
-    public ModelChairs(Game game)
+    public ModelChairs(Game game) : base(game, "Chairs", Level2Constants.STATE_CHAIRS_COMPLETED)
     {
-        this.game = game;
-        gameCompleted = game.getState(Level2Constants.STATE_CHAIRS_COMPLETED) == 1;
         state = new int[SEATS_COUNT];
-        int[] saved = game.getArrState(Level2Constants.ARR_STATE_CHAIRS);
-        if (saved.Length == 0) return;
-        if (isValid(saved))
-        {
+        int[]? saved = loadArray(Level2Constants.ARR_STATE_CHAIRS, "seats", SEATS_COUNT, 0, CHAIRS_COUNT,
+            afresh: "the seats start empty");
+        if (saved != null)
             for (int i = 0; i < SEATS_COUNT; i++) state[i] = saved[i];
-            return;
-        }
-        Debug.logWarning("Chairs: the saved seats [" + string.Join(", ", saved) + "] are not four values from 0 to 4; the seats start empty");
-        if (!gameCompleted) returnLostChairs();
-    }
-
-    private static bool isValid(int[] seats)
-    {
-        if (seats.Length < SEATS_COUNT) return false;
-        for (int i = 0; i < SEATS_COUNT; i++)
-            if (seats[i] < 0 || seats[i] > CHAIRS_COUNT) return false;
-        return true;
+        else if (isStored(Level2Constants.ARR_STATE_CHAIRS) && !gameCompleted)
+            returnLostChairs();
     }
 
     /// <summary>
@@ -62,20 +47,13 @@ public class ModelChairs
         saveState();
     }
 
-    public void saveState()
-    {
-        game.setState(Level2Constants.STATE_CHAIRS_COMPLETED, gameCompleted ? 1 : 0);
-        game.setArrState(Level2Constants.ARR_STATE_CHAIRS, state);
-        game.saveState(true);
-    }
+    protected override void writeState() => game.setArrState(Level2Constants.ARR_STATE_CHAIRS, state);
 
     /// <summary>Forced completion: the chairs leave the inventory and the table counts as set.</summary>
-    public void setGameComplete()
+    public override void setGameComplete()
     {
-        gameCompleted = true;
         for (int item = Level2Constants.INVENTORY_CHAIR_1; item <= Level2Constants.INVENTORY_CHAIR_4; item++)
             game.inventory.removeItem(item);
-        game.setState(Level2Constants.STATE_CHAIRS_COMPLETED, 1);
-        game.saveState(true);
+        base.setGameComplete();
     }
 }

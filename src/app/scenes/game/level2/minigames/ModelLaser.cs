@@ -5,7 +5,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.minigames;
 /// hanging free. Which socket each cable needs depends on the laser's level, which goes up after
 /// every shot, so the laser must be wired anew before each one. Lives as long as the chapter.
 /// </summary>
-public class ModelLaser
+public class ModelLaser : SModel
 {
     public const int CABLES_COUNT = 4;
     public const int SOCKETS_COUNT = 4;
@@ -22,22 +22,17 @@ public class ModelLaser
         new[] { 3, 1, 4, 2 },
     };
 
-    public Game game;
+    /// <summary>Which pattern the cables need; the cables match it when the laser is powered (the solved flag).</summary>
     public int laserLevel;
-    /// <summary>The cables match the current level's pattern: the laser is powered.</summary>
-    public bool gameCompleted;
     /// <summary>The last plug left some cable in a wrong socket.</summary>
     public bool justUnplugged;
     /// <summary>Per cable, 0 when it hangs free, else the socket (1 to 4) it is plugged into.</summary>
     public int[] state;
 
-    public ModelLaser(Game game)
+    public ModelLaser(Game game) : base(game, "Laser", Level2Constants.STATE_LASER_ELECTRO_COMPLETED)
     {
-        this.game = game;
-        gameCompleted = game.getState(Level2Constants.STATE_LASER_ELECTRO_COMPLETED) == 1;
         laserLevel = game.getState(Level2Constants.STATE_LASER_LEVEL);
         state = new int[CABLES_COUNT];
-        int[] saved = game.getArrState(Level2Constants.ARR_STATE_LASER_ELECTRO);
         if (laserLevel < 0 || laserLevel >= TARGET_STATES.Length)
         {
             Debug.logWarning("Laser: the saved level " + laserLevel + " is not one of 0 to " + (TARGET_STATES.Length - 1) +
@@ -46,22 +41,12 @@ public class ModelLaser
             gameCompleted = false;
             return;
         }
-        if (saved.Length == 0) return;
-        if (!isValid(saved))
-        {
-            Debug.logWarning("Laser: the saved plugs [" + string.Join(", ", saved) + "] are not four values from 0 to 4; the wiring starts afresh");
+        int[]? saved = loadArray(Level2Constants.ARR_STATE_LASER_ELECTRO, "plugs", CABLES_COUNT, 0, SOCKETS_COUNT,
+            afresh: "the wiring starts afresh");
+        if (saved != null)
+            for (int i = 0; i < CABLES_COUNT; i++) state[i] = saved[i];
+        else if (isStored(Level2Constants.ARR_STATE_LASER_ELECTRO))
             gameCompleted = false;
-            return;
-        }
-        for (int i = 0; i < CABLES_COUNT; i++) state[i] = saved[i];
-    }
-
-    private static bool isValid(int[] plugs)
-    {
-        if (plugs.Length != CABLES_COUNT) return false;
-        foreach (int v in plugs)
-            if (v < 0 || v > SOCKETS_COUNT) return false;
-        return true;
     }
 
     /// <summary>Plugs a cable into a socket (0 pulls it out) and judges the wiring; does not save.</summary>
@@ -84,19 +69,13 @@ public class ModelLaser
         for (int i = 0; i < CABLES_COUNT; i++) state[i] = 0;
     }
 
-    public void saveState()
-    {
-        game.setState(Level2Constants.STATE_LASER_ELECTRO_COMPLETED, gameCompleted ? 1 : 0);
-        game.setArrState(Level2Constants.ARR_STATE_LASER_ELECTRO, state);
-        game.saveState(true);
-    }
+    protected override void writeState() => game.setArrState(Level2Constants.ARR_STATE_LASER_ELECTRO, state);
 
     /// <summary>The paid skip: every cable in its socket of the current level.</summary>
-    public void setGameComplete()
+    public override void setGameComplete()
     {
-        gameCompleted = true;
         state = (int[])TARGET_STATES[laserLevel].Clone();
-        saveState();
+        base.setGameComplete();
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.minigames;
 /// over the printed code, with one gap. A tile next to the gap slides into it. The board has no
 /// solved state: sliding the tiles away only uncovers the digits.
 /// </summary>
-public class ModelPic2
+public class ModelPic2 : SModel
 {
     public const int DIR_NONE = -1;
     public const int DIR_UP = 0;
@@ -15,7 +15,6 @@ public class ModelPic2
 
     public int FIELD_WIDTH;
     public int FIELD_HEIGHT;
-    public Game game;
     /// <summary>field[x][y]: 1 a cover tile, 0 the gap.</summary>
     public int[][] field;
 
@@ -23,11 +22,10 @@ public class ModelPic2
     private static readonly int[] DX = { 0, 0, -1, 1 };
     private static readonly int[] DY = { -1, 1, 0, 0 };
 
-    public ModelPic2(Game game)
+    public ModelPic2(Game game) : base(game, "Second picture", NO_STATE)
     {
         FIELD_WIDTH = 3;
         FIELD_HEIGHT = 2;
-        this.game = game;
         field = new int[FIELD_WIDTH][];
         for (int x = 0; x < FIELD_WIDTH; x++)
         {
@@ -36,32 +34,19 @@ public class ModelPic2
         }
         field[2][1] = 0;
 
-        int[] saved = game.getArrState(Level2Constants.ARR_STATE_PIC_2);
-        if (saved.Length == 0) return;
-        string? problem = checkSaved(saved);
-        if (problem != null)
-        {
-            Debug.logWarning("Second picture: the saved tiles " + problem + "; the cover starts afresh");
-            return;
-        }
+        int[]? saved = loadArray(Level2Constants.ARR_STATE_PIC_2, "tiles", FIELD_WIDTH * FIELD_HEIGHT, 0, 1, oneGap,
+            "the cover starts afresh");
+        if (saved == null) return;
         for (int x = 0; x < FIELD_WIDTH; x++)
             for (int y = 0; y < FIELD_HEIGHT; y++)
                 field[x][y] = saved[x + FIELD_WIDTH * y];
     }
 
-    /// <summary>What is wrong with a stored layout, or null when it holds one tile per cell but one gap.</summary>
-    private string? checkSaved(int[] saved)
+    /// <summary>A stored layout holds one tile per cell but one gap.</summary>
+    private static string? oneGap(int[] saved)
     {
-        int cells = FIELD_WIDTH * FIELD_HEIGHT;
-        if (saved.Length != cells) return "hold " + saved.Length + " values instead of " + cells;
-        int gaps = 0;
-        foreach (int v in saved)
-        {
-            if (v != 0 && v != 1) return "hold the value " + v;
-            if (v == 0) gaps++;
-        }
-        if (gaps != 1) return "leave " + gaps + " gaps instead of one";
-        return null;
+        int gaps = System.Array.FindAll(saved, v => v == 0).Length;
+        return gaps == 1 ? null : gaps + " gaps instead of one";
     }
 
     /// <summary>
@@ -89,13 +74,12 @@ public class ModelPic2
         return result;
     }
 
-    public void saveState()
+    protected override void writeState()
     {
         int[] stored = new int[FIELD_WIDTH * FIELD_HEIGHT];
         for (int x = 0; x < FIELD_WIDTH; x++)
             for (int y = 0; y < FIELD_HEIGHT; y++)
                 stored[x + FIELD_WIDTH * y] = field[x][y];
         game.setArrState(Level2Constants.ARR_STATE_PIC_2, stored);
-        game.saveState(true);
     }
 }

@@ -11,7 +11,6 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 public abstract class ElementBarredDoor : SLevelElement<Level3Resources>
 {
     public const int HIT_DOOR = 0;
-    public const int FLOOR_Y = 0;
     public const float DOOR_PIVOT_OFFSET = 0.07f;
     public const int LAMPS_Y = 73;
     public static readonly int[] BAR_YS = { 266, 386, 490 };

@@ -4,7 +4,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.minigames;
 /// The alarm box behind door 1: a cover to unscrew, then eight wires to pull from their sockets in
 /// a fixed order, wire 0 first. Pulling a wire out of turn rings the alarm and every wire goes back.
 /// </summary>
-public class ModelAlarm
+public class ModelAlarm : SModel
 {
     public const int WIRES_COUNT = 8;
     public const float COVER_OPEN_ROTATION = -600f;
@@ -13,8 +13,6 @@ public class ModelAlarm
     public readonly int[] TARGET_STATES = { 3, 5, 4, 7, 6, 8, 2, 1 };
     public readonly int[] WIRE_LENGTH = { 210, 200, 200, 200, 200, 200, 200, 150 };
 
-    public Game game;
-    public bool gameCompleted;
     public bool coverOpened;
     /// <summary>Per wire: the socket it is plugged into, 0 when pulled out.</summary>
     public int[] state;
@@ -23,43 +21,32 @@ public class ModelAlarm
     public bool wrongWire;
     public float coverRotation;
 
-    public ModelAlarm(Game game)
+    public ModelAlarm(Game game) : base(game, "Alarm", Level3Constants.STATE_ALARM_COMPLETED)
     {
-        this.game = game;
-        gameCompleted = game.getState(Level3Constants.STATE_ALARM_COMPLETED) == 1;
         coverOpened = game.getState(Level3Constants.STATE_ALARM_COVER_OPENED) == 1;
         coverRotation = 0;
         state = new int[WIRES_COUNT];
         plugAll();
         int saved = game.getState(Level3Constants.STATE_ALARM_WIRE);
-        int[] wires = game.getArrState(Level3Constants.ARR_STATE_ALARM);
         if (saved < 0 || saved > WIRES_COUNT)
         {
             Debug.logWarning("Alarm: the saved next wire " + saved + " is out of range; every wire starts plugged in");
             return;
         }
         nextWireIndex = saved;
-        if (nextWireIndex > 0 && wires.Length > 0)
-        {
-            if (isValidWires(wires))
-            {
-                System.Array.Copy(wires, state, WIRES_COUNT);
-            }
-            else
-            {
-                Debug.logWarning("Alarm: the saved wires are damaged; every wire starts plugged in");
-                plugAll();
-            }
-        }
+        if (nextWireIndex == 0) return;
+        int[]? wires = loadArray(Level3Constants.ARR_STATE_ALARM, "wires", WIRES_COUNT, 0, WIRES_COUNT, wiresAtHome,
+            "every wire starts plugged in");
+        if (wires != null) System.Array.Copy(wires, state, WIRES_COUNT);
+        else plugAll();
     }
 
-    /// <summary>Eight wires, each in its home socket or out.</summary>
-    private bool isValidWires(int[] wires)
+    /// <summary>Each wire in its home socket or out.</summary>
+    private string? wiresAtHome(int[] wires)
     {
-        if (wires.Length != WIRES_COUNT) return false;
         for (int i = 0; i < WIRES_COUNT; i++)
-            if (wires[i] != 0 && wires[i] != TARGET_STATES[i]) return false;
-        return true;
+            if (wires[i] != 0 && wires[i] != TARGET_STATES[i]) return "wire " + i + " in socket " + wires[i];
+        return null;
     }
 
     /// <summary>Every wire back in its home socket, the order from the start; not saved.</summary>
@@ -106,21 +93,18 @@ public class ModelAlarm
             if (s != 0) gameCompleted = false;
     }
 
-    public void saveState()
+    protected override void writeState()
     {
-        game.setState(Level3Constants.STATE_ALARM_COMPLETED, gameCompleted ? 1 : 0);
         game.setState(Level3Constants.STATE_ALARM_COVER_OPENED, coverOpened ? 1 : 0);
         game.setState(Level3Constants.STATE_ALARM_WIRE, nextWireIndex);
         game.setArrState(Level3Constants.ARR_STATE_ALARM, state);
-        game.saveState(true);
     }
 
     /// <summary>The hints' skip: the cover off and every wire out.</summary>
-    public void setGameComplete()
+    public override void setGameComplete()
     {
-        gameCompleted = true;
         coverOpened = true;
         for (int i = 0; i < WIRES_COUNT; i++) state[i] = 0;
-        saveState();
+        base.setGameComplete();
     }
 }

@@ -5,7 +5,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.minigames;
 /// off every dot within 10 units of it; a brick with no glue left on or next to its edges comes
 /// loose and falls. The key of lock 2 lies behind the last brick to come out.
 /// </summary>
-public class ModelBricksHole
+public class ModelBricksHole : SModel
 {
     public const int BRICKS_COUNT = 10;
     public const int GLUE_PER_BRICK = 31;
@@ -37,17 +37,13 @@ public class ModelBricksHole
         new Vector2(139, 61),
     };
 
-    public Game game;
-    public bool gameCompleted;
     public int[] brickState = new int[BRICKS_COUNT];
     public int[] glueVisible = new int[GLUE_COUNT];
     public Vector2[] gluePositions = new Vector2[GLUE_COUNT];
     public int keyBrickId;
 
-    public ModelBricksHole(Game game)
+    public ModelBricksHole(Game game) : base(game, "Bricks hole", Level3Constants.STATE_BRICKS_HOLE_COMPLETED)
     {
-        this.game = game;
-        gameCompleted = game.getState(Level3Constants.STATE_BRICKS_HOLE_COMPLETED) == 1;
         keyBrickId = game.getState(Level3Constants.STATE_BRICKS_HOLE_KEY_ID);
         if (keyBrickId < 0 || keyBrickId > BRICKS_COUNT)
         {
@@ -60,19 +56,12 @@ public class ModelBricksHole
 
         for (int i = 0; i < BRICKS_COUNT; i++) brickState[i] = BRICK_GLUED;
         for (int i = 0; i < GLUE_COUNT; i++) glueVisible[i] = 1;
-        int[] bricks = game.getArrState(Level3Constants.ARR_STATE_BRICKS_HOLE_BRICKS);
-        int[] glue = game.getArrState(Level3Constants.ARR_STATE_BRICKS_HOLE_GLUE);
-        bool bricksOk = bricks.Length == 0 || SavedArrays.fits(bricks, BRICKS_COUNT, 0, 1);
-        bool glueOk = glue.Length == 0 || SavedArrays.fits(glue, GLUE_COUNT, 0, 1);
-        if (bricksOk && glueOk)
-        {
-            if (bricks.Length > 0) System.Array.Copy(bricks, brickState, BRICKS_COUNT);
-            if (glue.Length > 0) System.Array.Copy(glue, glueVisible, GLUE_COUNT);
-        }
-        else
-        {
-            Debug.logWarning("Bricks hole: the saved bricks or glue are damaged; the wall starts whole");
-        }
+        // The bricks and their glue are saved together: the wall is taken up whole or not at all.
+        int[]? bricks = loadArray(Level3Constants.ARR_STATE_BRICKS_HOLE_BRICKS, "bricks", BRICKS_COUNT, 0, 1, afresh: "the wall starts whole");
+        int[]? glue = loadArray(Level3Constants.ARR_STATE_BRICKS_HOLE_GLUE, "glue", GLUE_COUNT, 0, 1, afresh: "the wall starts whole");
+        if (bricks == null || glue == null) return;
+        System.Array.Copy(bricks, brickState, BRICKS_COUNT);
+        System.Array.Copy(glue, glueVisible, GLUE_COUNT);
     }
 
     /// <summary>One scrape of the fork at a point; true when some glue came off.</summary>
@@ -123,26 +112,23 @@ public class ModelBricksHole
         return false;
     }
 
-    public void saveState()
+    protected override void writeState()
     {
         var bricks = new int[BRICKS_COUNT];
         for (int i = 0; i < BRICKS_COUNT; i++) bricks[i] = brickState[i] == BRICK_GLUED ? 1 : 0;
         game.setArrState(Level3Constants.ARR_STATE_BRICKS_HOLE_BRICKS, bricks);
         game.setArrState(Level3Constants.ARR_STATE_BRICKS_HOLE_GLUE, (int[])glueVisible.Clone());
         game.setState(Level3Constants.STATE_BRICKS_HOLE_KEY_ID, keyBrickId);
-        game.setState(Level3Constants.STATE_BRICKS_HOLE_COMPLETED, gameCompleted ? 1 : 0);
-        game.saveState(true);
     }
 
     /// <summary>The hints' skip: the key behind the last glued brick, every brick and dot gone at once.</summary>
-    public void setGameComplete()
+    public override void setGameComplete()
     {
-        gameCompleted = true;
         for (int b = 0; b < BRICKS_COUNT; b++)
             if (brickState[b] == BRICK_GLUED) keyBrickId = b + 1;
         for (int b = 0; b < BRICKS_COUNT; b++) brickState[b] = BRICK_GONE;
         for (int i = 0; i < GLUE_COUNT; i++) glueVisible[i] = 0;
         game.inventory.removeItem(Level3Constants.INVENTORY_FORK);
-        saveState();
+        base.setGameComplete();
     }
 }

@@ -5,7 +5,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.minigames;
 /// the confirm button goes in with the first, third and fifth buttons in and the second out.
 /// The buttons keep their places in the save between openings.
 /// </summary>
-public class ModelCamera
+public class ModelCamera : SModel
 {
     public const int BUTTONS_COUNT = 5;
     public const int OUT = 0;
@@ -15,29 +15,24 @@ public class ModelCamera
     /// <summary>The solution per button: 1 in, 0 out, 2 the confirm button pressed.</summary>
     public readonly int[] BUTTONS_STATES = { IN, OUT, IN, CONFIRM_IN, IN };
 
-    public Game game;
-    public bool gameCompleted;
     /// <summary>Per button: 0 out, 1 in, 2 (the confirm button only) pressed.</summary>
     public int[] state = new int[BUTTONS_COUNT];
     public bool wrongCombination;
 
-    public ModelCamera(Game game)
+    public ModelCamera(Game game) : base(game, "Camera", Level3Constants.STATE_CAMERA_COMPLETED)
     {
-        this.game = game;
-        gameCompleted = game.getState(Level3Constants.STATE_CAMERA_COMPLETED) == 1;
         resetAll();
-        int[] saved = game.getArrState(Level3Constants.ARR_STATE_CAMERA);
-        if (saved.Length == 0) return;
-        bool damaged = saved.Length != BUTTONS_COUNT;
-        for (int i = 0; i < BUTTONS_COUNT && i < saved.Length; i++)
-        {
-            int v = saved[i];
-            // A button is either out or in, the way its own kind goes in.
-            if (v == OUT || v == inValue(i)) state[i] = v;
-            else damaged = true;
-        }
-        if (damaged)
-            Debug.logWarning("Camera: the saved buttons (" + saved.Length + " values) do not fit the panel; what fits is kept, the rest is out");
+        int[]? saved = loadArray(Level3Constants.ARR_STATE_CAMERA, "buttons", BUTTONS_COUNT, OUT, CONFIRM_IN, inTheirWay,
+            "every button starts out");
+        if (saved != null) System.Array.Copy(saved, state, BUTTONS_COUNT);
+    }
+
+    /// <summary>A button is either out or in, the way its own kind goes in.</summary>
+    private string? inTheirWay(int[] saved)
+    {
+        for (int i = 0; i < BUTTONS_COUNT; i++)
+            if (saved[i] != OUT && saved[i] != inValue(i)) return "button " + i + " at " + saved[i];
+        return null;
     }
 
     /// <summary>The value a button takes when it goes in.</summary>
@@ -76,18 +71,12 @@ public class ModelCamera
         saveState();
     }
 
-    public void saveState()
-    {
-        game.setState(Level3Constants.STATE_CAMERA_COMPLETED, gameCompleted ? 1 : 0);
-        game.setArrState(Level3Constants.ARR_STATE_CAMERA, state);
-        game.saveState(true);
-    }
+    protected override void writeState() => game.setArrState(Level3Constants.ARR_STATE_CAMERA, state);
 
     /// <summary>The paid skip: the solution pattern pressed and the puzzle solved.</summary>
-    public void setGameComplete()
+    public override void setGameComplete()
     {
         for (int i = 0; i < BUTTONS_COUNT; i++) state[i] = BUTTONS_STATES[i];
-        gameCompleted = true;
-        saveState();
+        base.setGameComplete();
     }
 }

@@ -6,7 +6,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.minigames;
 /// home; emptying a box sends everything in it home. Positions are relative to the middle of the
 /// close-up's top edge and kept in the save as whole units.
 /// </summary>
-public class ModelCupboard
+public class ModelCupboard : SModel
 {
     public const int ITEMS_COUNT = 13;
     public const int BOXES_COUNT = 3;
@@ -41,39 +41,21 @@ public class ModelCupboard
 
     public static readonly Vector2[] BOX_POSITIONS = { new Vector2(-268, 402), new Vector2(0, 153), new Vector2(279, 396) };
 
-    public Game game;
-    public bool gameCompleted;
     public Vector2[] positions = new Vector2[ITEMS_COUNT];
     public int[] order = new int[ITEMS_COUNT];
     public bool[] moveToInitialPos = new bool[ITEMS_COUNT];
     public bool[] lockedItems = new bool[ITEMS_COUNT];
 
-    public ModelCupboard(Game game)
+    public ModelCupboard(Game game) : base(game, "Cupboard", Level3Constants.STATE_CUPBOARD_COMPLETED)
     {
-        this.game = game;
-        gameCompleted = game.getState(Level3Constants.STATE_CUPBOARD_COMPLETED) == 1;
+        // A piece is always on the close-up: where the finger took it, or settled in a box.
+        int[]? saved = loadArray(Level3Constants.ARR_STATE_CUPBOARD, "pieces", ITEMS_COUNT * 2,
+            i => i % 2 == 0 ? (-CANVAS_HALF_WIDTH, CANVAS_HALF_WIDTH) : (0, CANVAS_HEIGHT), afresh: "every piece starts at home");
         for (int i = 0; i < ITEMS_COUNT; i++)
         {
-            positions[i] = INITIAL_POSITIONS[i];
+            positions[i] = saved != null ? new Vector2(saved[2 * i], saved[2 * i + 1]) : INITIAL_POSITIONS[i];
             order[i] = i;
         }
-        int[] saved = game.getArrState(Level3Constants.ARR_STATE_CUPBOARD);
-        if (saved.Length == 0) return;
-        bool damaged = saved.Length != ITEMS_COUNT * 2;
-        for (int i = 0; i < ITEMS_COUNT && 2 * i + 1 < saved.Length; i++)
-        {
-            float x = saved[2 * i], y = saved[2 * i + 1];
-            // A piece is always on the close-up: where the finger took it, or settled in a box.
-            if (x < -CANVAS_HALF_WIDTH || x > CANVAS_HALF_WIDTH || y < 0 || y > CANVAS_HEIGHT)
-            {
-                damaged = true;
-                continue;
-            }
-            positions[i] = new Vector2(x, y);
-        }
-        if (damaged)
-            Debug.logWarning("Cupboard: the saved pieces (" + saved.Length + " values) do not fit the puzzle; " +
-                "the pieces that fit keep their places, the rest start at home");
     }
 
     /// <summary>The box a point lies in (within <see cref="DIST"/> of its centre, boxes in order), or −1.</summary>
@@ -161,7 +143,7 @@ public class ModelCupboard
         saveState();
     }
 
-    public void saveState()
+    protected override void writeState()
     {
         var arr = new int[ITEMS_COUNT * 2];
         for (int i = 0; i < ITEMS_COUNT; i++)
@@ -170,20 +152,17 @@ public class ModelCupboard
             arr[2 * i + 1] = (int)positions[i].y;
         }
         game.setArrState(Level3Constants.ARR_STATE_CUPBOARD, arr);
-        game.setState(Level3Constants.STATE_CUPBOARD_COMPLETED, gameCompleted ? 1 : 0);
-        game.saveState(true);
     }
 
     /// <summary>The paid skip: every piece settled in its own box.</summary>
-    public void setGameComplete()
+    public override void setGameComplete()
     {
-        gameCompleted = true;
         for (int i = 0; i < ITEMS_COUNT; i++)
         {
             Vector2 b = BOX_POSITIONS[TARGET_BOXES[i]];
             positions[i] = new Vector2(b.x + TARGET_OFFSET[i].x, b.y + TARGET_OFFSET[i].y);
             moveToInitialPos[i] = false;
         }
-        saveState();
+        base.setGameComplete();
     }
 }

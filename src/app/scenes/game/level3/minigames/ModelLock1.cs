@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.minigames;
 /// inventory; in the close-up each slides on its own straight rail, stick 0 pushed up from below,
 /// stick 1 pushed right, stick 2 pushed left. When all three sit at their targets the lock opens.
 /// </summary>
-public class ModelLock1
+public class ModelLock1 : SModel
 {
     public const int STICKS_COUNT = 3;
     /// <summary>A stick this close to its target counts as home.</summary>
@@ -30,58 +30,39 @@ public class ModelLock1
         Level3Constants.STATE_WINDOW_STICK_TAKEN, Level3Constants.STATE_STICK1_TAKEN, Level3Constants.STATE_STICK2_TAKEN,
     };
 
-    public Game game;
-    public bool gameCompleted;
     public int[] sticks = new int[STICKS_COUNT];
     public bool[] sticksComplete = new bool[STICKS_COUNT];
     public Vector2[] sticksPositions = new Vector2[STICKS_COUNT];
 
-    public ModelLock1(Game game)
+    public ModelLock1(Game game) : base(game, "Lock 1", Level3Constants.STATE_LOCK_1_COMPLETED)
     {
-        this.game = game;
-        gameCompleted = game.getState(Level3Constants.STATE_LOCK_1_COMPLETED) == 1;
-
-        int[] saved = game.getArrState(Level3Constants.ARR_STATE_LOCK_1_STICKS);
-        if (saved.Length > 0 && SavedArrays.fits(saved, STICKS_COUNT, 0, 1))
+        int[]? saved = loadArray(Level3Constants.ARR_STATE_LOCK_1_STICKS, "sticks", STICKS_COUNT, 0, 1,
+            afresh: "the sticks found and no longer held are taken as inserted");
+        if (saved != null)
         {
             for (int i = 0; i < STICKS_COUNT; i++) sticks[i] = saved[i];
         }
-        else if (saved.Length > 0)
+        else if (isStored(Level3Constants.ARR_STATE_LOCK_1_STICKS))
         {
             // A stick found and no longer held can only be in the lock: the sticks are not lost.
             for (int i = 0; i < STICKS_COUNT; i++)
                 sticks[i] = game.getState(STICK_TAKEN_STATES[i]) == 1 && !game.inventory.isInventoryItemExist(STICK_ITEMS[i]) ? 1 : 0;
-            Debug.logWarning("Lock 1: the saved sticks are damaged; the sticks found and no longer held are taken as inserted");
         }
 
-        for (int i = 0; i < STICKS_COUNT; i++) sticksPositions[i] = INITIAL_POSITIONS[i];
-        int[] positions = game.getArrState(Level3Constants.ARR_STATE_LOCK_1_STICKS_POSITIONS);
-        if (positions.Length > 0)
-        {
-            if (validPositions(positions))
-            {
-                for (int i = 0; i < STICKS_COUNT; i++) sticksPositions[i] = new Vector2(positions[i * 2], positions[i * 2 + 1]);
-            }
-            else
-            {
-                Debug.logWarning("Lock 1: the saved stick positions are damaged; the sticks start at the ends of their rails");
-            }
-        }
-    }
-
-    /// <summary>Six whole coordinates, each within its rail (the rail's ends, truncated, widened by one).</summary>
-    private bool validPositions(int[] positions)
-    {
-        if (positions.Length != STICKS_COUNT * 2) return false;
+        int[]? positions = loadArray(Level3Constants.ARR_STATE_LOCK_1_STICKS_POSITIONS, "stick positions", STICKS_COUNT * 2,
+            railRange, afresh: "the sticks start at the ends of their rails");
         for (int i = 0; i < STICKS_COUNT; i++)
-        {
-            Vector2 a = INITIAL_POSITIONS[i], b = TARGET_POSITIONS[i];
-            if (!within(positions[i * 2], a.x, b.x) || !within(positions[i * 2 + 1], a.y, b.y)) return false;
-        }
-        return true;
+            sticksPositions[i] = positions != null ? new Vector2(positions[i * 2], positions[i * 2 + 1]) : INITIAL_POSITIONS[i];
     }
 
-    private static bool within(int v, float a, float b) => v >= CMath.min(a, b) - 1 && v <= CMath.max(a, b) + 1;
+    /// <summary>A stored coordinate lies within its stick's rail: the rail's ends widened by one.</summary>
+    private (int min, int max) railRange(int entry)
+    {
+        Vector2 a = INITIAL_POSITIONS[entry / 2], b = TARGET_POSITIONS[entry / 2];
+        float from = entry % 2 == 0 ? CMath.min(a.x, b.x) : CMath.min(a.y, b.y);
+        float to = entry % 2 == 0 ? CMath.max(a.x, b.x) : CMath.max(a.y, b.y);
+        return ((int)System.Math.Ceiling(from - 1), (int)System.Math.Floor(to + 1));
+    }
 
     /// <summary>The stick belonging to an inventory item is put into the lock; any other item changes nothing. Saves either way.</summary>
     public void inserStick(int stickId)
@@ -164,15 +145,14 @@ public class ModelLock1
     }
 
     /// <summary>The hints' skip: every stick to its target; the inserted flags stay as they are.</summary>
-    public void setGameComplete()
+    public override void setGameComplete()
     {
         for (int i = 0; i < STICKS_COUNT; i++) sticksPositions[i] = TARGET_POSITIONS[i];
-        gameCompleted = true;
         game.setState(Level3Constants.STATE_LOCK_1, 1);
-        saveState();
+        base.setGameComplete();
     }
 
-    public void saveState()
+    protected override void writeState()
     {
         game.setArrState(Level3Constants.ARR_STATE_LOCK_1_STICKS, (int[])sticks.Clone());
         var positions = new int[STICKS_COUNT * 2];
@@ -182,7 +162,5 @@ public class ModelLock1
             positions[i * 2 + 1] = (int)sticksPositions[i].y;
         }
         game.setArrState(Level3Constants.ARR_STATE_LOCK_1_STICKS_POSITIONS, positions);
-        game.setState(Level3Constants.STATE_LOCK_1_COMPLETED, gameCompleted ? 1 : 0);
-        game.saveState(true);
     }
 }

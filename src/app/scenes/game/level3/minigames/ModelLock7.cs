@@ -5,7 +5,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.minigames;
 /// each, filled from the outer end. One ball at a time is taken from the selected tube and put into
 /// another; the lock opens when every tube holds the numbers of the target layout, slot by slot.
 /// </summary>
-public class ModelLock7
+public class ModelLock7 : SModel
 {
     public const int TUBES_COUNT = 8;
     public const int SLOTS_COUNT = 3;
@@ -26,35 +26,23 @@ public class ModelLock7
     /// <summary>Tubes whose targets are printed by the lock; the other two are found on the walls.</summary>
     public readonly bool[] SHOW_NUMBERS = { true, false, true, true, false, true, true, true };
 
-    public Game game;
-    public bool gameCompleted;
     public int rotation;
     public int heldBall = EMPTY;
     public int[] state;
 
-    public ModelLock7(Game game)
+    public ModelLock7(Game game) : base(game, "Lock 7", Level3Constants.STATE_LOCK_7)
     {
-        this.game = game;
-        gameCompleted = game.getState(Level3Constants.STATE_LOCK_7) == 1;
-        int[] saved = game.getArrState(Level3Constants.ARR_STATE_LOCK_7_BALLS);
-        if (saved.Length > 0 && isValidLayout(saved))
-        {
-            state = (int[])saved.Clone();
-        }
-        else
-        {
-            if (saved.Length > 0) Debug.logWarning("Lock 7: the saved balls are damaged; the tubes start as they were at first");
-            state = (int[])INITIAL_STATE.Clone();
-        }
+        int[]? saved = loadArray(Level3Constants.ARR_STATE_LOCK_7_BALLS, "balls", TUBES_COUNT * SLOTS_COUNT, EMPTY, MAX_BALL,
+            checkLayout, "the tubes start as they were at first");
+        state = (int[])(saved ?? INITIAL_STATE).Clone();
     }
 
     /// <summary>
-    /// A usable layout holds the lock's sixteen balls, no more and no fewer, each tube filled from
-    /// its outer end without gaps: anything else could never be solved.
+    /// What keeps a layout from being one the lock could reach, or null: it holds the lock's
+    /// sixteen balls, no more and no fewer, each tube filled from its outer end without gaps.
     /// </summary>
-    public bool isValidLayout(int[] layout)
+    private string? checkLayout(int[] layout)
     {
-        if (layout.Length != TUBES_COUNT * SLOTS_COUNT) return false;
         var counts = new int[MAX_BALL + 1];
         for (int t = 0; t < TUBES_COUNT; t++)
         {
@@ -67,7 +55,7 @@ public class ModelLock7
                     gap = true;
                     continue;
                 }
-                if (gap || v < 1 || v > MAX_BALL) return false;
+                if (gap || v < 1) return "ball " + v + " in slot " + s + " of tube " + t;
                 counts[v]++;
             }
         }
@@ -75,8 +63,8 @@ public class ModelLock7
         foreach (int v in INITIAL_STATE)
             if (v != EMPTY) expected[v]++;
         for (int i = 0; i <= MAX_BALL; i++)
-            if (counts[i] != expected[i]) return false;
-        return true;
+            if (counts[i] != expected[i]) return counts[i] + " balls numbered " + i + " instead of " + expected[i];
+        return null;
     }
 
     public bool isBallExist(int dir) => state[dir * SLOTS_COUNT] != EMPTY;
@@ -106,11 +94,7 @@ public class ModelLock7
         saveState();
     }
 
-    public void saveState()
-    {
-        game.setArrState(Level3Constants.ARR_STATE_LOCK_7_BALLS, (int[])state.Clone());
-        game.saveState(true);
-    }
+    protected override void writeState() => game.setArrState(Level3Constants.ARR_STATE_LOCK_7_BALLS, (int[])state.Clone());
 
     public void checkGameComplete()
     {
@@ -118,7 +102,6 @@ public class ModelLock7
         for (int i = 0; i < state.Length; i++)
             if (state[i] != TARGET_STATE[i]) gameCompleted = false;
         if (!gameCompleted) return;
-        game.setState(Level3Constants.STATE_LOCK_7, 1);
         saveState();
     }
 
@@ -126,12 +109,10 @@ public class ModelLock7
     /// The hints' skip: the target layout in place. A ball still held is let go, so that it is not
     /// drawn as a seventeenth ball over the solved lock.
     /// </summary>
-    public void setGameComplete()
+    public override void setGameComplete()
     {
         heldBall = EMPTY;
         state = (int[])TARGET_STATE.Clone();
-        gameCompleted = true;
-        game.setState(Level3Constants.STATE_LOCK_7, 1);
-        saveState();
+        base.setGameComplete();
     }
 }

@@ -5,26 +5,13 @@ namespace com.nax.brimvanemb.scenes.game.level3.minigames;
 /// table raises when the screwdriver is reached for too early. The painted spots themselves are
 /// kept in the save by the mirror.
 /// </summary>
-public class ModelMirror
+public class ModelMirror : SModel
 {
     public const int SPOTS_COUNT = 81;
 
-    public Game game;
-    public bool gameCompleted;
     public bool justAngry;
 
-    public ModelMirror(Game game)
-    {
-        this.game = game;
-        gameCompleted = game.getState(Level3Constants.STATE_MIRROR_COMPLETED) == 1;
-    }
-
-    public void setGameComplete()
-    {
-        gameCompleted = true;
-        game.setState(Level3Constants.STATE_MIRROR_COMPLETED, 1);
-        game.saveState(true);
-    }
+    public ModelMirror(Game game) : base(game, "Mirror", Level3Constants.STATE_MIRROR_COMPLETED) { }
 
     /// <summary>Whether the screwdriver may be taken; when not, the heads in the mirror are to get angry.</summary>
     public bool allowTakeScrewdriver()
@@ -33,25 +20,14 @@ public class ModelMirror
         return gameCompleted;
     }
 
-    /// <summary>
-    /// The painted spots as saved: one flag per spot, 1 painted. A stored array of another length
-    /// keeps the spots it has and leaves the rest unpainted; a value other than 0 or 1 counts as
-    /// unpainted.
-    /// </summary>
+    /// <summary>The painted spots as saved: one flag per spot, 1 painted; a damaged array leaves every spot unpainted.</summary>
     public bool[] readPaint()
     {
         var painted = new bool[SPOTS_COUNT];
-        int[] saved = game.getArrState(Level3Constants.ARR_STATE_MIRROR_PAINT);
-        if (saved.Length == 0) return painted;
-        bool damaged = saved.Length != SPOTS_COUNT;
-        for (int i = 0; i < SPOTS_COUNT && i < saved.Length; i++)
-        {
-            if (saved[i] == 1) painted[i] = true;
-            else if (saved[i] != 0) damaged = true;
-        }
-        if (damaged)
-            Debug.logWarning("Mirror: the saved paint holds " + saved.Length + " spots instead of " + SPOTS_COUNT +
-                " or odd values; the spots that fit are kept, the rest are unpainted");
+        int[]? saved = loadArray(Level3Constants.ARR_STATE_MIRROR_PAINT, "paint", SPOTS_COUNT, 0, 1,
+            afresh: "every spot starts unpainted");
+        if (saved != null)
+            for (int i = 0; i < SPOTS_COUNT; i++) painted[i] = saved[i] == 1;
         return painted;
     }
 
