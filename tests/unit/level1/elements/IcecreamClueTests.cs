@@ -10,7 +10,7 @@ using StbImageSharp;
 using Xunit;
 using E = com.nax.brimvanemb.scenes.game.level1.Level1Elements;
 
-namespace Brimvane.Tests.level1.clues;
+namespace Brimvane.Tests.level1.elements;
 
 /// <summary>The stairs carry the ice-cream stand's clue where the stand's hint points its second arrow.</summary>
 public class IcecreamClueTests

@@ -12,7 +12,7 @@ using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level1.Level1Constants;
 using Math = System.Math;
 
-namespace Brimvane.Tests.level1.clues;
+namespace Brimvane.Tests.level1.elements;
 
 /// <summary>
 /// The trash tree carries the keypad lock's code on a sign where the lock's hint points its second

@@ -1,11 +1,12 @@
 using System.Linq;
+using Brimvane.Tests.level2;
 using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level2;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
 using E = com.nax.brimvanemb.scenes.game.level2.Level2Elements;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.chapter;
 
 /// <summary>The house chapter's hint chain: its steps, its custom conditions and the puzzles it solves for a paid skip.</summary>
 public class Level2HelpTests

@@ -1,5 +1,6 @@
 using System.Linq;
 using Brimvane.Tests.game;
+using Brimvane.Tests.level2;
 using com.nax.brimvanemb.scenes;
 using com.nax.brimvanemb.scenes.game;
 using com.nax.brimvanemb.scenes.game.level2;
@@ -8,7 +9,7 @@ using com.nax.core.graphics;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.chapter;
 
 /// <summary>
 /// The house chapter's resources and build: a file that cannot be read sends the player back to

@@ -1,11 +1,12 @@
 using System.Linq;
+using Brimvane.Tests.level2;
 using com.nax.brimvanemb.scenes.game.level2;
 using com.nax.brimvanemb.scenes.game.level2.elements;
 using com.nax.brimvanemb.scenes.game.level2.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.elements;
 
 /// <summary>The attic: its door opened with the ladder and the stick, the owl fed, the web torn, the box, chairs and candle.</summary>
 public class AtticTests

@@ -1,9 +1,10 @@
+using Brimvane.Tests.level2;
 using com.nax.brimvanemb.scenes.game.level2.elements;
 using com.nax.brimvanemb.scenes.game.level2.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.elements;
 
 /// <summary>The two clue objects: the birthday flags over the code lock's digits and the second picture's sliding covers.</summary>
 public class CluesTests

@@ -1,11 +1,12 @@
 using System.Linq;
+using Brimvane.Tests.level2;
 using com.nax.brimvanemb.scenes;
 using com.nax.brimvanemb.scenes.game.level2.elements;
 using com.nax.brimvanemb.scenes.game.level2.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.elements;
 
 /// <summary>The exit door: ten keyed padlocks, the code lock of the flags, the keypad of the second picture, and the way out.</summary>
 public class ExitDoorTests

@@ -1,6 +1,7 @@
 using System.Linq;
 using Brimvane.Tests.frontend;
 using Brimvane.Tests.game;
+using Brimvane.Tests.level2;
 using com.nax.brimvanemb;
 using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.scenes;
@@ -11,7 +12,7 @@ using com.nax.core.misc;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.elements;
 
 /// <summary>The chain of the four lamps across the house, and the chapter entered, scrolled round and left.</summary>
 public class LampsAndTourTests

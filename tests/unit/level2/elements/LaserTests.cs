@@ -1,10 +1,12 @@
+using Brimvane.Tests.level2;
+using Brimvane.Tests.level2.puzzles;
 using com.nax.brimvanemb.scenes.game.level2.elements;
 using com.nax.brimvanemb.scenes.game.level2.minigames;
 using com.nax.core.misc;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.elements;
 
 /// <summary>The laser: its bolts and cover, its wiring, the gun aimed by its muzzle, and the shots at the plate.</summary>
 public class LaserTests

@@ -1,4 +1,5 @@
 using System.Linq;
+using Brimvane.Tests.level2;
 using com.nax.brimvanemb.scenes.game.level2;
 using com.nax.brimvanemb.scenes.game.level2.elements;
 using com.nax.brimvanemb.scenes.game.level2.minigames;
@@ -6,7 +7,7 @@ using com.nax.core.misc;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.elements;
 
 /// <summary>The shelf with the screwdriver and the path-puzzle box that drops the cake, and the ladder on its hooks.</summary>
 public class ShelfAndStairsTests

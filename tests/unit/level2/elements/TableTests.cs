@@ -1,9 +1,11 @@
+using Brimvane.Tests.level2;
+using Brimvane.Tests.level2.puzzles;
 using com.nax.brimvanemb.scenes.game.level2.elements;
 using com.nax.brimvanemb.scenes.game.level2.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.elements;
 
 /// <summary>The table: the chairs on its seats, the cake and its candle, the glass, the apple and the stick.</summary>
 public class TableTests

@@ -1,10 +1,11 @@
+using Brimvane.Tests.chapters;
 using Brimvane.Tests.game;
 using com.nax.brimvanemb.scenes.game.level2;
 using com.nax.brimvanemb.scenes.game.level2.minigames;
 using Xunit;
-using static Brimvane.Tests.level2.CloseUpKit;
+using static Brimvane.Tests.chapters.CloseUpKit;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.puzzles;
 
 /// <summary>The attic box's three dials, played on its close-up by released taps.</summary>
 public class AtticBoxTests
@@ -23,7 +24,7 @@ public class AtticBoxTests
     [Fact]
     public void The_sums_six_nine_and_eleven_open_the_box_at_two_four_seven_and_it_closes_on_the_51st_frame()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         MiniGameAtticBox box = openBox(c);
         var screen = new ScreenReader(c.host, 800, 640, c.atlas, c.kit.manager.resourcesManager.commonAtlas);
         c.host.step();
@@ -59,7 +60,7 @@ public class AtticBoxTests
     [Fact]
     public void A_dial_turned_past_nine_shows_zero_and_every_turn_is_kept_in_the_save()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         MiniGameAtticBox box = openBox(c);
         turn(c, 1, 9);
         Assert.Equal(new[] { 0, 9, 0 }, c.arrState(Level2Constants.ARR_STATE_ATTIC_BOX));
@@ -73,7 +74,7 @@ public class AtticBoxTests
     [Fact]
     public void A_press_never_turns_a_dial_or_closes_a_release_outside_the_box_closes_it()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         MiniGameAtticBox box = openBox(c);
         c.host.mouseDown(mid(-4), 235);
         c.host.step(3);
@@ -90,7 +91,7 @@ public class AtticBoxTests
     [Fact]
     public void The_paid_skip_sets_the_solution_and_the_open_screen_closes_itself()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         MiniGameAtticBox box = openBox(c);
         turn(c, 0, 5);
         box.model.setGameComplete();
@@ -109,7 +110,7 @@ public class AtticBoxTests
     [InlineData(new[] { 2, 4, 7, 1 })]
     public void Damaged_saved_dials_start_the_box_afresh_with_a_log_line(int[] saved)
     {
-        using var c = new CloseUpKit(k => k.setArrState(Level2Constants.ARR_STATE_ATTIC_BOX, saved));
+        using var c = new CloseUpKit(2, k => k.setArrState(Level2Constants.ARR_STATE_ATTIC_BOX, saved));
         var model = new ModelAtticBox(c.game);
         Assert.Equal(new[] { 0, 0, 0 }, model.state);
         Assert.True(c.logged("Attic box: the saved dials"));
@@ -123,7 +124,7 @@ public class AtticBoxTests
     [Fact]
     public void Saved_dials_in_range_come_back_without_a_word()
     {
-        using var c = new CloseUpKit(k => k.setArrState(Level2Constants.ARR_STATE_ATTIC_BOX, new[] { 9, 0, 5 }));
+        using var c = new CloseUpKit(2, k => k.setArrState(Level2Constants.ARR_STATE_ATTIC_BOX, new[] { 9, 0, 5 }));
         Assert.Equal(new[] { 9, 0, 5 }, new ModelAtticBox(c.game).state);
         Assert.False(c.logged("Attic box"));
     }

@@ -1,8 +1,9 @@
+using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.scenes.game.level2;
 using com.nax.brimvanemb.scenes.game.level2.minigames;
 using Xunit;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.puzzles;
 
 /// <summary>The seats in front of the table: which orders set the table, and a damaged save of the seats.</summary>
 public class ChairsModelTests
@@ -15,7 +16,7 @@ public class ChairsModelTests
     [InlineData(new[] { 4, 2, 3, 1 }, false)]
     public void Chair_one_left_chair_four_right_and_two_and_three_between_in_either_order_set_the_table(int[] seats, bool set)
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         var model = new ModelChairs(c.game);
         for (int i = 0; i < 4; i++) model.setState(i, seats[i]);
         Assert.Equal(set, model.gameCompleted);
@@ -32,7 +33,7 @@ public class ChairsModelTests
     [InlineData(new[] { 1, 2 })]
     public void Damaged_seats_start_empty_with_a_log_line_and_the_chairs_from_the_attic_come_back_to_the_bar(int[] saved)
     {
-        using var c = new CloseUpKit(k =>
+        using var c = new CloseUpKit(2, k =>
         {
             k.setArrState(Level2Constants.ARR_STATE_CHAIRS, saved);
             k.setState(Level2Constants.STATE_CHAIR_1_TAKEN, 1);
@@ -54,7 +55,7 @@ public class ChairsModelTests
     [Fact]
     public void Saved_seats_come_back_as_they_stood()
     {
-        using var c = new CloseUpKit(k => k.setArrState(Level2Constants.ARR_STATE_CHAIRS, new[] { 0, 3, 0, 4 }));
+        using var c = new CloseUpKit(2, k => k.setArrState(Level2Constants.ARR_STATE_CHAIRS, new[] { 0, 3, 0, 4 }));
         Assert.Equal(new[] { 0, 3, 0, 4 }, new ModelChairs(c.game).state);
         Assert.False(c.logged("Chairs"));
     }

@@ -1,11 +1,12 @@
 using System.Linq;
+using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.scenes.game.level2;
 using com.nax.brimvanemb.scenes.game.level2.minigames;
 using com.nax.core.misc;
 using Xunit;
-using static Brimvane.Tests.level2.CloseUpKit;
+using static Brimvane.Tests.chapters.CloseUpKit;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.puzzles;
 
 /// <summary>The laser's wiring: plugs dragged into sockets on its close-up, and the laser levels.</summary>
 public class ElectroTests
@@ -17,7 +18,7 @@ public class ElectroTests
     [Fact]
     public void The_first_pattern_one_two_three_four_powers_the_laser_and_the_screen_closes_51_frames_later()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         MiniGameElectro wiring = openWiring(c);
         c.host.step(20);
         for (int k = 0; k < 3; k++)
@@ -46,7 +47,7 @@ public class ElectroTests
     [Fact]
     public void A_plug_in_a_wrong_socket_shorts_every_cable_out_and_sparks_only_at_the_plugged_sockets()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         MiniGameElectro wiring = openWiring(c);
         c.host.step(20);
         WiringPlay.plug(c.host, wiring, 2, 2);
@@ -77,7 +78,7 @@ public class ElectroTests
     [Fact]
     public void A_plug_dropped_on_a_taken_socket_or_off_the_sockets_springs_back_and_nothing_is_stored()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         MiniGameElectro wiring = openWiring(c);
         c.host.step(20);
         WiringPlay.plug(c.host, wiring, 0, 0);
@@ -99,7 +100,7 @@ public class ElectroTests
     [Fact]
     public void A_finger_held_right_on_the_plug_keeps_the_cable_whole()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         MiniGameElectro wiring = openWiring(c);
         c.host.step(20);
         Vector2 end = wiring.springList[2].getPosition(false);
@@ -120,7 +121,7 @@ public class ElectroTests
     [Fact]
     public void A_press_near_two_hanging_plugs_catches_the_higher_numbered_cable()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         MiniGameElectro wiring = openWiring(c);
         c.host.step(20);
         WiringPlay.plug(c.host, wiring, 0, 0);
@@ -136,7 +137,7 @@ public class ElectroTests
     [Fact]
     public void Each_shot_moves_the_laser_to_its_next_pattern_and_after_the_sixth_level_back_to_the_first()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         var model = new ModelLaser(c.game);
         int[][] expected =
         {
@@ -160,7 +161,7 @@ public class ElectroTests
     [Fact]
     public void The_paid_skip_on_the_open_wiring_plugs_every_cable_of_the_current_pattern()
     {
-        using var c = new CloseUpKit(k => k.setState(Level2Constants.STATE_LASER_LEVEL, 6));
+        using var c = new CloseUpKit(2, k => k.setState(Level2Constants.STATE_LASER_LEVEL, 6));
         MiniGameElectro wiring = openWiring(c);
         wiring.model.setGameComplete();
         Assert.Equal(new[] { 3, 1, 4, 2 }, c.arrState(Level2Constants.ARR_STATE_LASER_ELECTRO));
@@ -183,7 +184,7 @@ public class ElectroTests
     [InlineData(2, new[] { 1, 2 })]
     public void A_damaged_laser_level_or_plug_starts_the_wiring_afresh_with_a_log_line(int level, int[] plugs)
     {
-        using var c = new CloseUpKit(k =>
+        using var c = new CloseUpKit(2, k =>
         {
             k.setState(Level2Constants.STATE_LASER_LEVEL, level);
             k.setState(Level2Constants.STATE_LASER_ELECTRO_COMPLETED, 1);

@@ -1,11 +1,12 @@
 using System;
 using System.Linq;
+using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.scenes.game.level2;
 using com.nax.brimvanemb.scenes.game.level2.minigames;
 using Xunit;
-using static Brimvane.Tests.level2.CloseUpKit;
+using static Brimvane.Tests.chapters.CloseUpKit;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.puzzles;
 
 /// <summary>The glass of water on the table: balloons blown under the key lift it out.</summary>
 public class GlassTests
@@ -19,7 +20,7 @@ public class GlassTests
     [InlineData(4)]
     public void Balloons_tapped_in_under_the_key_lift_it_out_of_the_glass(int seed)
     {
-        using var c = new CloseUpKit(seed: seed);
+        using var c = new CloseUpKit(2, seed: seed);
         MiniGameGlass glass = openGlass(c);
         int mark = c.soundMark();
         for (int i = 0; i < 150 && !glass.model.gameCompleted; i++) GlassPlay.tapUnderKey(c.host, glass, 3);
@@ -44,7 +45,7 @@ public class GlassTests
     [Fact]
     public void Left_alone_the_glass_blows_a_silent_balloon_every_ten_frames_and_the_key_stays_in()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         int mark = c.soundMark();
         MiniGameGlass glass = c.open(new MiniGameGlass(c.game, c.atlas, new ModelGlass(c.game)));
         // The first balloon comes on the first frame.
@@ -65,7 +66,7 @@ public class GlassTests
     [Fact]
     public void A_balloon_bursts_above_y_170_shows_its_burst_frame_five_frames_and_frees_its_slot()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         MiniGameGlass glass = openGlass(c);
         GlassBall ball = glass.ballons[0]!;
         int frames = 0;
@@ -85,7 +86,7 @@ public class GlassTests
     [Fact]
     public void No_tap_closes_the_glass_presses_blow_nothing_and_a_full_glass_only_pops()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         MiniGameGlass glass = openGlass(c);
         c.host.tap(20, 20);
         c.host.tap(mid(300), 600);
@@ -106,7 +107,7 @@ public class GlassTests
     [Fact]
     public void The_paid_skip_closes_the_open_glass_51_frames_later_and_a_reopened_unsolved_glass_starts_over()
     {
-        using var c = new CloseUpKit();
+        using var c = new CloseUpKit(2);
         MiniGameGlass glass = openGlass(c);
         for (int i = 0; i < 5; i++) GlassPlay.tapUnderKey(c.host, glass, 3);
         c.host.pressBack();

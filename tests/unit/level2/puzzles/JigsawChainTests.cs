@@ -1,11 +1,12 @@
 using System.Linq;
+using Brimvane.Tests.level2;
 using com.nax.brimvanemb.scenes.game.level2.elements;
 using com.nax.brimvanemb.scenes.game.level2.minigames;
 using com.nax.core.misc;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.puzzles;
 
 /// <summary>
 /// The first picture's chain: the father's bag gives a piece and the small key, the bin throws out

@@ -5,7 +5,7 @@ using com.nax.brimvanemb.scenes.game.level2.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level2.Level2Constants;
 
-namespace Brimvane.Tests.level2;
+namespace Brimvane.Tests.level2.puzzles;
 
 /// <summary>
 /// The house chapter's puzzle models on their own, over the save of chapter 2: what they restore,

@@ -1,4 +1,5 @@
 using System.Linq;
+using Brimvane.Tests.level3;
 using com.nax.brimvanemb;
 using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.scenes.game.common;
@@ -9,7 +10,7 @@ using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 using E = com.nax.brimvanemb.scenes.game.level3.Level3Elements;
 
-namespace Brimvane.Tests.level3.rooms;
+namespace Brimvane.Tests.level3.chapter;
 
 /// <summary>The cell chapter's hint chain: its steps, its skips, and the mirror that has none.</summary>
 public class Level3HelpTests

@@ -1,6 +1,8 @@
 using System.Collections.Generic;
 using System.Linq;
+using Brimvane.Tests.chapters;
 using Brimvane.Tests.game;
+using Brimvane.Tests.level3;
 using com.nax.brimvanemb;
 using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.scenes;
@@ -9,7 +11,7 @@ using com.nax.brimvanemb.scenes.game.level3;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3;
+namespace Brimvane.Tests.level3.chapter;
 
 /// <summary>Chapter 3's atlases and sounds, its failures to load, and the panorama it lays out.</summary>
 public class Level3LoadingTests

@@ -1,11 +1,13 @@
 using System.Linq;
-using Brimvane.Tests.level3.closeups;
+using Brimvane.Tests.chapters;
+using Brimvane.Tests.level3;
+using Brimvane.Tests.level3.puzzles;
 using com.nax.brimvanemb.scenes.game.level3.elements;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3.rooms;
+namespace Brimvane.Tests.level3.elements;
 
 /// <summary>The camera and the air conditioner in the room behind door 2, played through the chapter.</summary>
 public class CameraAndAircondTests

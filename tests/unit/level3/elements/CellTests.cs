@@ -1,11 +1,12 @@
 using System.Linq;
+using Brimvane.Tests.level3;
 using com.nax.brimvanemb;
 using com.nax.brimvanemb.scenes.game.level3.elements;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3;
+namespace Brimvane.Tests.level3.elements;
 
 /// <summary>The family's cell played by taps: the toilet and its paper, lock 3's discs, the bed, the window's stick and the glued bricks.</summary>
 public class CellTests

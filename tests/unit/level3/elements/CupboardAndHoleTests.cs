@@ -1,9 +1,10 @@
+using Brimvane.Tests.level3;
 using com.nax.brimvanemb.scenes.game.level3.elements;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3.rooms;
+namespace Brimvane.Tests.level3.elements;
 
 /// <summary>The cupboard's door, close-up and drawers, and the hole dug with the spoon, in the last room.</summary>
 public class CupboardAndHoleTests

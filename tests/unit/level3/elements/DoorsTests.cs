@@ -1,11 +1,13 @@
 using System.Linq;
+using Brimvane.Tests.level3;
+using Brimvane.Tests.level3.puzzles;
 using com.nax.brimvanemb;
 using com.nax.brimvanemb.scenes.game.level3.elements;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3;
+namespace Brimvane.Tests.level3.elements;
 
 /// <summary>
 /// The barred doors played by taps and drags as a player would: door 1 from a new save, door 2

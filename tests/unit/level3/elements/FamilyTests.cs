@@ -1,9 +1,10 @@
 using System.Linq;
+using Brimvane.Tests.level3;
 using com.nax.brimvanemb.scenes.game.level3.elements;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3;
+namespace Brimvane.Tests.level3.elements;
 
 /// <summary>The father and the girls in the cell: laughing, the hat's brush, and the dresses that bring the keys and the spoon.</summary>
 public class FamilyTests

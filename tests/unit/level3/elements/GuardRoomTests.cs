@@ -1,4 +1,6 @@
 using System.Linq;
+using Brimvane.Tests.level3;
+using Brimvane.Tests.level3.puzzles;
 using com.nax.brimvanemb;
 using com.nax.brimvanemb.scenes.game.level3.elements;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
@@ -7,7 +9,7 @@ using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 using CMath = com.nax.core.misc.Math;
 
-namespace Brimvane.Tests.level3;
+namespace Brimvane.Tests.level3.elements;
 
 /// <summary>The room behind door 1 played by taps and drags: its darkness, the alarm box and its wires, the guard and his key.</summary>
 public class GuardRoomTests

@@ -1,9 +1,10 @@
 using System.Linq;
+using Brimvane.Tests.level3;
 using com.nax.brimvanemb.scenes.game.level3.elements;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3.rooms;
+namespace Brimvane.Tests.level3.elements;
 
 /// <summary>The brush dipped in the bucket, the mirror painted by the held finger, and the table's screwdriver.</summary>
 public class MirrorAndTableTests

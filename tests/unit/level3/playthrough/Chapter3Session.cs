@@ -8,7 +8,7 @@ using com.nax.core.misc;
 using Xunit;
 using Math = System.Math;
 
-namespace Brimvane.Tests.level3.e2e;
+namespace Brimvane.Tests.level3.playthrough;
 
 /// <summary>
 /// The whole game played into the cell chapter, whose elements are taken as objects and the

@@ -7,7 +7,7 @@ using com.nax.brimvanemb.scenes;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3.e2e;
+namespace Brimvane.Tests.level3.playthrough;
 
 /// <summary>
 /// The cell chapter from a new save with every puzzle solved by hand and no hint asked for:

@@ -6,7 +6,7 @@ using com.nax.brimvanemb.scenes.game.level3.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3.e2e;
+namespace Brimvane.Tests.level3.playthrough;
 
 /// <summary>
 /// The cell chapter from its card in the chapter menu (chapters 1 and 2 played) to the story after

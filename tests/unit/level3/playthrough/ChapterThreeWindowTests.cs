@@ -3,7 +3,7 @@ using Brimvane.Tests.chapters;
 using Brimvane.Tests.level1.playthrough;
 using Xunit;
 
-namespace Brimvane.Tests.level3.e2e;
+namespace Brimvane.Tests.level3.playthrough;
 
 [Trait("Speed", "Slow")]
 public sealed class ChapterThreeWindowTests

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Brimvane.Tests.level3;
+using Brimvane.Tests.level3.puzzles;
 using com.nax.brimvanemb;
 using com.nax.brimvanemb.scenes.game.common;
 using com.nax.brimvanemb.scenes.game.level3.elements;
@@ -10,7 +12,7 @@ using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 using E = com.nax.brimvanemb.scenes.game.level3.Level3Elements;
 
-namespace Brimvane.Tests.level3.e2e;
+namespace Brimvane.Tests.level3.playthrough;
 
 /// <summary>
 /// Plays the cell chapter the way its hints say: the help button (paid with an advertisement)
@@ -199,8 +201,8 @@ public sealed class HintPlayer
             {
                 s.tapPoint(s.element<ElementAircond>(), "HIT_FRAME", 2);
                 Assert.True(s.game.miniGameManager.activeGame is MiniGameAircond);
-                closeups.AircondTests.drawLines(s.host, closeups.AircondTests.WINNING_LINES);
-                s.tap(cx + closeups.AircondTests.START_X, closeups.AircondTests.BUTTONS_Y);
+                AircondTests.drawLines(s.host, AircondTests.WINNING_LINES);
+                s.tap(cx + AircondTests.START_X, AircondTests.BUTTONS_Y);
                 for (int i = 0; i < 1500 && !s.level.modelAircond.gameCompleted; i++) s.step();
                 break;
             }

@@ -1,8 +1,9 @@
+using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.scenes;
 using Xunit;
 
-namespace Brimvane.Tests.level3.e2e;
+namespace Brimvane.Tests.level3.playthrough;
 
 /// <summary>The whole game from a new save: chapters 1, 2 and 3 in turn through the chapter menu, each by hand, to the story after chapter 3.</summary>
 public class WholeGameTests

@@ -1,9 +1,10 @@
 using System.Linq;
+using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3.closeups;
+namespace Brimvane.Tests.level3.puzzles;
 
 /// <summary>The air conditioner's inside: lines drawn by the finger carry the key ball through its parts into the cell.</summary>
 public class AircondTests
@@ -42,7 +43,7 @@ public class AircondTests
     [Fact]
     public void theDrawnLinesCarryTheBallThroughItsFourPartsIntoTheCellAndTheScreenClosesItself()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (model, screen) = open(k);
         drawLines(k.host, WINNING_LINES);
         Assert.Equal(6, screen.points.Count(l => l != null));
@@ -62,16 +63,16 @@ public class AircondTests
         Assert.True(System.Math.Abs(screen.ball.x - 247) < 60 && System.Math.Abs(screen.ball.y - 572) < 60);
 
         k.host.step(50);
-        Assert.True(k.isOpen);
+        Assert.True(k.isOpen());
         Assert.All(screen.partsAvailable, a => Assert.False(a));
         k.host.step();
-        Assert.False(k.isOpen);
+        Assert.False(k.isOpen());
     }
 
     [Fact]
     public void stoppingARunKeepsTheLinesAndBringsBackBallAndPartsWhileResetAlsoWipesTheLines()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (model, screen) = open(k);
         drawLines(k.host, WINNING_LINES.Take(2).ToArray());
         k.tap(START_X, BUTTONS_Y);
@@ -104,7 +105,7 @@ public class AircondTests
     [Fact]
     public void aPressOnAButtonReleasedElsewhereOnlyClicksAndATapOutsideKeepsTheScreen()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (_, screen) = open(k);
         int mark = k.soundMark();
         k.press(START_X, BUTTONS_Y);
@@ -112,13 +113,13 @@ public class AircondTests
         Assert.False(screen.physicsActive);
         Assert.Equal(new[] { "click" }, k.soundsSince(mark));
         k.tap(390, 630);
-        Assert.True(k.isOpen);
+        Assert.True(k.isOpen());
     }
 
     [Fact]
     public void aFiftyFirstLineCannotBeStartedAndALineEndsAtItsHundredthPoint()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (_, screen) = open(k);
         for (int i = 0; i < 50; i++) k.tap(-300 + 10 * i, 20 + (i % 5) * 4);
         Assert.Equal(50, screen.points.Count(l => l != null));
@@ -138,15 +139,15 @@ public class AircondTests
     [Fact]
     public void aPaidSkipWithTheScreenOpenHidesThePartsAndClosesItFiftyOneUpdatesLater()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (model, screen) = open(k);
         model.setGameComplete();
         Assert.Equal(1, k.state(C.STATE_AIRCOND_COMPLETED));
         k.host.step();
         Assert.All(screen.partsAvailable, a => Assert.False(a));
         k.host.step(49);
-        Assert.True(k.isOpen);
+        Assert.True(k.isOpen());
         k.host.step();
-        Assert.False(k.isOpen);
+        Assert.False(k.isOpen());
     }
 }

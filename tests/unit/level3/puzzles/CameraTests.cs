@@ -1,9 +1,11 @@
 using System.Linq;
+using Brimvane.Tests.chapters;
+using Brimvane.Tests.level3;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3.closeups;
+namespace Brimvane.Tests.level3.puzzles;
 
 /// <summary>The camera's panel of five push buttons, pressed by the finger.</summary>
 public class CameraTests
@@ -24,7 +26,7 @@ public class CameraTests
     [Fact]
     public void firstThirdAndFifthInThenTheConfirmButtonSolvesItAndTheScreenClosesOnItsFiftyFirstUpdate()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (model, _) = open(k);
         int mark = k.soundMark();
         push(k, 0);
@@ -42,9 +44,9 @@ public class CameraTests
         push(k, 0);
         Assert.Equal(1, model.state[0]);
         k.host.step(46);
-        Assert.True(k.isOpen);
+        Assert.True(k.isOpen());
         k.host.step(2);
-        Assert.False(k.isOpen);
+        Assert.False(k.isOpen());
     }
 
     [Theory]
@@ -54,7 +56,7 @@ public class CameraTests
     [InlineData(new[] { 1 })]
     public void aWrongPatternSoundsTheErrorIgnoresPressesForTenFramesThenLetsEveryButtonOut(int[] pressed)
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (model, screen) = open(k);
         foreach (int b in pressed) push(k, b);
         int mark = k.soundMark();
@@ -71,7 +73,7 @@ public class CameraTests
         Assert.Equal("click", k.soundsSince(mark).Last());
         // The released buttons are the saved array itself.
         Assert.All(k.arrState(C.ARR_STATE_CAMERA), v => Assert.Equal(0, v));
-        Assert.True(k.isOpen);
+        Assert.True(k.isOpen());
 
         // And the panel works again.
         push(k, 0);
@@ -82,7 +84,7 @@ public class CameraTests
     [Fact]
     public void aButtonPressedTwiceComesOutAndTheConfirmButtonPressedAgainComesOutWithoutACheck()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (model, _) = open(k);
         push(k, 1);
         push(k, 1);
@@ -100,18 +102,18 @@ public class CameraTests
     [Fact]
     public void aTapOnThePanelKeepsTheScreenOpenAndOneOutsideClosesIt()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         open(k);
         k.tap(-200, 220);
-        Assert.True(k.isOpen);
+        Assert.True(k.isOpen());
         k.tap(0, 600);
-        Assert.False(k.isOpen);
+        Assert.False(k.isOpen());
     }
 
     [Fact]
     public void buttonsLeftInAreInAtTheNextOpeningAndAfterARestart()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (_, _) = open(k);
         push(k, 0);
         push(k, 4);
@@ -129,7 +131,7 @@ public class CameraTests
     [InlineData(new[] { 1, 0, 1, 1, 1 }, new[] { 1, 0, 1, 0, 1 })]           // the confirm button goes in as 2 only
     public void aDamagedSavedPanelKeepsWhatFitsLetsTheRestOutAndSaysSo(int[] saved, int[] expected)
     {
-        using var k = new CloseUpKit(c => c.setArrState(C.ARR_STATE_CAMERA, saved));
+        using var k = new CloseUpKit(3, c => c.setArrState(C.ARR_STATE_CAMERA, saved));
         var model = new ModelCamera(k.game);
         Assert.Equal(expected, model.state);
         Assert.True(k.host.log.contains("Camera: the saved buttons"));
@@ -147,15 +149,15 @@ public class CameraTests
     [Fact]
     public void aPaidSkipWithTheScreenOpenShowsTheSolutionAndClosesItFiftyOneUpdatesLater()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (model, _) = open(k);
         push(k, 1);
         model.setGameComplete();
         Assert.Equal(new[] { 1, 0, 1, 2, 1 }, model.state);
         Assert.Equal(1, k.state(C.STATE_CAMERA_COMPLETED));
         k.host.step(50);
-        Assert.True(k.isOpen);
+        Assert.True(k.isOpen());
         k.host.step();
-        Assert.False(k.isOpen);
+        Assert.False(k.isOpen());
     }
 }

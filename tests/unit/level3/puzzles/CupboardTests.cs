@@ -1,10 +1,11 @@
 using System.Linq;
+using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
 using com.nax.core.misc;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3.closeups;
+namespace Brimvane.Tests.level3.puzzles;
 
 /// <summary>The cupboard's clothes sorted into their named boxes by dragging, as a player does.</summary>
 public class CupboardTests
@@ -41,7 +42,7 @@ public class CupboardTests
     [Fact]
     public void everyPieceDraggedIntoItsOwnBoxSolvesThePuzzleAndTheScreenClosesItselfAfterFiftyFrames()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (model, _) = open(k);
         int mark = k.soundMark();
         // The top box first: its pieces then lie out of the way of the others.
@@ -58,13 +59,13 @@ public class CupboardTests
         Assert.Equal("complete", sounds.Last());
         Assert.Equal(26, k.arrState(C.ARR_STATE_CUPBOARD).Length);
         k.host.step(40);
-        Assert.False(k.isOpen);
+        Assert.False(k.isOpen());
     }
 
     [Fact]
     public void aPieceDroppedOutsideTheBoxesFliesHomeAndOneInTheWrongBoxStaysLockedUntilThatBoxIsTipped()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (model, _) = open(k);
         // A shoe dropped in the middle of the shelf goes back where it lay.
         k.drag(30, (-189, 253), (-60, 290));
@@ -94,7 +95,7 @@ public class CupboardTests
     [Fact]
     public void draggingKeepsThePieceOnTheShelfAndTapsOutsideDoNotCloseTheScreen()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (model, screen) = open(k);
         k.press(-89, 283);
         k.moveTo(-300, 283);
@@ -103,7 +104,7 @@ public class CupboardTests
         Assert.Equal(new Vector2(-300, 40), model.positions[7]);
         k.release(-395, 10);
         k.tap(390, 630);
-        Assert.True(k.isOpen);
+        Assert.True(k.isOpen());
     }
 
     [Fact]
@@ -113,7 +114,7 @@ public class CupboardTests
         int[] layout = START.SelectMany(p => new[] { p.x, p.y }).ToArray();
         layout[22] = 6;
         layout[23] = 381;
-        using var k = new CloseUpKit(c => c.setArrState(C.ARR_STATE_CUPBOARD, layout));
+        using var k = new CloseUpKit(3, c => c.setArrState(C.ARR_STATE_CUPBOARD, layout));
         var (_, screen) = open(k);
         k.press(10, 378);
         Assert.Equal(11, screen.draggedItem);
@@ -123,7 +124,7 @@ public class CupboardTests
     [Fact]
     public void piecesLeftMidPuzzleComeBackFromTheSaveAndThoseInBoxesLockAgain()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (model, _) = open(k);
         dragInto(k, model, 6, 0);
         k.drag(30, (-109, 527), (-20, 470));
@@ -145,13 +146,13 @@ public class CupboardTests
     [Fact]
     public void aPaidSkipPutsEveryPieceInItsBoxAndClosesTheOpenScreen()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var (model, _) = open(k);
         model.setGameComplete();
         for (int i = 0; i < 13; i++) Assert.True(distance(model.positions[i], BOXES[HOME_BOX[i]]) <= 90);
         Assert.Equal(1, k.state(C.STATE_CUPBOARD_COMPLETED));
         k.host.step(52);
-        Assert.False(k.isOpen);
+        Assert.False(k.isOpen());
     }
 
     [Theory]
@@ -163,7 +164,7 @@ public class CupboardTests
         int[] saved = new int[length];
         for (int i = 0; i + 1 < length; i += 2) { saved[i] = -200; saved[i + 1] = 100; }
         if (length == 26) saved[8] = 5000;
-        using var k = new CloseUpKit(c => c.setArrState(C.ARR_STATE_CUPBOARD, saved));
+        using var k = new CloseUpKit(3, c => c.setArrState(C.ARR_STATE_CUPBOARD, saved));
         var model = new ModelCupboard(k.game);
         Assert.Equal(new Vector2(-200, 100), model.positions[0]);
         Assert.Equal(new Vector2(-200, 100), model.positions[2]);

@@ -1,10 +1,12 @@
+using Brimvane.Tests.level3;
+using Brimvane.Tests.level3.elements;
 using com.nax.brimvanemb;
 using com.nax.brimvanemb.scenes.game.level3.elements;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3;
+namespace Brimvane.Tests.level3.puzzles;
 
 /// <summary>The close-ups of lock 1 and lock 7 left halfway and taken up again after a restart.</summary>
 public class LockScreensTests

@@ -1,9 +1,10 @@
 using System.Linq;
+using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3.closeups;
+namespace Brimvane.Tests.level3.puzzles;
 
 /// <summary>The mirror's painted spots as the save holds them, and its angry heads.</summary>
 public class MirrorPaintTests
@@ -11,7 +12,7 @@ public class MirrorPaintTests
     [Fact]
     public void aNewMirrorIsUnpaintedAndItsSpotsGoBackIntoTheSaveAsEightyOneFlags()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var model = new ModelMirror(k.game);
         bool[] paint = model.readPaint();
         Assert.Equal(81, paint.Length);
@@ -33,7 +34,7 @@ public class MirrorPaintTests
     public void aSavedPaintOfAnotherLengthKeepsTheSpotsThatFitAndSaysSo(int length, int kept)
     {
         int[] saved = Enumerable.Repeat(1, length).ToArray();
-        using var k = new CloseUpKit(c => c.setArrState(C.ARR_STATE_MIRROR_PAINT, saved));
+        using var k = new CloseUpKit(3, c => c.setArrState(C.ARR_STATE_MIRROR_PAINT, saved));
         bool[] paint = new ModelMirror(k.game).readPaint();
         Assert.Equal(81, paint.Length);
         Assert.Equal(kept, paint.Count(p => p));
@@ -48,7 +49,7 @@ public class MirrorPaintTests
         saved[3] = 1;
         saved[4] = 7;
         saved[5] = -1;
-        using var k = new CloseUpKit(c => c.setArrState(C.ARR_STATE_MIRROR_PAINT, saved));
+        using var k = new CloseUpKit(3, c => c.setArrState(C.ARR_STATE_MIRROR_PAINT, saved));
         bool[] paint = new ModelMirror(k.game).readPaint();
         Assert.Equal(new[] { 3 }, Enumerable.Range(0, 81).Where(i => paint[i]).ToArray());
         Assert.True(k.host.log.contains("Mirror: the saved paint"));
@@ -57,7 +58,7 @@ public class MirrorPaintTests
     [Fact]
     public void theScrewdriverIsRefusedWithAnAngryFlagUntilTheMirrorIsComplete()
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         var model = new ModelMirror(k.game);
         Assert.False(model.allowTakeScrewdriver());
         Assert.True(model.justAngry);

@@ -7,7 +7,7 @@ using com.nax.core.misc;
 using Xunit;
 using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 
-namespace Brimvane.Tests.level3;
+namespace Brimvane.Tests.level3.puzzles;
 
 /// <summary>
 /// The rules of chapter 3's four puzzles, on models built over a chapter-3 save: the stick rails,

@@ -1,9 +1,10 @@
 using System.Linq;
+using Brimvane.Tests.chapters;
 using com.nax.brimvanemb.managers;
 using com.nax.brimvanemb.scenes.game.common;
 using Xunit;
 
-namespace Brimvane.Tests.level3.closeups;
+namespace Brimvane.Tests.level3.puzzles;
 
 /// <summary>A puzzle step that has no paid skip (the mirror) never counts paid steps into any state.</summary>
 public class NoSkipPuzzleTests
@@ -15,7 +16,7 @@ public class NoSkipPuzzleTests
     [InlineData(40)]                                    // a counter id with a skip count of 0
     public void aPaidStepForAPuzzleWithoutASkipWritesNoState(int settingsId)
     {
-        using var k = new CloseUpKit();
+        using var k = new CloseUpKit(3);
         SLevelHelp help = k.game.help!;
         help.addItem(help.KIND_PUZZLE, 0, "HIT_MIRROR", 0).setCustomCondition("never");
         // A counter with a skip count of 0, or a table entry pointing at a state every chapter shares.
