@@ -20,7 +20,7 @@ public class Level2HelpTests
     }
 
     [Fact]
-    public void A_new_chapter_starts_its_64_steps_at_the_glass_and_only_the_ladder_step_aims_from_below()
+    public void aNewChapterStartsIts64StepsAtTheGlassAndOnlyTheLadderStepAimsFromBelow()
     {
         using var c = new Chapter2Kit(100);
         HelpItem[] steps = c.help.helpList;
@@ -38,7 +38,7 @@ public class Level2HelpTests
     [InlineData(new[] { 1, 3, 2, 4 }, "TakeChair1 TakeChair2 TakeChair3 TakeChair4 ModelChairs1 ModelChairs2 ModelChairs3 ModelChairs4")]
     [InlineData(new[] { 0, 2, 0, 0 }, "TakeChair1 TakeChair2 TakeChair3 TakeChair4 ModelChairs2")]
     [InlineData(new[] { 4, 1, 0, 3 }, "TakeChair3")]
-    public void The_chair_steps_read_which_chair_stands_at_each_seat(int[] seats, string holds)
+    public void theChairStepsReadWhichChairStandsAtEachSeat(int[] seats, string holds)
     {
         using var c = new Chapter2Kit(100, k => k.setArrState(C.ARR_STATE_CHAIRS, seats));
         string[] names = { "TakeChair1", "TakeChair2", "TakeChair3", "TakeChair4", "ModelChairs1", "ModelChairs2", "ModelChairs3", "ModelChairs4" };
@@ -47,7 +47,7 @@ public class Level2HelpTests
     }
 
     [Fact]
-    public void The_laser_steps_follow_the_plate_and_a_key_put_back_on_it_opens_its_step_again()
+    public void theLaserStepsFollowThePlateAndAKeyPutBackOnItOpensItsStepAgain()
     {
         using var c = new Chapter2Kit(100);
         // Before the laser is powered no shot is asked for.
@@ -74,7 +74,7 @@ public class Level2HelpTests
     [InlineData(C.HELP_PIC_PUZZLE)]
     [InlineData(C.HELP_CODE_LOCK_11)]
     [InlineData(C.HELP_ELOCK_12)]
-    public void A_paid_skip_solves_its_puzzle_with_the_completion_sound(int helpId)
+    public void aPaidSkipSolvesItsPuzzleWithTheCompletionSound(int helpId)
     {
         using var c = new Chapter2Kit(100);
         Level2 l = c.level;
@@ -95,7 +95,7 @@ public class Level2HelpTests
     }
 
     [Fact]
-    public void An_id_that_is_no_puzzle_of_the_chapter_is_ignored()
+    public void anIdThatIsNoPuzzleOfTheChapterIsIgnored()
     {
         using var c = new Chapter2Kit(100);
         int mark = c.soundMark;

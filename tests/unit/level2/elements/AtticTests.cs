@@ -18,7 +18,7 @@ public class AtticTests
         new Chapter2Kit(ATTIC_X - anchorOnScreen, before);
 
     [Fact]
-    public void The_door_opens_only_with_the_ladder_and_then_the_stick_set_up_under_it()
+    public void theDoorOpensOnlyWithTheLadderAndThenTheStickSetUpUnderIt()
     {
         using var c = attic(850, k => k.give(C.INVENTORY_STAIRS, C.INVENTORY_STICK));
         var a = c.element<ElementAttic>();
@@ -55,7 +55,7 @@ public class AtticTests
     }
 
     [Fact]
-    public void While_the_attic_is_closed_its_window_and_inner_chairs_take_no_tap_but_chair_one_and_the_candle_are_taken()
+    public void whileTheAtticIsClosedItsWindowAndInnerChairsTakeNoTapButChairOneAndTheCandleAreTaken()
     {
         using var c = attic(150);
         var a = c.element<ElementAttic>();
@@ -72,7 +72,7 @@ public class AtticTests
     }
 
     [Fact]
-    public void The_corn_on_the_open_window_brings_the_owl_to_the_sill_and_its_key_down()
+    public void theCornOnTheOpenWindowBringsTheOwlToTheSillAndItsKeyDown()
     {
         using var c = attic(400, k =>
         {
@@ -114,7 +114,7 @@ public class AtticTests
     }
 
     [Fact]
-    public void A_level_left_during_the_owls_flight_comes_back_with_the_owl_on_the_sill_and_its_key_on_the_floor()
+    public void aLevelLeftDuringTheOwlsFlightComesBackWithTheOwlOnTheSillAndItsKeyOnTheFloor()
     {
         var c = attic(400, k =>
         {
@@ -135,7 +135,7 @@ public class AtticTests
     }
 
     [Fact]
-    public void The_broom_tears_the_web_even_while_the_spider_swings_and_the_net_key_falls()
+    public void theBroomTearsTheWebEvenWhileTheSpiderSwingsAndTheNetKeyFalls()
     {
         using var c = attic(150, k => k.give(C.INVENTORY_BROOM, C.INVENTORY_APPLE));
         var a = c.element<ElementAttic>();
@@ -160,7 +160,7 @@ public class AtticTests
     }
 
     [Fact]
-    public void The_box_opens_its_dials_and_once_solved_drops_its_key_after_the_close_up_closes()
+    public void theBoxOpensItsDialsAndOnceSolvedDropsItsKeyAfterTheCloseUpCloses()
     {
         using var c = attic(300);
         var a = c.element<ElementAttic>();
@@ -188,7 +188,7 @@ public class AtticTests
     }
 
     [Fact]
-    public void A_rebuilt_attic_lays_released_keys_on_the_floor_and_points_the_hints_at_them()
+    public void aRebuiltAtticLaysReleasedKeysOnTheFloorAndPointsTheHintsAtThem()
     {
         using var c = attic(400, k =>
         {

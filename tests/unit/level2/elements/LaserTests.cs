@@ -35,7 +35,7 @@ public class LaserTests
     }
 
     [Fact]
-    public void The_muzzle_circle_stands_at_the_gun_tip_for_the_angle_in_degrees()
+    public void theMuzzleCircleStandsAtTheGunTipForTheAngleInDegrees()
     {
         using var c = laser();
         var l = c.element<ElementLaser>();
@@ -47,7 +47,7 @@ public class LaserTests
     }
 
     [Fact]
-    public void The_screwdriver_takes_the_bolts_out_one_by_one_and_after_the_last_ones_spin_the_cover_opens_the_wiring()
+    public void theScrewdriverTakesTheBoltsOutOneByOneAndAfterTheLastOnesSpinTheCoverOpensTheWiring()
     {
         using var c = laser(k => k.give(C.INVENTORY_SCREWDRIVER));
         var l = c.element<ElementLaser>();
@@ -75,7 +75,7 @@ public class LaserTests
     }
 
     [Fact]
-    public void The_gun_is_aimed_by_dragging_its_muzzle_and_rests_down_at_the_plate_only_while_powered()
+    public void theGunIsAimedByDraggingItsMuzzleAndRestsDownAtThePlateOnlyWhilePowered()
     {
         using var c = laser(k => powered(k));
         var l = c.element<ElementLaser>();
@@ -96,7 +96,7 @@ public class LaserTests
     }
 
     [Fact]
-    public void Two_aimed_shots_grow_the_apple_and_burst_it_each_shot_spending_the_wiring()
+    public void twoAimedShotsGrowTheAppleAndBurstItEachShotSpendingTheWiring()
     {
         using var c = laser(k =>
         {
@@ -145,7 +145,7 @@ public class LaserTests
     }
 
     [Fact]
-    public void A_shot_fired_upward_grows_nothing_but_still_spends_the_power()
+    public void aShotFiredUpwardGrowsNothingButStillSpendsThePower()
     {
         using var c = laser(k =>
         {
@@ -163,7 +163,7 @@ public class LaserTests
     }
 
     [Fact]
-    public void A_level_left_in_the_middle_of_a_shot_keeps_the_grown_key_and_the_power()
+    public void aLevelLeftInTheMiddleOfAShotKeepsTheGrownKeyAndThePower()
     {
         var c = laser(k =>
         {

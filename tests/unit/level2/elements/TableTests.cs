@@ -22,7 +22,7 @@ public class TableTests
     }
 
     [Fact]
-    public void Chairs_in_a_wrong_order_are_taken_back_and_set_right_the_table_drops_its_key_and_keeps_them()
+    public void chairsInAWrongOrderAreTakenBackAndSetRightTheTableDropsItsKeyAndKeepsThem()
     {
         using var c = table(k => k.give(C.INVENTORY_CHAIR_1, C.INVENTORY_CHAIR_2, C.INVENTORY_CHAIR_3, C.INVENTORY_CHAIR_4));
         var t = c.element<ElementTable>();
@@ -58,7 +58,7 @@ public class TableTests
     }
 
     [Fact]
-    public void The_candle_needs_the_cake_first_and_then_sets_off_confetti_and_a_key_from_above()
+    public void theCandleNeedsTheCakeFirstAndThenSetsOffConfettiAndAKeyFromAbove()
     {
         using var c = table(k => k.give(C.INVENTORY_CANDLE, C.INVENTORY_CAKE));
         var t = c.element<ElementTable>();
@@ -84,7 +84,7 @@ public class TableTests
     }
 
     [Fact]
-    public void The_apple_and_the_stick_are_taken_once_and_the_glass_key_falls_after_the_glass_closes()
+    public void theAppleAndTheStickAreTakenOnceAndTheGlassKeyFallsAfterTheGlassCloses()
     {
         using var c = table();
         var t = c.element<ElementTable>();
@@ -114,7 +114,7 @@ public class TableTests
     }
 
     [Fact]
-    public void A_rebuilt_table_lays_the_released_keys_on_the_floor_and_confetti_does_not_fall_again()
+    public void aRebuiltTableLaysTheReleasedKeysOnTheFloorAndConfettiDoesNotFallAgain()
     {
         using var c = table(k =>
         {

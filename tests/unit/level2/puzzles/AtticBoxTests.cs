@@ -22,7 +22,7 @@ public class AtticBoxTests
     }
 
     [Fact]
-    public void The_sums_six_nine_and_eleven_open_the_box_at_two_four_seven_and_it_closes_on_the_51st_frame()
+    public void theSumsSixNineAndElevenOpenTheBoxAtTwoFourSevenAndItClosesOnThe51stFrame()
     {
         using var c = new CloseUpKit(2);
         MiniGameAtticBox box = openBox(c);
@@ -58,7 +58,7 @@ public class AtticBoxTests
     }
 
     [Fact]
-    public void A_dial_turned_past_nine_shows_zero_and_every_turn_is_kept_in_the_save()
+    public void aDialTurnedPastNineShowsZeroAndEveryTurnIsKeptInTheSave()
     {
         using var c = new CloseUpKit(2);
         MiniGameAtticBox box = openBox(c);
@@ -72,7 +72,7 @@ public class AtticBoxTests
     }
 
     [Fact]
-    public void A_press_never_turns_a_dial_or_closes_a_release_outside_the_box_closes_it()
+    public void aPressNeverTurnsADialOrClosesAReleaseOutsideTheBoxClosesIt()
     {
         using var c = new CloseUpKit(2);
         MiniGameAtticBox box = openBox(c);
@@ -89,7 +89,7 @@ public class AtticBoxTests
     }
 
     [Fact]
-    public void The_paid_skip_sets_the_solution_and_the_open_screen_closes_itself()
+    public void thePaidSkipSetsTheSolutionAndTheOpenScreenClosesItself()
     {
         using var c = new CloseUpKit(2);
         MiniGameAtticBox box = openBox(c);
@@ -108,7 +108,7 @@ public class AtticBoxTests
     [InlineData(new[] { -1, 0, 0 })]
     [InlineData(new[] { 2, 4 })]
     [InlineData(new[] { 2, 4, 7, 1 })]
-    public void Damaged_saved_dials_start_the_box_afresh_with_a_log_line(int[] saved)
+    public void damagedSavedDialsStartTheBoxAfreshWithALogLine(int[] saved)
     {
         using var c = new CloseUpKit(2, k => k.setArrState(Level2Constants.ARR_STATE_ATTIC_BOX, saved));
         var model = new ModelAtticBox(c.game);
@@ -122,7 +122,7 @@ public class AtticBoxTests
     }
 
     [Fact]
-    public void Saved_dials_in_range_come_back_without_a_word()
+    public void savedDialsInRangeComeBackWithoutAWord()
     {
         using var c = new CloseUpKit(2, k => k.setArrState(Level2Constants.ARR_STATE_ATTIC_BOX, new[] { 9, 0, 5 }));
         Assert.Equal(new[] { 9, 0, 5 }, new ModelAtticBox(c.game).state);

@@ -14,7 +14,7 @@ public class ChairsModelTests
     [InlineData(new[] { 2, 1, 3, 4 }, false)]
     [InlineData(new[] { 1, 2, 4, 3 }, false)]
     [InlineData(new[] { 4, 2, 3, 1 }, false)]
-    public void Chair_one_left_chair_four_right_and_two_and_three_between_in_either_order_set_the_table(int[] seats, bool set)
+    public void chairOneLeftChairFourRightAndTwoAndThreeBetweenInEitherOrderSetTheTable(int[] seats, bool set)
     {
         using var c = new CloseUpKit(2);
         var model = new ModelChairs(c.game);
@@ -31,7 +31,7 @@ public class ChairsModelTests
     [InlineData(new[] { 1, 5, 0, 0 })]
     [InlineData(new[] { -1, 0, 0, 0 })]
     [InlineData(new[] { 1, 2 })]
-    public void Damaged_seats_start_empty_with_a_log_line_and_the_chairs_from_the_attic_come_back_to_the_bar(int[] saved)
+    public void damagedSeatsStartEmptyWithALogLineAndTheChairsFromTheAtticComeBackToTheBar(int[] saved)
     {
         using var c = new CloseUpKit(2, k =>
         {
@@ -53,7 +53,7 @@ public class ChairsModelTests
     }
 
     [Fact]
-    public void Saved_seats_come_back_as_they_stood()
+    public void savedSeatsComeBackAsTheyStood()
     {
         using var c = new CloseUpKit(2, k => k.setArrState(Level2Constants.ARR_STATE_CHAIRS, new[] { 0, 3, 0, 4 }));
         Assert.Equal(new[] { 0, 3, 0, 4 }, new ModelChairs(c.game).state);

@@ -16,7 +16,7 @@ public class ElectroTests
         c.open(new MiniGameElectro(c.game, c.atlas, model ?? new ModelLaser(c.game)));
 
     [Fact]
-    public void The_first_pattern_one_two_three_four_powers_the_laser_and_the_screen_closes_51_frames_later()
+    public void theFirstPatternOneTwoThreeFourPowersTheLaserAndTheScreenCloses51FramesLater()
     {
         using var c = new CloseUpKit(2);
         MiniGameElectro wiring = openWiring(c);
@@ -45,7 +45,7 @@ public class ElectroTests
     }
 
     [Fact]
-    public void A_plug_in_a_wrong_socket_shorts_every_cable_out_and_sparks_only_at_the_plugged_sockets()
+    public void aPlugInAWrongSocketShortsEveryCableOutAndSparksOnlyAtThePluggedSockets()
     {
         using var c = new CloseUpKit(2);
         MiniGameElectro wiring = openWiring(c);
@@ -76,7 +76,7 @@ public class ElectroTests
     }
 
     [Fact]
-    public void A_plug_dropped_on_a_taken_socket_or_off_the_sockets_springs_back_and_nothing_is_stored()
+    public void aPlugDroppedOnATakenSocketOrOffTheSocketsSpringsBackAndNothingIsStored()
     {
         using var c = new CloseUpKit(2);
         MiniGameElectro wiring = openWiring(c);
@@ -98,7 +98,7 @@ public class ElectroTests
     }
 
     [Fact]
-    public void A_finger_held_right_on_the_plug_keeps_the_cable_whole()
+    public void aFingerHeldRightOnThePlugKeepsTheCableWhole()
     {
         using var c = new CloseUpKit(2);
         MiniGameElectro wiring = openWiring(c);
@@ -119,7 +119,7 @@ public class ElectroTests
     }
 
     [Fact]
-    public void A_press_near_two_hanging_plugs_catches_the_higher_numbered_cable()
+    public void aPressNearTwoHangingPlugsCatchesTheHigherNumberedCable()
     {
         using var c = new CloseUpKit(2);
         MiniGameElectro wiring = openWiring(c);
@@ -135,7 +135,7 @@ public class ElectroTests
     }
 
     [Fact]
-    public void Each_shot_moves_the_laser_to_its_next_pattern_and_after_the_sixth_level_back_to_the_first()
+    public void eachShotMovesTheLaserToItsNextPatternAndAfterTheSixthLevelBackToTheFirst()
     {
         using var c = new CloseUpKit(2);
         var model = new ModelLaser(c.game);
@@ -159,7 +159,7 @@ public class ElectroTests
     }
 
     [Fact]
-    public void The_paid_skip_on_the_open_wiring_plugs_every_cable_of_the_current_pattern()
+    public void thePaidSkipOnTheOpenWiringPlugsEveryCableOfTheCurrentPattern()
     {
         using var c = new CloseUpKit(2, k => k.setState(Level2Constants.STATE_LASER_LEVEL, 6));
         MiniGameElectro wiring = openWiring(c);
@@ -182,7 +182,7 @@ public class ElectroTests
     [InlineData(2, new[] { 1, 5, 0, 0 })]
     [InlineData(2, new[] { 1, -2, 0, 0 })]
     [InlineData(2, new[] { 1, 2 })]
-    public void A_damaged_laser_level_or_plug_starts_the_wiring_afresh_with_a_log_line(int level, int[] plugs)
+    public void aDamagedLaserLevelOrPlugStartsTheWiringAfreshWithALogLine(int level, int[] plugs)
     {
         using var c = new CloseUpKit(2, k =>
         {

@@ -18,7 +18,7 @@ public class GlassTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void Balloons_tapped_in_under_the_key_lift_it_out_of_the_glass(int seed)
+    public void balloonsTappedInUnderTheKeyLiftItOutOfTheGlass(int seed)
     {
         using var c = new CloseUpKit(2, seed: seed);
         MiniGameGlass glass = openGlass(c);
@@ -43,7 +43,7 @@ public class GlassTests
     }
 
     [Fact]
-    public void Left_alone_the_glass_blows_a_silent_balloon_every_ten_frames_and_the_key_stays_in()
+    public void leftAloneTheGlassBlowsASilentBalloonEveryTenFramesAndTheKeyStaysIn()
     {
         using var c = new CloseUpKit(2);
         int mark = c.soundMark();
@@ -64,7 +64,7 @@ public class GlassTests
     }
 
     [Fact]
-    public void A_balloon_bursts_above_y_170_shows_its_burst_frame_five_frames_and_frees_its_slot()
+    public void aBalloonBurstsAboveY170ShowsItsBurstFrameFiveFramesAndFreesItsSlot()
     {
         using var c = new CloseUpKit(2);
         MiniGameGlass glass = openGlass(c);
@@ -84,7 +84,7 @@ public class GlassTests
     }
 
     [Fact]
-    public void No_tap_closes_the_glass_presses_blow_nothing_and_a_full_glass_only_pops()
+    public void noTapClosesTheGlassPressesBlowNothingAndAFullGlassOnlyPops()
     {
         using var c = new CloseUpKit(2);
         MiniGameGlass glass = openGlass(c);
@@ -105,7 +105,7 @@ public class GlassTests
     }
 
     [Fact]
-    public void The_paid_skip_closes_the_open_glass_51_frames_later_and_a_reopened_unsolved_glass_starts_over()
+    public void thePaidSkipClosesTheOpenGlass51FramesLaterAndAReopenedUnsolvedGlassStartsOver()
     {
         using var c = new CloseUpKit(2);
         MiniGameGlass glass = openGlass(c);

@@ -35,7 +35,7 @@ public class ChapterThreeHandPlayTests
     }
 
     [Fact]
-    public void The_cell_chapter_from_a_new_save_with_every_puzzle_solved_by_hand_and_no_hint_bought()
+    public void theCellChapterFromANewSaveWithEveryPuzzleSolvedByHandAndNoHintBought()
     {
         var (p, s) = chaptersOneAndTwoByHand();
         s.startFromCard();
@@ -63,6 +63,6 @@ public class ChapterThreeHandPlayTests
         s.stopRecording();
 
         ChapterScript.matchesCommitted(ChapterThreeScript.render(s), SCRIPT,
-            nameof(The_cell_chapter_from_a_new_save_with_every_puzzle_solved_by_hand_and_no_hint_bought));
+            nameof(theCellChapterFromANewSaveWithEveryPuzzleSolvedByHandAndNoHintBought));
     }
 }

@@ -9,7 +9,7 @@ namespace Brimvane.Tests.level3.playthrough;
 public sealed class ChapterThreeWindowTests
 {
     [LongWindowFact(300)]
-    public void The_recorded_play_through_reaches_the_story_after_the_cell_chapter_and_the_rate_prompt_in_a_real_window()
+    public void theRecordedPlayThroughReachesTheStoryAfterTheCellChapterAndTheRatePromptInARealWindow()
     {
         using var replay = new WindowReplay().run(ChapterThreeHandPlayTests.SCRIPT, ChapterScript.WINDOW, "--seed", "1");
 
