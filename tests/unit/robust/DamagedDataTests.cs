@@ -140,7 +140,22 @@ public sealed class DamagedDataTests
         {
             started.Set();
             finished = true;
-            if (hung) Task.Run(() => new FileStream(Path.Combine(root, path), FileMode.Open, FileAccess.Read).Dispose()).Wait(2000);
+            if (hung)
+            {
+                // A writer still waiting on the pipe is let go by a reader, given two seconds.
+                var reader = new Thread(() =>
+                {
+                    try
+                    {
+                        new FileStream(Path.Combine(root, path), FileMode.Open, FileAccess.Read).Dispose();
+                    }
+                    catch (IOException)
+                    {
+                    }
+                }) { IsBackground = true };
+                reader.Start();
+                reader.Join(2000);
+            }
             try
             {
                 Directory.Delete(root, true);

@@ -20,7 +20,7 @@ public class MirrorAndTableTests
         });
 
     /// <summary>Holds the finger on the glass and sweeps it row by row over every spot, then lifts it.</summary>
-    public static void paintAll(Chapter3Kit k, ElementMirror mirror) => CellMoves.paintMirror(k.host, k.game.toScreenX(mirror.x), mirror.y, 135, 320);
+    internal static void paintAll(Chapter3Kit k, ElementMirror mirror) => CellMoves.paintMirror(k.host, k.game.toScreenX(mirror.x), mirror.y, 135, 320);
 
     [Fact]
     public void theBrushDippedInTheBucketBecomesTheColouredBrushAndAnythingElseOnlyMakesTheBucketJump()

@@ -27,7 +27,7 @@ public class AircondTests
 
     public const int RESET_X = -350, START_X = -230, BUTTONS_Y = 559;
 
-    public static void drawLines(Brimvane.Headless.HeadlessHost host, (float x, float y)[][] lines)
+    internal static void drawLines(Brimvane.Headless.HeadlessHost host, (float x, float y)[][] lines)
     {
         foreach (var line in lines) CloseUpKit.drag(host, 22, line);
     }

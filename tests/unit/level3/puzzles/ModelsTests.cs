@@ -152,7 +152,7 @@ public sealed class ModelsTests : IDisposable
         Assert.Equal(m.TARGET_STATE, m.state);
     }
 
-    public static TheoryData<int[]> DamagedBalls()
+    public static TheoryData<int[]> damagedBalls()
     {
         int[] start = { 4, 2, -1, 3, 7, -1, 4, 5, -1, 1, 3, -1, 6, 2, -1, 1, 7, -1, 9, 6, -1, 5, 8, -1 };
         int[] shortOne = start.Take(23).ToArray();
@@ -169,7 +169,7 @@ public sealed class ModelsTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(DamagedBalls))]
+    [MemberData(nameof(damagedBalls))]
     public void aDamagedBallLayoutStartsTheTubesAfresh(int[] saved)
     {
         game.setArrState(C.ARR_STATE_LOCK_7_BALLS, saved);
