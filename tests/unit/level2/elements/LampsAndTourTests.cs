@@ -113,10 +113,22 @@ public class LampsAndTourTests
     public void aLampMissedInItsHundredFramesRisesAgainAndTheChainStartsOver()
     {
         using var k = new HouseKit(290);
+        var model = k.level.modelLamps;
         tapLamp(k, 0);
         k.step(160);
-        Assert.True(k.level.modelLamps.lampY[1] <= -30);
-        Assert.Equal(0, k.state(C.STATE_LAMP_KEY_TAKEN));
+        Assert.True(model.lampY[1] <= -30);
+        // Lamp 1, 600 units to the right, is back above the screen: a tap where it hung lowers nothing.
+        scroll(k, -600);
+        var missed = k.mark();
+        k.host.tap(k.screenX(lamp(k, 1)) + 2, 150);
+        k.step(30);
+        Assert.DoesNotContain("snd_wof_spin", missed.names);
+        Assert.Equal(-30, model.lampY[2]);
+        // Lamp 0 starts the chain again: lamp 1 comes down to 150 once more.
+        scroll(k, 600);
+        tapLamp(k, 0);
+        k.step(20);
+        Assert.Equal(150, model.lampY[1]);
     }
 
     [Fact]

@@ -125,13 +125,20 @@ public class ElectroTests
         MiniGameElectro wiring = openWiring(c);
         c.host.step(20);
         WiringPlay.plug(c.host, wiring, 0, 0);
-        // Pull cable 1 next to cable 2's plug and let it go off the sockets, then press between them at once.
+        // Unplugged cables hang 200 units under their anchors, (-37, 162) and (36, 162).
         Vector2 a = wiring.springList[1].getPosition(false), b = wiring.springList[2].getPosition(false);
+        Assert.True(Common.distance(a.x, a.y, -37, 362) < 0.5f && Common.distance(b.x, b.y, 36, 362) < 0.5f, "plugs at " + a + " and " + b);
+        // Cable 1's plug pinned 10 units left of cable 2's: a press 15 units left of it reaches only cable 1,
+        // a press halfway between them reaches both.
+        wiring.springTargetPositions[1] = new Vector2(b.x - 10, b.y);
+        wiring.springList[1].setPosition(false, true, b.x - 10, b.y);
+        wiring.hitTest(mid(b.x - 25), (int)b.y, false, true);
+        Assert.Equal(1, wiring.dragSpringId);
+        wiring.hitTest(mid(b.x - 25), (int)b.y, true, true);
         wiring.springTargetPositions[1] = new Vector2(b.x - 10, b.y);
         wiring.springList[1].setPosition(false, true, b.x - 10, b.y);
         wiring.hitTest(mid(b.x - 5), (int)b.y, false, true);
         Assert.Equal(2, wiring.dragSpringId);
-        Assert.True(a.x < b.x);
     }
 
     [Fact]
