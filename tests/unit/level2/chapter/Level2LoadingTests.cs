@@ -57,6 +57,13 @@ public class Level2LoadingTests
         Assert.Same(model, k.level.modelPicPuzzle);
     }
 
+    /// <summary>The ring in slot order as (kind, level x): the third lamp at 3870 before the laser at 3740.</summary>
+    private static readonly (int kind, int x)[] RING =
+    {
+        (16, 0), (15, 100), (2, 100), (12, 290), (4, 290), (3, 590), (13, 890), (5, 890), (7, 1180),
+        (17, 1590), (11, 1590), (0, 2440), (8, 3120), (1, 3420), (10, 3420), (14, 3870), (6, 3740), (9, 4090),
+    };
+
     [Fact]
     public void theRingHoldsItsElementsInTableOrderAndAFreshChapterOpensOnLevelXFiveHundred()
     {
@@ -65,12 +72,10 @@ public class Level2LoadingTests
         kit.settle();
         var level = (Level2)game.level!;
         Assert.Equal(500 - 400, (int)game.levelX);
-        int[] kinds = level.elementsList.elementsList.Where(e => e != null).Select(e => e!.kind).ToArray();
-        // The attic, the laser and the table are left out until they are built; the rest follow the table.
-        int[] expected = Level2.LAYOUT.Select(l => l.kind)
-            .Where(kd => kd != Level2Elements.KIND_ATTIC && kd != Level2Elements.KIND_LASER && kd != Level2Elements.KIND_TABLE).ToArray();
-        if (kinds.Length == Level2.LAYOUT.Length) expected = Level2.LAYOUT.Select(l => l.kind).ToArray();
-        Assert.Equal(expected, kinds);
+        Assert.Equal(4270, game.totalLength);
+        var ring = level.elementsList.elementsList.Where(e => e != null).Select(e => (e!.kind, e.x)).ToArray();
+        Assert.Equal(RING, ring);
+        Assert.All(level.elementsList.elementsList.Where(e => e != null), e => Assert.Equal(0, e!.y));
         Assert.Null(level.elementsList.createElement(18, 0, 0));
         Assert.Null(level.elementsList.createElement(-1, 0, 0));
     }

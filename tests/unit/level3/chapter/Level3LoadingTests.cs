@@ -86,19 +86,29 @@ public class Level3LoadingTests
         Assert.Equal(2, c.kit.settings.getState(Chapter3Kit.LEVEL, C.STATE_TOILET_FLUSHES));
     }
 
+    /// <summary>
+    /// The ring in insertion order as (kind, x, y): ten brick lines 500 apart, the cell, the rooms,
+    /// the dark overlays halfway between the doors, and the doors last, so that they answer taps
+    /// before the dark rooms.
+    /// </summary>
+    private static readonly (int kind, int x, int y)[] RING =
+    {
+        (8, 0, 350), (8, 500, 304), (8, 1000, 209), (8, 1500, 152), (8, 2000, 185),
+        (8, 2500, 278), (8, 3000, 346), (8, 3500, 325), (8, 4000, 236), (8, 4500, 159),
+        (7, 275, 0), (11, 640, 0), (14, 1130, 0), (5, 640, 0), (4, 860, 0), (6, 1060, 0), (9, 1260, 0), (10, 1408, 0),
+        (12, 2096, 0), (17, 2436, 0), (15, 2042, 0), (16, 2347, 0), (19, 3198, 0), (18, 3198, 0), (21, 3606, 0),
+        (20, 3582, 0), (13, 4267, 0), (22, 4267, 0), (23, 4595, 0),
+        (24, 2221, 0), (25, 3321, 0), (26, 4449, 0),
+        (0, 1726, 0), (1, 2716, 0), (2, 3927, 0), (3, 4972, 0),
+    };
+
     [Fact]
     public void thePanoramaIsLaidOutAlongItsRing()
     {
         using var c = new Chapter3Kit(0);
         Assert.Equal(5212, c.game.totalLength);
         Assert.Equal(850 - GameManager.GAME_WIDTH / 2, (int)c.game.levelBaseX);
-        var elements = c.level.elementsList.elementsList.Where(e => e != null).ToList();
-        var lines = elements.Where(e => e!.kind == Level3Elements.KIND_BRICK_LINES).Select(e => (e!.x, e.y)).ToArray();
-        Assert.Equal(new[] { (0, 350), (500, 304), (1000, 209), (1500, 152), (2000, 185), (2500, 278), (3000, 346), (3500, 325), (4000, 236), (4500, 159) }, lines);
-        var overlays = elements.Where(e => e!.kind >= Level3Elements.KIND_BLACK_OVERLAY1).Select(e => e!.x).ToArray();
-        Assert.Equal(new[] { 2221, 3321, 4449 }, overlays);
-        // The doors come last, so that they answer taps before the dark rooms.
-        Assert.Equal(new[] { 0, 1, 2, 3 }, elements.TakeLast(4).Select(e => e!.kind));
-        Assert.Equal(new[] { 1726, 2716, 3927, 4972 }, elements.TakeLast(4).Select(e => e!.x));
+        var ring = c.level.elementsList.elementsList.Where(e => e != null).Select(e => (e!.kind, e.x, e.y)).ToArray();
+        Assert.Equal(RING, ring);
     }
 }
