@@ -205,7 +205,8 @@ public sealed class ModelsTests : IDisposable
         for (int i = 0; i < ModelBricksHole.GLUE_COUNT; i++)
             if (m.glueVisible[i] == 1) m.removeGlue(m.gluePositions[i]);
         Assert.True(m.gameCompleted);
-        Assert.InRange(m.keyBrickId, 1, 10);
+        // Scraped in dot order, the last scrape is on one of brick 8's dots: brick 8 is the highest it frees.
+        Assert.Equal(9, m.keyBrickId);
         Assert.False(game.inventory.isInventoryItemExist(C.INVENTORY_FORK));
         Assert.All(game.getArrState(C.ARR_STATE_BRICKS_HOLE_BRICKS), v => Assert.Equal(0, v));
         Assert.Equal(1, game.getState(C.STATE_BRICKS_HOLE_COMPLETED));
