@@ -213,6 +213,22 @@ public sealed class ModelsTests : IDisposable
     }
 
     [Fact]
+    public void aLastScrapeThatFreesTwoBricksHidesTheKeyBehindTheHigher()
+    {
+        var m = new ModelBricksHole(game);
+        // Brick 4's dot 26, at (45, 301) on its right edge, lies within 6 units of brick 5 too: with every
+        // dot farther than 10 units from it scraped, bricks 4 and 5 are still held, and nothing else is.
+        var last = new Vector2(45, 301);
+        for (int i = 0; i < ModelBricksHole.GLUE_COUNT; i++)
+            if (m.glueVisible[i] == 1 && Common.distance(m.gluePositions[i].x, m.gluePositions[i].y, last.x, last.y) > 10) m.removeGlue(m.gluePositions[i]);
+        Assert.Equal(new[] { 0, 0, 0, 0, 1, 1, 0, 0, 0, 0 }, m.brickState.Select(b => b == ModelBricksHole.BRICK_GLUED ? 1 : 0));
+        Assert.Equal(0, m.keyBrickId);
+        Assert.True(m.removeGlue(last));
+        Assert.True(m.gameCompleted);
+        Assert.Equal(6, m.keyBrickId);
+    }
+
+    [Fact]
     public void theSkipPutsTheKeyBehindTheHighestGluedBrick()
     {
         var m = new ModelBricksHole(game);
