@@ -29,8 +29,12 @@ public class Level3HelpTests
         l.modelAlarm.gameCompleted = true;
         l.modelLock7.gameCompleted = true;
         l.modelCamera.gameCompleted = true;
-        foreach (HelpItem item in help(k).helpList.Take(step - 1))
-            if (item.conditionType == HelpItem.CONDITION_TYPE_STATE) k.setState(item.state, item.stateTargetValue);
+        // The states as the chain's table writes them ("state 21 = 1"), not as the chain under test holds them.
+        foreach (HintSteps.Step row in STEPS.Take(step - 1))
+        {
+            string[] words = row.done.Split(' ');
+            if (words[0] == "state") k.setState(int.Parse(words[1]), int.Parse(words[3]));
+        }
         k.game.saveState(true);
     }
 
