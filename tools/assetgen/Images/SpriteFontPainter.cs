@@ -19,7 +19,7 @@ public static class SpriteFontPainter
         "chars", "widths", "fill", "outline", "outlineRadius", "fontFile", "lookalike", "lookalikeSource", "space", "spacing",
     };
 
-    public const string DEFAULT_FONT_FILE = "/usr/share/FONTS/truetype/dejavu/DejaVuSans-Bold.ttf";
+    public const string DEFAULT_FONT_FILE = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
     private static readonly Dictionary<string, TtfFont> FONTS = new Dictionary<string, TtfFont>();
 
