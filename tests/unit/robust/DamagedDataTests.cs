@@ -30,17 +30,23 @@ public sealed class DamagedDataTests
         }
     }
 
-    /// <summary>The files every start reads, before any scene: the common atlas, sounds and texts, and the clips and music.</summary>
-    public static IEnumerable<object[]> startCases() => damages(new[]
-    {
-        "Images/common/images.json", "Images/common/images.png", "Sounds/common.json", "Texts/en.json",
-        "Sounds/snd_click.ogg", "Sounds/snd_swap_01.ogg", "Music/music_level_1.ogg", "Music/music_intro.ogg",
-    });
+    /// <summary>
+    /// In the quick run, one file of each reader's kind that every start reads: the common atlas's frame
+    /// list (every damage, out-of-range rectangles too) and a sound clip.
+    /// </summary>
+    public static IEnumerable<object[]> quickCases() => damages(new[] { "Images/common/images.json", "Sounds/snd_click.ogg" });
 
-    /// <summary>The files the scenes and the chapters read once they load them (their stand-ins load nothing).</summary>
-    public static IEnumerable<object[]> sceneCases()
+    /// <summary>
+    /// The rest: the common picture, sounds and texts, the other clips and the music, and the files
+    /// the scenes and the chapters read once they load them (their stand-ins load nothing).
+    /// </summary>
+    public static IEnumerable<object[]> otherCases()
     {
-        var files = new List<string>();
+        var files = new List<string>
+        {
+            "Images/common/images.png", "Sounds/common.json", "Texts/en.json",
+            "Sounds/snd_swap_01.ogg", "Music/music_level_1.ogg", "Music/music_intro.ogg",
+        };
         if (GameParts.frontEnd)
             files.AddRange(new[]
             {
@@ -69,14 +75,14 @@ public sealed class DamagedDataTests
     }
 
     [Theory]
-    [MemberData(nameof(startCases))]
+    [MemberData(nameof(quickCases))]
     public void aDamagedDataFileIsLoggedAndTheGamePlaysOnWithTheSaveIntact(string path, Damage damage) => playsOnWith(path, damage);
 
-    /// <summary>The same tour for the scenes' and chapters' files: five times as many rows, so with the slow tests.</summary>
+    /// <summary>The same tour for every other file: fifteen times as many rows, so with the slow tests.</summary>
     [Theory]
     [Trait("Speed", "Slow")]
-    [MemberData(nameof(sceneCases))]
-    public void aDamagedSceneOrChapterFileIsLoggedAndTheGamePlaysOnWithTheSaveIntact(string path, Damage damage) => playsOnWith(path, damage);
+    [MemberData(nameof(otherCases))]
+    public void anyOtherDamagedDataFileIsLoggedAndTheGamePlaysOnWithTheSaveIntact(string path, Damage damage) => playsOnWith(path, damage);
 
     private void playsOnWith(string path, Damage damage)
     {
@@ -107,8 +113,10 @@ public sealed class DamagedDataTests
     /// <summary>
     /// A data folder on disk in which one file is not a regular file: the file is refused without
     /// being opened (a pipe would hang the start, /dev/zero would fill the memory), with a log line.
+    /// Each row links a whole data folder on disk: with the slow tests.
     /// </summary>
     [Theory]
+    [Trait("Speed", "Slow")]
     [MemberData(nameof(notRegularCases))]
     public void aDataFileThatIsNotARegularFileIsRefusedUnread(string path, string kind)
     {
