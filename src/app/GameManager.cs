@@ -162,5 +162,5 @@ public class CameraManager
 {
     public GameManager? gameManager;
 
-    public void OnPostRender() => gameManager?.onPostRender();
+    public void onPostRender() => gameManager?.onPostRender();
 }

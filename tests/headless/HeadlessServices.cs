@@ -40,7 +40,7 @@ public sealed class HeadlessTextureFactory : ITextureFactory
     // Decoded pixels by file contents, shared by every host of the test run: the same atlases are
     // decoded again for every test that enters a scene, and decoding is most of a test's time.
     // Textures made from one entry share its pixels, which nothing writes to.
-    private static readonly Dictionary<(int length, ulong hash), ImageResult> cache = new Dictionary<(int, ulong), ImageResult>();
+    private static readonly Dictionary<(int length, ulong hash), ImageResult> CACHE = new Dictionary<(int, ulong), ImageResult>();
 
     private static ulong hash(byte[] data)
     {
@@ -61,14 +61,14 @@ public sealed class HeadlessTextureFactory : ITextureFactory
         {
             var key = (data.Length, hash(data));
             ImageResult? img;
-            lock (cache)
+            lock (CACHE)
             {
-                if (!cache.TryGetValue(key, out img)) img = null;
+                if (!CACHE.TryGetValue(key, out img)) img = null;
             }
             if (img == null)
             {
                 img = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
-                lock (cache) cache[key] = img;
+                lock (CACHE) CACHE[key] = img;
             }
             decoded++;
             return new HeadlessTexture(name, img.Width, img.Height, img.Data);

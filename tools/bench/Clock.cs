@@ -19,7 +19,7 @@ public static class Clock
     [DllImport("libc", EntryPoint = "clock_gettime")]
     private static extern int clock_gettime(int clock, out Timespec time);
 
-    private static readonly bool threadClock = probe();
+    private static readonly bool THREAD_CLOCK = probe();
 
     private static bool probe()
     {
@@ -33,12 +33,12 @@ public static class Clock
         }
     }
 
-    public static string kind => threadClock ? "CPU time of the game's thread" : "wall time";
+    public static string kind => THREAD_CLOCK ? "CPU time of the game's thread" : "wall time";
 
     /// <summary>Nanoseconds on the thread's CPU clock (or the wall clock).</summary>
     public static long now()
     {
-        if (threadClock && clock_gettime(CLOCK_THREAD_CPUTIME_ID, out Timespec t) == 0) return t.seconds * 1_000_000_000L + t.nanoseconds;
+        if (THREAD_CLOCK && clock_gettime(CLOCK_THREAD_CPUTIME_ID, out Timespec t) == 0) return t.seconds * 1_000_000_000L + t.nanoseconds;
         return (long)(Stopwatch.GetTimestamp() * (1_000_000_000.0 / Stopwatch.Frequency));
     }
 

@@ -159,7 +159,7 @@ public static class WindowBench
     private static GameManager game = null!;
     private static Platform platform = null!;
     private static string assets = "";
-    private static readonly Dictionary<string, Texture2D> raylibTextures = new Dictionary<string, Texture2D>();
+    private static readonly Dictionary<string, Texture2D> RAYLIB_TEXTURES = new Dictionary<string, Texture2D>();
 
     private static AssetWorker worker = null!;
 
@@ -293,10 +293,10 @@ public static class WindowBench
 
     private static Texture2D textureOf(RaylibTexture t)
     {
-        if (raylibTextures.TryGetValue(t.name, out Texture2D tex)) return tex;
+        if (RAYLIB_TEXTURES.TryGetValue(t.name, out Texture2D tex)) return tex;
         tex = Raylib.LoadTexture(Path.Combine(assets, "Images", t.name + ".png"));
         Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        raylibTextures[t.name] = tex;
+        RAYLIB_TEXTURES[t.name] = tex;
         return tex;
     }
 
@@ -318,8 +318,8 @@ public static class WindowBench
         // The corners as the canvas sends them, y upward: bottom-left, top-left, top-right, bottom-right.
         Vector2 bl = b.positions[0], tl = b.positions[1], tr = b.positions[2], br = b.positions[4];
         Vector2 uvTopLeft = b.uvs[1], uvBottomRight = b.uvs[4];
-        const float e = 1e-5f;
-        bool axis = Math.Abs(bl.X - tl.X) < e && Math.Abs(tl.Y - tr.Y) < e && Math.Abs(tr.X - br.X) < e && Math.Abs(br.Y - bl.Y) < e;
+        const float E = 1e-5f;
+        bool axis = Math.Abs(bl.X - tl.X) < E && Math.Abs(tl.Y - tr.Y) < E && Math.Abs(tr.X - br.X) < E && Math.Abs(br.Y - bl.Y) < E;
         if (!axis || tl.X >= tr.X || bl.Y >= tl.Y) return false;
         float sw = (uvBottomRight.X - uvTopLeft.X) * tex.Width, sh = (uvTopLeft.Y - uvBottomRight.Y) * tex.Height;
         if (sw <= 0 || sh <= 0) return false;
@@ -500,8 +500,8 @@ public static class WindowBench
     /// <summary>Drops raylib's own copies of the textures, loaded to draw the same quads with raylib.</summary>
     private static void dropRaylibCopies()
     {
-        foreach (Texture2D tex in raylibTextures.Values) Raylib.UnloadTexture(tex);
-        raylibTextures.Clear();
+        foreach (Texture2D tex in RAYLIB_TEXTURES.Values) Raylib.UnloadTexture(tex);
+        RAYLIB_TEXTURES.Clear();
     }
 
     private static long kb(string line) => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);

@@ -34,7 +34,7 @@ public sealed class JsonValue
         this.members = members;
     }
 
-    public static readonly JsonValue Null = new JsonValue(JsonKind.Null);
+    public static readonly JsonValue NULL = new JsonValue(JsonKind.Null);
 
     public bool isObject => kind == JsonKind.Object;
     public bool isArray => kind == JsonKind.Array;
@@ -132,7 +132,7 @@ public sealed class JsonValue
             }
             case JsonTokenType.True: return new JsonValue(JsonKind.Bool, flag: true);
             case JsonTokenType.False: return new JsonValue(JsonKind.Bool, flag: false);
-            case JsonTokenType.Null: return Null;
+            case JsonTokenType.Null: return NULL;
             case JsonTokenType.StartArray:
             {
                 var list = new List<JsonValue>();

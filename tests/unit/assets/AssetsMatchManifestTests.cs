@@ -18,11 +18,11 @@ namespace Brimvane.Tests.Assets;
 /// </summary>
 public class AssetsMatchManifestTests
 {
-    private static readonly AssetManifest manifest = AssetManifest.load();
+    private static readonly AssetManifest MANIFEST = AssetManifest.load();
 
     private static byte[] read(string relative)
     {
-        string path = Path.Combine(manifest.dataFolder, relative);
+        string path = Path.Combine(MANIFEST.dataFolder, relative);
         Assert.True(File.Exists(path), "missing " + relative + " (run: dotnet run --project tools/assetgen)");
         return File.ReadAllBytes(path);
     }
@@ -51,14 +51,14 @@ public class AssetsMatchManifestTests
         return int.Parse(text!, CultureInfo.InvariantCulture);
     }
 
-    public static IEnumerable<object[]> atlasNames() => manifest.atlases.Keys.Select(a => new object[] { a });
+    public static IEnumerable<object[]> atlasNames() => MANIFEST.atlases.Keys.Select(a => new object[] { a });
 
     [Fact]
     public void dataFolderHoldsExactlyWhatTheManifestMakes()
     {
-        var expected = manifest.expectedFiles();
-        var actual = new SortedSet<string>(Directory.GetFiles(manifest.dataFolder, "*", SearchOption.AllDirectories)
-            .Select(f => Path.GetRelativePath(manifest.dataFolder, f).Replace('\\', '/'))
+        var expected = MANIFEST.expectedFiles();
+        var actual = new SortedSet<string>(Directory.GetFiles(MANIFEST.dataFolder, "*", SearchOption.AllDirectories)
+            .Select(f => Path.GetRelativePath(MANIFEST.dataFolder, f).Replace('\\', '/'))
             .Where(f => f.EndsWith(".png") || f.EndsWith(".json") || f.EndsWith(".ogg")), StringComparer.Ordinal);
         Assert.Empty(expected.Except(actual));
         Assert.Empty(actual.Except(expected));
@@ -68,7 +68,7 @@ public class AssetsMatchManifestTests
     [MemberData(nameof(atlasNames))]
     public void atlasFrameListHoldsEveryRectangleInOrderInsideItsImage(string atlas)
     {
-        var rects = manifest.atlases[atlas];
+        var rects = MANIFEST.atlases[atlas];
         var frames = readJson("Images/" + atlas + ".json")["frames"];
         Assert.NotNull(frames);
         Assert.Equal(rects.Select(r => r.name), frames!.entries.Select(e => e.Key));
@@ -97,7 +97,7 @@ public class AssetsMatchManifestTests
             }
     }
 
-    public static IEnumerable<object[]> spriteFonts() => manifest.atlases.Values.SelectMany(l => l)
+    public static IEnumerable<object[]> spriteFonts() => MANIFEST.atlases.Values.SelectMany(l => l)
         .Where(r => r.shape == "font").Select(r => new object[] { r.atlas, r.name });
 
     /// <summary>
@@ -109,7 +109,7 @@ public class AssetsMatchManifestTests
     [MemberData(nameof(spriteFonts))]
     public void spriteFontGlyphsLieInsideTheirAdvanceWidths(string atlas, string name)
     {
-        var rect = manifest.rect(atlas, name)!;
+        var rect = MANIFEST.rect(atlas, name)!;
         var chars = textElements(rect.json.GetProperty("chars").GetString()!);
         int[] widths = AssetManifest.ints(rect.json, "widths")!;
         Assert.Equal(chars.Count, widths.Length);
@@ -142,8 +142,8 @@ public class AssetsMatchManifestTests
     [Fact]
     public void soundLibrariesListTheirSoundsAndEveryClipIsOgg()
     {
-        Assert.NotEmpty(manifest.libraries);
-        foreach (var (path, sounds) in manifest.libraries)
+        Assert.NotEmpty(MANIFEST.libraries);
+        foreach (var (path, sounds) in MANIFEST.libraries)
         {
             var list = readJson(path + ".json")["sounds"];
             Assert.NotNull(list);
@@ -160,15 +160,15 @@ public class AssetsMatchManifestTests
     [Fact]
     public void musicTracksAreOgg()
     {
-        Assert.NotEmpty(manifest.tracks);
-        foreach (string track in manifest.tracks)
+        Assert.NotEmpty(MANIFEST.tracks);
+        foreach (string track in MANIFEST.tracks)
             Assert.True(isOgg(read("Music/" + track + ".ogg")), track + " is not an Ogg file");
     }
 
     private static bool isOgg(byte[] bytes) => bytes.Length > 4 && Encoding.ASCII.GetString(bytes, 0, 4) == "OggS";
 
     /// <summary>
-    /// Both languages hold the manifest's keys in its order, each text exactly as the game will
+    /// Both languages hold the MANIFEST's keys in its order, each text exactly as the game will
     /// read it: kept as written between the quotes, a line break being a backslash and an n.
     /// </summary>
     [Fact]
@@ -179,8 +179,8 @@ public class AssetsMatchManifestTests
             byte[] bytes = read("Texts/" + lang + ".json");
             using (System.Text.Json.JsonDocument.Parse(bytes)) { }
             var entries = readJson("Texts/" + lang + ".json")["texts"]!.entries;
-            Assert.Equal(manifest.texts.Select(t => t.key), entries.Select(e => e.Key));
-            foreach (var (text, entry) in manifest.texts.Zip(entries))
+            Assert.Equal(MANIFEST.texts.Select(t => t.key), entries.Select(e => e.Key));
+            foreach (var (text, entry) in MANIFEST.texts.Zip(entries))
             {
                 string value = entry.Value.asString()!;
                 Assert.Equal(text.values[lang].Replace("\n", "\\n"), value);
@@ -193,7 +193,7 @@ public class AssetsMatchManifestTests
     [Fact]
     public void bothLanguagesUseTheSameParameters()
     {
-        foreach (var text in manifest.texts)
+        foreach (var text in MANIFEST.texts)
         {
             var sets = AssetManifest.LANGUAGES.Select(l =>
                 string.Join(",", Regex.Matches(text.values[l], @"\$[a-z]+").Select(m => m.Value).OrderBy(s => s))).Distinct();
@@ -205,13 +205,13 @@ public class AssetsMatchManifestTests
     [Fact]
     public void textsUseOnlyCharactersTheDefaultFontDraws()
     {
-        var font = manifest.rect("common/images", "font_default");
+        var font = MANIFEST.rect("common/images", "font_default");
         Assert.NotNull(font);
         var drawable = new HashSet<string>(textElements(font!.json.GetProperty("chars").GetString()!));
         drawable.UnionWith(textElements(font.json.GetProperty("lookalike").GetString()!));
         drawable.Add(" ");
         drawable.Add("\n");
-        foreach (var text in manifest.texts.Where(t => !t.raw))
+        foreach (var text in MANIFEST.texts.Where(t => !t.raw))
             foreach (var (lang, value) in text.values)
             {
                 var missing = textElements(value).Where(c => !drawable.Contains(c)).Distinct().ToList();
@@ -222,16 +222,16 @@ public class AssetsMatchManifestTests
     [Fact]
     public void titlePictureOfEveryLanguageIsInTheTitleAtlas()
     {
-        var title = manifest.texts.FirstOrDefault(t => t.key == "brimvane_image");
+        var title = MANIFEST.texts.FirstOrDefault(t => t.key == "brimvane_image");
         if (title == null) return;
         foreach (var (lang, name) in title.values)
-            Assert.True(manifest.rect("introMain/images", name) != null, "introMain/images has no title picture " + name + " for " + lang);
+            Assert.True(MANIFEST.rect("introMain/images", name) != null, "introMain/images has no title picture " + name + " for " + lang);
     }
 
     [Fact]
     public void bitmapFontsDescribeEveryGlyphWithIntegersInStrings()
     {
-        foreach (string font in manifest.bitmapFonts)
+        foreach (string font in MANIFEST.bitmapFonts)
         {
             var descriptor = readJson("Fonts/" + font + "/font.json");
             var image = readPng("Fonts/" + font + "/font.png");

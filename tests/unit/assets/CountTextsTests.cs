@@ -12,7 +12,7 @@ namespace Brimvane.Tests.Assets;
 /// </summary>
 public sealed class CountTextsTests
 {
-    private static readonly AssetManifest manifest = AssetManifest.load();
+    private static readonly AssetManifest MANIFEST = AssetManifest.load();
 
     private static string ruMinutes(int n)
     {
@@ -37,7 +37,7 @@ public sealed class CountTextsTests
     public void aCountOfMinutesIsFollowedByTheRightWord(int minutes)
     {
         // The story captions after a chapter read $time as whole minutes.
-        var captions = manifest.texts.Where(t => Regex.IsMatch(t.key, "^level[0-9]_end_[0-9]+$") && t.values["en"].Contains("$time")).ToList();
+        var captions = MANIFEST.texts.Where(t => Regex.IsMatch(t.key, "^level[0-9]_end_[0-9]+$") && t.values["en"].Contains("$time")).ToList();
         Assert.NotEmpty(captions);
         foreach (var text in captions)
             foreach (var (lang, value) in text.values)
@@ -55,7 +55,7 @@ public sealed class CountTextsTests
     [InlineData("level_best_time")]
     public void aClockOfHoursAndMinutesSaysSo(string key)
     {
-        var text = manifest.texts.Single(t => t.key == key);
+        var text = MANIFEST.texts.Single(t => t.key == key);
         var units = new Dictionary<string, string[]> { ["en"] = new[] { "h:min", "hours and minutes" }, ["ru"] = new[] { "ч:мин", "часы и минуты" } };
         foreach (var (lang, value) in text.values)
         {

@@ -13,7 +13,7 @@ namespace Brimvane.Tests.Assets;
 /// </summary>
 public sealed class FontGlyphTests
 {
-    private static readonly AssetManifest manifest = AssetManifest.load();
+    private static readonly AssetManifest MANIFEST = AssetManifest.load();
 
     /// <summary>
     /// Cyrillic letters and the Latin letters drawn with the very same outline in the font of the
@@ -38,7 +38,7 @@ public sealed class FontGlyphTests
     [Fact]
     public void theGamesDefaultFontIsTheOneTheGeneratorDrew()
     {
-        var font = manifest.rect("common/images", "font_default")!;
+        var font = MANIFEST.rect("common/images", "font_default")!;
         Assert.Equal(ResourcesManager.DEFAULT_FONT_MAPPING, font.json.GetProperty("chars").GetString());
         Assert.Equal(ResourcesManager.DEFAULT_FONT_WIDTHS, AssetManifest.ints(font.json, "widths"));
         Assert.Equal(ResourcesManager.DEFAULT_FONT_EXTRA, font.json.GetProperty("lookalike").GetString());
@@ -52,7 +52,7 @@ public sealed class FontGlyphTests
         string extra = ResourcesManager.DEFAULT_FONT_EXTRA, source = ResourcesManager.DEFAULT_FONT_EXTRA_SOURCE;
         Assert.Equal(extra.Length, source.Length);
         var wrong = new SortedSet<string>();
-        foreach (var text in manifest.texts.Where(t => !t.raw))
+        foreach (var text in MANIFEST.texts.Where(t => !t.raw))
             foreach (var (lang, value) in text.values)
                 foreach (string c in elements(value.Replace("\\n", "\n")))
                 {

@@ -20,11 +20,11 @@ namespace Brimvane.Tests.Assets;
 /// </summary>
 public class GameAssetNamesTests
 {
-    private static readonly string data = HeadlessHost.findAssets() ?? throw new DirectoryNotFoundException("assets");
+    private static readonly string DATA = HeadlessHost.findAssets() ?? throw new DirectoryNotFoundException("assets");
 
     private static JsonValue json(string relative)
     {
-        string path = Path.Combine(data, relative);
+        string path = Path.Combine(DATA, relative);
         Assert.True(File.Exists(path), "missing " + relative);
         JsonValue? v = JsonValue.parse(File.ReadAllBytes(path));
         Assert.True(v != null, relative + " does not parse");
@@ -55,12 +55,12 @@ public class GameAssetNamesTests
     public void everySoundOfTheTableIsInALibrary()
     {
         var listed = new HashSet<string>();
-        foreach (string lib in Directory.GetFiles(Path.Combine(data, "Sounds"), "*.json"))
+        foreach (string lib in Directory.GetFiles(Path.Combine(DATA, "Sounds"), "*.json"))
             foreach (var e in JsonValue.parse(File.ReadAllBytes(lib))!["sounds"]!.entries)
             {
                 listed.Add(e.Key);
                 string file = e.Value["fileName"]?.asString() ?? e.Key;
-                Assert.True(File.Exists(Path.Combine(data, "Sounds", file + ".ogg")), "clip of " + e.Key + " is missing");
+                Assert.True(File.Exists(Path.Combine(DATA, "Sounds", file + ".ogg")), "clip of " + e.Key + " is missing");
             }
         var missing = soundTableNames(false).Where(n => !listed.Contains(n)).ToList();
         Assert.True(missing.Count == 0, "sounds missing from every library: " + string.Join(", ", missing));
@@ -69,7 +69,7 @@ public class GameAssetNamesTests
     [Fact]
     public void everyMusicTrackOfTheTableExists()
     {
-        var missing = soundTableNames(true).Where(n => !File.Exists(Path.Combine(data, "Music", n + ".ogg"))).ToList();
+        var missing = soundTableNames(true).Where(n => !File.Exists(Path.Combine(DATA, "Music", n + ".ogg"))).ToList();
         Assert.True(missing.Count == 0, "tracks missing: " + string.Join(", ", missing));
     }
 

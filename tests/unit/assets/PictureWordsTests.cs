@@ -52,14 +52,9 @@ public sealed class PictureWordsTests
         return allowed;
     }
 
-    [Fact]
+    [DejaVuFact]
     public void everyPictureOfEveryAtlasHoldsOnlyTheWordsItsEntryMarks()
     {
-        if (!File.Exists(Program.LABEL_FONT) || !File.Exists(SpriteFontPainter.DEFAULT_FONT_FILE))
-        {
-            // The generator needs the DejaVu fonts (fonts-dejavu-core); without them there is nothing to paint.
-            return;
-        }
         Label.font = TtfFont.load(Program.LABEL_FONT);
         var manifest = Manifest.load(Path.Combine(AssetManifest.load().repository, "tools", "assetgen", "manifest"));
         var wrong = new List<string>();
@@ -81,5 +76,18 @@ public sealed class PictureWordsTests
                     if (!allowed.Contains(text)) wrong.Add(atlas + " " + rect.name + " (" + rect.shape + "): \"" + text + "\"");
             }
         Assert.True(wrong.Count == 0, "words in pictures that no entry marks:\n" + string.Join("\n", wrong));
+    }
+}
+
+/// <summary>
+/// A test that paints with the generator, which needs the DejaVu fonts (Debian's fonts-dejavu-core):
+/// skipped with the reason where they are missing.
+/// </summary>
+public sealed class DejaVuFactAttribute : FactAttribute
+{
+    public DejaVuFactAttribute()
+    {
+        string? missing = new[] { Program.LABEL_FONT, SpriteFontPainter.DEFAULT_FONT_FILE }.FirstOrDefault(f => !File.Exists(f));
+        if (missing != null) Skip = missing + " is missing: the generator paints its words with the DejaVu fonts (fonts-dejavu-core)";
     }
 }

@@ -36,7 +36,7 @@ public sealed class InputScriptFileTests : IDisposable
     [InlineData("a folder", "folder")]
     [InlineData("a one-line file of 9 MB", "too large")]
     [InlineData("a line of 300 KB with control bytes", "line 3")]
-    public void aScriptThatIsNoScriptIsRefusedInOneShortLine(string kind, string said)
+    public async Task aScriptThatIsNoScriptIsRefusedInOneShortLine(string kind, string said)
     {
         string script = Path.Combine(temp, "script.txt");
         switch (kind)
@@ -71,7 +71,7 @@ public sealed class InputScriptFileTests : IDisposable
         game.WaitForExit();
         Assert.True(ended, "the game was still reading " + kind + " after 20 s");
 
-        string error = stderr.Result;
+        string error = await stderr;
         Assert.Equal(2, game.ExitCode);
         Assert.True(error.Length < 400, "the message is " + error.Length + " characters long");
         Assert.Single(error.TrimEnd('\n').Split('\n'));

@@ -254,16 +254,16 @@ public class DrawFontTests
         var f = new FontRig();
         DrawFont font = f.unitFont("\u0410", "A");
         font.isRTL = true;
-        const string text = "AAAAAAAA BBBBBBBBBBBB CC \u0410B 12\nC";
+        const string TEXT = "AAAAAAAA BBBBBBBBBBBB CC \u0410B 12\nC";
         f.rig.beginFrame();
-        font.textOut(f.rig.canvas, 0, 0, text, 0, 10, DrawFont.ALIGN_AUTO, 1f);
+        font.textOut(f.rig.canvas, 0, 0, TEXT, 0, 10, DrawFont.ALIGN_AUTO, 1f);
         f.rig.beginFrame();
         Assert.Equal(0, Allocations.measure(() =>
         {
             for (int i = 0; i < 20; i++)
             {
-                font.textOut(f.rig.canvas, 0, 0, text, 0, 10, DrawFont.ALIGN_AUTO, 1f);
-                font.getTotalWidth(text, 1);
+                font.textOut(f.rig.canvas, 0, 0, TEXT, 0, 10, DrawFont.ALIGN_AUTO, 1f);
+                font.getTotalWidth(TEXT, 1);
                 f.rig.host.draw.resetFrame();
             }
         }));

@@ -20,7 +20,7 @@ public sealed class IdleGame : IGameComponent
 /// <summary>Writes small RGBA PNG files for the tests' own data folders.</summary>
 public static class TestPng
 {
-    private static readonly uint[] crcTable = makeCrcTable();
+    private static readonly uint[] CRC_TABLE = makeCrcTable();
 
     private static uint[] makeCrcTable()
     {
@@ -37,7 +37,7 @@ public static class TestPng
     private static uint crc(byte[] data, int start, int length)
     {
         uint c = 0xFFFFFFFFu;
-        for (int i = start; i < start + length; i++) c = crcTable[(c ^ data[i]) & 0xFF] ^ (c >> 8);
+        for (int i = start; i < start + length; i++) c = CRC_TABLE[(c ^ data[i]) & 0xFF] ^ (c >> 8);
         return c ^ 0xFFFFFFFFu;
     }
 

@@ -1,5 +1,6 @@
 using System;
 using Brimvane.Headless;
+using Brimvane.Tests.level3.puzzles;
 using com.nax.brimvanemb;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
 using Xunit;

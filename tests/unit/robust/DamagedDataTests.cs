@@ -16,47 +16,75 @@ public sealed class DamagedDataTests
 
     public DamagedDataTests(ITestOutputHelper output) => this.output = output;
 
-    /// <summary>Every kind of data file the game reads, each with the damages that its reader can tell.</summary>
-    public static IEnumerable<object[]> cases()
+    /// <summary>The damages that a reader can tell in a file: out-of-range rectangles only in an atlas's frame list.</summary>
+    private static IEnumerable<object[]> damages(IEnumerable<string> files)
     {
-        var json = new List<string> { "Images/common/images.json", "Sounds/common.json", "Texts/en.json" };
-        var png = new List<string> { "Images/common/images.png" };
-        // The scenes' own atlases, once the scenes load them (their stand-ins load nothing).
+        foreach (string f in files)
+        {
+            IEnumerable<Damage> kinds = f.EndsWith(".ogg", StringComparison.Ordinal)
+                // The headless audio takes any file that starts like an Ogg stream; truncated clips are the
+                // desktop decoder's business (see the desktop test of damaged files).
+                ? new[] { Damage.Missing, Damage.Empty, Damage.Garbage }
+                : Enum.GetValues<Damage>().Where(d => d != Damage.OutOfRange || f.StartsWith("Images/", StringComparison.Ordinal) && f.EndsWith(".json", StringComparison.Ordinal));
+            foreach (Damage d in kinds) yield return new object[] { f, d };
+        }
+    }
+
+    /// <summary>
+    /// In the quick run, one file of each reader's kind that every start reads: the common atlas's frame
+    /// list (every damage, out-of-range rectangles too) and a sound clip.
+    /// </summary>
+    public static IEnumerable<object[]> quickCases() => damages(new[] { "Images/common/images.json", "Sounds/snd_click.ogg" });
+
+    /// <summary>
+    /// The rest: the common picture, sounds and texts, the other clips and the music, and the files
+    /// the scenes and the chapters read once they load them (their stand-ins load nothing).
+    /// </summary>
+    public static IEnumerable<object[]> otherCases()
+    {
+        var files = new List<string>
+        {
+            "Images/common/images.png", "Sounds/common.json", "Texts/en.json",
+            "Sounds/snd_swap_01.ogg", "Music/music_level_1.ogg", "Music/music_intro.ogg",
+        };
         if (GameParts.frontEnd)
-        {
-            json.AddRange(new[] { "Images/introMain/images.json", "Images/menuChapters/images.json", "Images/level1_intro/images.json" });
-            png.AddRange(new[] { "Images/introMain/images.png", "Images/menuChapters/images.png" });
-        }
+            files.AddRange(new[]
+            {
+                "Images/introMain/images.json", "Images/menuChapters/images.json", "Images/level1_intro/images.json",
+                "Images/introMain/images.png", "Images/menuChapters/images.png",
+            });
         if (GameParts.chapter1)
-        {
-            json.AddRange(new[] { "Images/level1_0/images.json", "Images/level1_miniGames/images.json", "Sounds/level1.json" });
-            png.AddRange(new[] { "Images/level1_0/images.png", "Images/level1_1/images.png" });
-        }
+            files.AddRange(new[]
+            {
+                "Images/level1_0/images.json", "Images/level1_miniGames/images.json", "Sounds/level1.json",
+                "Images/level1_0/images.png", "Images/level1_1/images.png",
+            });
         if (GameParts.chapter2)
-        {
-            json.AddRange(new[] { "Images/level2_0/images.json", "Images/level2_miniGames/images.json", "Sounds/level2.json" });
-            png.AddRange(new[] { "Images/level2_0/images.png", "Images/level2_miniGames/images.png" });
-        }
+            files.AddRange(new[]
+            {
+                "Images/level2_0/images.json", "Images/level2_miniGames/images.json", "Sounds/level2.json",
+                "Images/level2_0/images.png", "Images/level2_miniGames/images.png",
+            });
         if (GameParts.chapter3)
-        {
-            json.AddRange(new[] { "Images/level3_0/images.json", "Images/level3_miniGames/images.json", "Sounds/level3.json" });
-            png.AddRange(new[] { "Images/level3_0/images.png", "Images/level3_miniGames/images.png" });
-        }
-        // The headless audio takes any file that starts like an Ogg stream; truncated clips are the
-        // desktop decoder's business (see the desktop test of damaged files).
-        string[] ogg = { "Sounds/snd_click.ogg", "Sounds/snd_swap_01.ogg", "Music/music_level_1.ogg", "Music/music_intro.ogg" };
-        foreach (string f in json.Concat(png))
-            foreach (Damage d in Enum.GetValues<Damage>())
-                if (d != Damage.OutOfRange || f.StartsWith("Images/", StringComparison.Ordinal) && f.EndsWith(".json", StringComparison.Ordinal))
-                    yield return new object[] { f, d };
-        foreach (string f in ogg)
-            foreach (Damage d in new[] { Damage.Missing, Damage.Empty, Damage.Garbage })
-                yield return new object[] { f, d };
+            files.AddRange(new[]
+            {
+                "Images/level3_0/images.json", "Images/level3_miniGames/images.json", "Sounds/level3.json",
+                "Images/level3_0/images.png", "Images/level3_miniGames/images.png",
+            });
+        return damages(files);
     }
 
     [Theory]
-    [MemberData(nameof(cases))]
-    public void aDamagedDataFileIsLoggedAndTheGamePlaysOnWithTheSaveIntact(string path, Damage damage)
+    [MemberData(nameof(quickCases))]
+    public void aDamagedDataFileIsLoggedAndTheGamePlaysOnWithTheSaveIntact(string path, Damage damage) => playsOnWith(path, damage);
+
+    /// <summary>The same tour for every other file: fifteen times as many rows, so with the slow tests.</summary>
+    [Theory]
+    [Trait("Speed", "Slow")]
+    [MemberData(nameof(otherCases))]
+    public void anyOtherDamagedDataFileIsLoggedAndTheGamePlaysOnWithTheSaveIntact(string path, Damage damage) => playsOnWith(path, damage);
+
+    private void playsOnWith(string path, Damage damage)
     {
         var run = new GameRun(Damaged.progressStore(), setup: h => Damaged.install(h, path, damage));
         string? problem = Tour.play(run);
@@ -85,8 +113,10 @@ public sealed class DamagedDataTests
     /// <summary>
     /// A data folder on disk in which one file is not a regular file: the file is refused without
     /// being opened (a pipe would hang the start, /dev/zero would fill the memory), with a log line.
+    /// Each row links a whole data folder on disk: with the slow tests.
     /// </summary>
     [Theory]
+    [Trait("Speed", "Slow")]
     [MemberData(nameof(notRegularCases))]
     public void aDataFileThatIsNotARegularFileIsRefusedUnread(string path, string kind)
     {
@@ -140,7 +170,22 @@ public sealed class DamagedDataTests
         {
             started.Set();
             finished = true;
-            if (hung) Task.Run(() => new FileStream(Path.Combine(root, path), FileMode.Open, FileAccess.Read).Dispose()).Wait(2000);
+            if (hung)
+            {
+                // A writer still waiting on the pipe is let go by a reader, given two seconds.
+                var reader = new Thread(() =>
+                {
+                    try
+                    {
+                        new FileStream(Path.Combine(root, path), FileMode.Open, FileAccess.Read).Dispose();
+                    }
+                    catch (IOException)
+                    {
+                    }
+                }) { IsBackground = true };
+                reader.Start();
+                reader.Join(2000);
+            }
             try
             {
                 Directory.Delete(root, true);

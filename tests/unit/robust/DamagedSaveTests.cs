@@ -220,7 +220,9 @@ public sealed class DamagedSaveTests : IDisposable
         }
     }
 
+    // Each row writes, damages and sets aside files on disk (one of 3 GB, sparse): with the slow tests.
     [Theory]
+    [Trait("Speed", "Slow")]
     [MemberData(nameof(fileDamages))]
     public void aDamagedSaveFileIsLoggedAndPlayedOnAndNoProgressIsDestroyed(string how, bool backup, string logged, bool progressOnlyInTheDamagedFile)
     {
@@ -303,8 +305,10 @@ public sealed class DamagedSaveTests : IDisposable
     /// Thousands of single-byte changes and truncations of a real save, each found at a start with
     /// the good backup beside it: the start never fails, and the progress is either what the
     /// changed file still says or, where it was damaged, the backup's; the backup is never touched.
+    /// Three thousand starts: with the slow tests.
     /// </summary>
     [Fact]
+    [Trait("Speed", "Slow")]
     public void singleByteChangesAndTruncationsOfARealSaveNeverStopTheStartNorLoseTheBackup()
     {
         writeProgressFile(true);

@@ -176,13 +176,13 @@ public static class SceneCodes
 
     private static object? member(object o, string name)
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+        const BindingFlags FLAGS = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         Type? t = o.GetType();
         while (t != null)
         {
-            FieldInfo? f = t.GetField(name, flags);
+            FieldInfo? f = t.GetField(name, FLAGS);
             if (f != null) return f.GetValue(o);
-            PropertyInfo? p = t.GetProperty(name, flags);
+            PropertyInfo? p = t.GetProperty(name, FLAGS);
             if (p != null) return p.GetValue(o);
             t = t.BaseType;
         }

@@ -43,8 +43,8 @@ public static class AudioBuilder
                 if (!Regex.IsMatch(name, "^[a-z0-9_]+$")) throw e.error("a sound name is lower-case letters, digits and '_'");
                 if (!names.Add(name)) throw e.error("the library already lists \"" + name + "\"");
                 string kind = e.str("synth");
-                if (!SoundKinds.keys.TryGetValue(kind, out string[]? keys))
-                    throw e.error("unknown synth \"" + kind + "\" (known: " + string.Join(", ", SoundKinds.keys.Keys) + ")");
+                if (!SoundKinds.KEYS.TryGetValue(kind, out string[]? keys))
+                    throw e.error("unknown synth \"" + kind + "\" (known: " + string.Join(", ", SoundKinds.KEYS.Keys) + ")");
                 e.allowOnly(keys.Concat(new[] { "name", "fileName", "synth", "gain" }).ToArray());
                 string? fileName = e.optStr("fileName");
                 string clipName = fileName ?? name;

@@ -12,7 +12,7 @@ namespace Brimvane.AssetGen.Audio;
 /// </summary>
 public static class SoundKinds
 {
-    public static readonly Dictionary<string, string[]> keys = new Dictionary<string, string[]>
+    public static readonly Dictionary<string, string[]> KEYS = new Dictionary<string, string[]>
     {
         ["tick"] = new[] { "freq", "length" },
         ["clicks"] = new[] { "freq", "length", "count", "step", "growth", "jitter" },
@@ -248,7 +248,7 @@ public static class SoundKinds
                 return s;
             }
         }
-        throw e.error("unknown synth \"" + kind + "\" (known: " + string.Join(", ", keys.Keys) + ")");
+        throw e.error("unknown synth \"" + kind + "\" (known: " + string.Join(", ", KEYS.Keys) + ")");
     }
 
     /// <summary>

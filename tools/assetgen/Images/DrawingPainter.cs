@@ -25,11 +25,11 @@ namespace Brimvane.AssetGen.Images;
 /// </summary>
 public static class DrawingPainter
 {
-    public static readonly string[] keys = { "layers", "frameLayers" };
+    public static readonly string[] KEYS = { "layers", "frameLayers" };
 
-    private static readonly string[] geometryKeys = { "circle", "ellipse", "box", "poly", "line", "star", "arc", "spiral", "text" };
+    private static readonly string[] GEOMETRY_KEYS = { "circle", "ellipse", "box", "poly", "line", "star", "arc", "spiral", "text" };
 
-    private static readonly string[] layerKeys =
+    private static readonly string[] LAYER_KEYS =
     {
         "circle", "ellipse", "box", "poly", "line", "star", "arc", "spiral", "text", "radius", "width", "head", "points", "at", "size",
         "fill", "outline", "outlineWidth", "shade", "cut",
@@ -51,12 +51,12 @@ public static class DrawingPainter
 
     private static void paintLayer(Frame f, Entry layer)
     {
-        layer.allowOnly(layerKeys);
+        layer.allowOnly(LAYER_KEYS);
         Box b = f.box;
         Rgba fill = layer.optStr("fill") is string fs ? color(layer, fs) : f.color;
         string outlineText = layer.optStr("outline") ?? "#2b2118";
         bool noOutline = outlineText == "none";
-        Rgba outline = noOutline ? Rgba.Transparent : color(layer, outlineText);
+        Rgba outline = noOutline ? Rgba.TRANSPARENT : color(layer, outlineText);
         double outlineWidth = noOutline ? 0 : layer.num("outlineWidth", 2);
 
         if (layer.optStr("text") is string text)
@@ -71,7 +71,7 @@ public static class DrawingPainter
         Sdf shape = geometry(layer, b);
         if (layer.child("cut") is Entry cut)
         {
-            cut.allowOnly(layerKeys);
+            cut.allowOnly(LAYER_KEYS);
             shape = subtract(shape, geometry(cut, b));
         }
         Func<double, double, Rgba> fillAt = (_, _) => fill;
@@ -86,10 +86,10 @@ public static class DrawingPainter
     private static Sdf geometry(Entry layer, Box b)
     {
         int found = 0;
-        foreach (string k in geometryKeys)
+        foreach (string k in GEOMETRY_KEYS)
             if (layer.has(k)) found++;
         if (found != 1)
-            throw layer.error("a layer needs exactly one of " + string.Join(", ", geometryKeys));
+            throw layer.error("a layer needs exactly one of " + string.Join(", ", GEOMETRY_KEYS));
         double ox = b.x, oy = b.y;
         if (layer.numbers("circle", 3) is double[] c) return circle(ox + c[0], oy + c[1], c[2]);
         if (layer.numbers("ellipse", 4) is double[] e) return ellipse(ox + e[0], oy + e[1], e[2], e[3]);
@@ -117,7 +117,7 @@ public static class DrawingPainter
             return arc(ox + a[0], oy + a[1], a[2], a[3], a[4], layer.num("width", 4), layer.num("head", 10));
         if (layer.numbers("spiral", 7) is double[] sp)
             return spiral(ox + sp[0], oy + sp[1], sp[2], sp[3], sp[4], sp[5], sp[6]);
-        throw layer.error("a layer needs exactly one of " + string.Join(", ", geometryKeys));
+        throw layer.error("a layer needs exactly one of " + string.Join(", ", GEOMETRY_KEYS));
     }
 
     /// <summary>A curved arrow along a circle from one angle to another (degrees, clockwise from the right), head at the end.</summary>

@@ -12,9 +12,9 @@ namespace Brimvane.AssetGen.Images;
 /// </summary>
 public static class ItemPainter
 {
-    public static readonly string[] keys = { "items" };
+    public static readonly string[] KEYS = { "items" };
 
-    private static readonly Rgba INK = Rgba.Ink;
+    private static readonly Rgba INK = Rgba.INK;
 
     public static void draw(Frame f)
     {
@@ -26,7 +26,7 @@ public static class ItemPainter
         double ow = System.Math.Max(1.5, 3 * s);
         Rgba c = f.color;
         Func<double, double, Rgba> shade = (_, y) => Rgba.lerp(c.lighter(0.3), c.darker(0.15), System.Math.Clamp((y - b.y) / (double)b.h, 0, 1));
-        (double, double) P(double x, double y) => (cx + x * s, cy + y * s);
+        (double, double) pt(double x, double y) => (cx + x * s, cy + y * s);
         switch (kind)
         {
             case "":
@@ -49,7 +49,7 @@ public static class ItemPainter
             }
             case "star":
                 paint(f.canvas, star(cx, cy + 3 * s, 44 * s, 19 * s), shade, INK, ow, b);
-                paint(f.canvas, circle(cx - 8 * s, cy - 6 * s, 5 * s), Rgba.White.withAlpha(0.6), INK, 0, b);
+                paint(f.canvas, circle(cx - 8 * s, cy - 6 * s, 5 * s), Rgba.WHITE.withAlpha(0.6), INK, 0, b);
                 return;
             case "scissors":
             {
@@ -63,7 +63,7 @@ public static class ItemPainter
             }
             case "dress":
             {
-                var body = polygon(new[] { P(-14, -40), P(14, -40), P(18, -10), P(40, 42), P(-40, 42), P(-18, -10) });
+                var body = polygon(new[] { pt(-14, -40), pt(14, -40), pt(18, -10), pt(40, 42), pt(-40, 42), pt(-18, -10) });
                 var straps = union(segment(cx - 12 * s, cy - 40 * s, cx - 16 * s, cy - 46 * s, 5 * s), segment(cx + 12 * s, cy - 40 * s, cx + 16 * s, cy - 46 * s, 5 * s));
                 paint(f.canvas, union(body, straps), shade, INK, ow, b);
                 paint(f.canvas, roundBox(cx - 19 * s, cy - 12 * s, 38 * s, 6 * s, 3 * s), c.darker(0.3), INK, 0, b);
@@ -80,13 +80,13 @@ public static class ItemPainter
                 return;
             case "nut":
             {
-                var hex = polygon(new[] { P(40, 0), P(20, 35), P(-20, 35), P(-40, 0), P(-20, -35), P(20, -35) });
+                var hex = polygon(new[] { pt(40, 0), pt(20, 35), pt(-20, 35), pt(-40, 0), pt(-20, -35), pt(20, -35) });
                 paint(f.canvas, subtract(hex, circle(cx, cy, 15 * s)), shade, INK, ow, b);
                 return;
             }
             case "banner":
                 paint(f.canvas, segment(cx - 38 * s, cy - 40 * s, cx - 38 * s, cy + 44 * s, 5 * s), Rgba.parse("#8b5a2b"), INK, ow * 0.7, b);
-                paint(f.canvas, polygon(new[] { P(-36, -38), P(42, -26), P(28, -6), P(42, 14), P(-36, 8) }), shade, INK, ow, b);
+                paint(f.canvas, polygon(new[] { pt(-36, -38), pt(42, -26), pt(28, -6), pt(42, 14), pt(-36, 8) }), shade, INK, ow, b);
                 return;
             case "can":
                 paint(f.canvas, roundBox(cx - 22 * s, cy - 36 * s, 44 * s, 72 * s, 8 * s), shade, INK, ow, b);

@@ -26,9 +26,9 @@ public sealed record Frame(Canvas canvas, Box box, int index, int count, RectEnt
 /// </summary>
 public static class Painters
 {
-    public static readonly Rgba INK = Rgba.Ink;
+    public static readonly Rgba INK = Rgba.INK;
 
-    private static readonly Dictionary<string, Action<Frame>> painters = new Dictionary<string, Action<Frame>>
+    private static readonly Dictionary<string, Action<Frame>> PAINTERS = new Dictionary<string, Action<Frame>>
     {
         ["box"] = box,
         ["circle"] = circleShape,
@@ -65,7 +65,7 @@ public static class Painters
     };
 
     /// <summary>The keys each shape reads beyond the common ones, so that unknown keys are reported.</summary>
-    public static readonly Dictionary<string, string[]> shapeKeys = new Dictionary<string, string[]>
+    public static readonly Dictionary<string, string[]> SHAPE_KEYS = new Dictionary<string, string[]>
     {
         ["box"] = new[] { "radius" },
         ["circle"] = Array.Empty<string>(),
@@ -95,18 +95,18 @@ public static class Painters
         ["grass"] = new[] { "blades" },
         ["house"] = new[] { "roof", "walls" },
         ["dot"] = Array.Empty<string>(),
-        ["board"] = PuzzlePainters.boardKeys,
-        ["jigsaw"] = PuzzlePainters.jigsawKeys,
-        ["drawing"] = DrawingPainter.keys,
-        ["item"] = ItemPainter.keys,
-        ["font"] = SpriteFontPainter.keys,
+        ["board"] = PuzzlePainters.BOARD_KEYS,
+        ["jigsaw"] = PuzzlePainters.JIGSAW_KEYS,
+        ["drawing"] = DrawingPainter.KEYS,
+        ["item"] = ItemPainter.KEYS,
+        ["font"] = SpriteFontPainter.KEYS,
     };
 
-    public static bool known(string shape) => painters.ContainsKey(shape) || shape == "font";
+    public static bool known(string shape) => PAINTERS.ContainsKey(shape) || shape == "font";
 
     public static void draw(Frame f)
     {
-        painters[f.spec.shape](f);
+        PAINTERS[f.spec.shape](f);
     }
 
     private static double outlineWidth(Box b)
@@ -127,7 +127,7 @@ public static class Painters
         area = f.labelArea(area);
         if (area.w < 20 || area.h < 8) return;
         Rgba ink = behind.readableInk;
-        Rgba halo = ink == Rgba.White ? INK : Rgba.White.withAlpha(0.7);
+        Rgba halo = ink == Rgba.WHITE ? INK : Rgba.WHITE.withAlpha(0.7);
         Label.draw(f.canvas, area, text, maxPx, new Label.Style(ink, halo, maxPx >= 14 ? 1.5 : 1), wrap);
     }
 
@@ -159,9 +159,9 @@ public static class Painters
         double r = d / 2;
         var disc = new Box((int)(b.cx - r), (int)(b.cy - r), (int)d, (int)d);
         paint(f.canvas, circle(b.cx, b.cy, r), shaded(disc, f.color), INK, 3, b);
-        paint(f.canvas, ellipse(b.cx, b.cy - r * 0.45, r * 0.6, r * 0.28), Rgba.White.withAlpha(0.25), INK, 0, b);
+        paint(f.canvas, ellipse(b.cx, b.cy - r * 0.45, r * 0.6, r * 0.28), Rgba.WHITE.withAlpha(0.25), INK, 0, b);
         var symbolArea = new Box((int)(b.cx - r * 0.7), (int)(b.cy - r * 0.62), (int)(r * 1.4), (int)(r * 1.24));
-        if (f.symbol.Length > 0) Label.draw(f.canvas, symbolArea, f.symbol, r * 1.05, new Label.Style(Rgba.White, INK, 2.5));
+        if (f.symbol.Length > 0) Label.draw(f.canvas, symbolArea, f.symbol, r * 1.05, new Label.Style(Rgba.WHITE, INK, 2.5));
         // The game writes a button's name under it in the player's language; "captions" stays unpainted.
         label(f, new Box((int)(b.cx - r * 0.72), (int)(b.cy + r * 0.38), (int)(r * 1.44), (int)(r * 0.42)), f.label, 13, f.color);
     }
@@ -171,7 +171,7 @@ public static class Painters
     {
         var b = f.box;
         var symbolArea = new Box(b.x + 6, b.y + 6, b.w - 12, (int)(b.h * 0.86));
-        Rgba ink = f.e.optStr("ink") is string s ? Rgba.parse(s) : Rgba.White;
+        Rgba ink = f.e.optStr("ink") is string s ? Rgba.parse(s) : Rgba.WHITE;
         if (f.symbol.Length > 0) Label.draw(f.canvas, symbolArea, f.symbol, b.h * 0.62, new Label.Style(ink, INK, 3));
         if (f.e.ints("strike") is int[] strike && Array.IndexOf(strike, f.index) >= 0)
         {
@@ -188,7 +188,7 @@ public static class Painters
         double r = f.e.num("radius", System.Math.Min(b.w, b.h) * 0.22);
         paint(f.canvas, roundBox(b.x, b.y, b.w, b.h, r), shaded(b, f.color), INK, 3, f.box);
         paint(f.canvas, roundBox(b.x + b.w * 0.12, b.y + b.h * 0.07, b.w * 0.76, b.h * 0.22, b.h * 0.1),
-            Rgba.White.withAlpha(0.22), INK, 0, f.box);
+            Rgba.WHITE.withAlpha(0.22), INK, 0, f.box);
         var area = new Box(b.x + 8, b.bottom - 26, b.w - 16, 22);
         label(f, area, f.label, 14, f.color.darker(0.08));
     }
@@ -239,9 +239,9 @@ public static class Painters
             circle(b.x + w * 0.3, b.y + h * 0.52, System.Math.Min(h * 0.32, w * 0.2)),
             circle(b.x + w * 0.52, b.y + h * 0.42, System.Math.Min(h * 0.4, w * 0.25)),
             circle(b.x + w * 0.74, b.y + h * 0.56, System.Math.Min(h * 0.3, w * 0.18)));
-        paint(f.canvas, shape, vertical(b, Rgba.White, f.color.lighter(0.55)), Rgba.parse("#3d4f66"), outlineWidth(b), f.box);
+        paint(f.canvas, shape, vertical(b, Rgba.WHITE, f.color.lighter(0.55)), Rgba.parse("#3d4f66"), outlineWidth(b), f.box);
         var area = new Box((int)(b.x + w * 0.18), (int)(b.y + h * 0.5), (int)(w * 0.64), (int)(h * 0.4));
-        label(f, area, f.label, labelPx(b), Rgba.White);
+        label(f, area, f.label, labelPx(b), Rgba.WHITE);
     }
 
     private static void sun(Frame f)
@@ -298,11 +298,11 @@ public static class Painters
         }
         if (f.e.numberLists("whites") is double[][] whites)
             foreach (var w in whites)
-                paint(f.canvas, circle(b.x + w[0], b.y + w[1], w[2]), Rgba.White, INK, 2, b);
+                paint(f.canvas, circle(b.x + w[0], b.y + w[1], w[2]), Rgba.WHITE, INK, 2, b);
         if (f.e.numberLists("eyes") is double[][] eyeList)
             foreach (var w in eyeList)
             {
-                paint(f.canvas, circle(b.x + w[0], b.y + w[1], w[2]), Rgba.White, INK, 2, b);
+                paint(f.canvas, circle(b.x + w[0], b.y + w[1], w[2]), Rgba.WHITE, INK, 2, b);
                 paint(f.canvas, circle(b.x + w[0], b.y + w[1] + w[2] * 0.1, w[2] * 0.5), INK, INK, 0, b);
             }
         if (f.e.flag("smile", true))
@@ -337,9 +337,9 @@ public static class Painters
             var shape = ellipse(cx, cy, rx, ry);
             if (!lids && stage < 2)
             {
-                paint(f.canvas, shape, Rgba.White, INK, 1.5, b);
+                paint(f.canvas, shape, Rgba.WHITE, INK, 1.5, b);
                 paint(f.canvas, circle(cx, cy + ry * 0.1, System.Math.Min(rx, ry) * 0.5), INK, INK, 0, b);
-                paint(f.canvas, circle(cx - rx * 0.15, cy - ry * 0.12, System.Math.Min(rx, ry) * 0.15), Rgba.White, INK, 0, b);
+                paint(f.canvas, circle(cx - rx * 0.15, cy - ry * 0.12, System.Math.Min(rx, ry) * 0.15), Rgba.WHITE, INK, 0, b);
             }
             if (stage == 1) paint(f.canvas, intersect(shape, (_, y) => y - cy), skin, INK, 1.5, b);
             if (stage == 2)
@@ -373,7 +373,7 @@ public static class Painters
         var b = f.box.inset(1);
         Rgba c = f.e.optStr("color") != null ? f.color : Rgba.parse("#1b1f2b").withAlpha(0.62);
         paint(f.canvas, roundBox(b.x, b.y, b.w, b.h, 14), c, INK.withAlpha(0.8), 2, f.box);
-        if (f.label.Length > 0) Label.draw(f.canvas, new Box(b.x + 10, b.bottom - 34, b.w - 20, 26), f.label, 16, new Label.Style(Rgba.White, INK, 1.5));
+        if (f.label.Length > 0) Label.draw(f.canvas, new Box(b.x + 10, b.bottom - 34, b.w - 20, 26), f.label, 16, new Label.Style(Rgba.WHITE, INK, 1.5));
     }
 
     private static void padlock(Frame f)
@@ -402,7 +402,7 @@ public static class Painters
         switch (flags[f.index])
         {
             case "ru":
-                paint(f.canvas, clip, (_, y) => (y - b.y) < b.h / 3.0 ? Rgba.White : (y - b.y) < b.h * 2 / 3.0
+                paint(f.canvas, clip, (_, y) => (y - b.y) < b.h / 3.0 ? Rgba.WHITE : (y - b.y) < b.h * 2 / 3.0
                     ? Rgba.parse("#1c57a5") : Rgba.parse("#d52b1e"), INK, 0, f.box);
                 break;
             case "en":
@@ -410,11 +410,11 @@ public static class Painters
                 double t = b.h * 0.1;
                 foreach (var (x0, y0, x1, y1) in new[] { (b.x, b.y, b.right, b.bottom), (b.x, b.bottom, b.right, b.y) })
                 {
-                    paint(f.canvas, intersect(segment(x0, y0, x1, y1, t * 2), clip), Rgba.White, INK, 0, f.box);
+                    paint(f.canvas, intersect(segment(x0, y0, x1, y1, t * 2), clip), Rgba.WHITE, INK, 0, f.box);
                     paint(f.canvas, intersect(segment(x0, y0, x1, y1, t * 0.7), clip), Rgba.parse("#c8102e"), INK, 0, f.box);
                 }
                 paint(f.canvas, intersect(union(roundBox(b.cx - t * 1.6, b.y, t * 3.2, b.h, 0), roundBox(b.x, b.cy - t * 1.6, b.w, t * 3.2, 0)), clip),
-                    Rgba.White, INK, 0, f.box);
+                    Rgba.WHITE, INK, 0, f.box);
                 paint(f.canvas, intersect(union(roundBox(b.cx - t, b.y, t * 2, b.h, 0), roundBox(b.x, b.cy - t, b.w, t * 2, 0)), clip),
                     Rgba.parse("#c8102e"), INK, 0, f.box);
                 break;
@@ -439,9 +439,9 @@ public static class Painters
     {
         var b = f.box.inset(2);
         paint(f.canvas, roundBox(b.x, b.y, b.w, b.h, b.h * 0.3), shaded(b, f.color), INK, 4, f.box);
-        paint(f.canvas, roundBox(b.x + b.w * 0.04, b.y + b.h * 0.08, b.w * 0.92, b.h * 0.22, b.h * 0.11), Rgba.White.withAlpha(0.22), INK, 0, f.box);
+        paint(f.canvas, roundBox(b.x + b.w * 0.04, b.y + b.h * 0.08, b.w * 0.92, b.h * 0.22, b.h * 0.11), Rgba.WHITE.withAlpha(0.22), INK, 0, f.box);
         var big = new Box(b.x + 12, b.y + 8, b.w - 24, b.h - 16);
-        if (f.label.Length > 0) Label.draw(f.canvas, big, f.label, b.h * 0.66, new Label.Style(Rgba.White, INK, 4));
+        if (f.label.Length > 0) Label.draw(f.canvas, big, f.label, b.h * 0.66, new Label.Style(Rgba.WHITE, INK, 4));
     }
 
     /// <summary>
@@ -466,7 +466,7 @@ public static class Painters
             double cx = b.x + b.w * (0.15 + 0.45 * c + rng.NextDouble() * 0.3), cy = b.y + b.h * (0.1 + rng.NextDouble() * 0.2), cw = b.w * 0.11;
             var puff = union(roundBox(cx - cw, cy, cw * 2, cw * 0.55, cw * 0.27), circle(cx - cw * 0.35, cy + cw * 0.1, cw * 0.4),
                 circle(cx + cw * 0.3, cy, cw * 0.5));
-            paint(f.canvas, intersect(puff, clip), Rgba.White.withAlpha(0.95), Rgba.parse("#3d4f66"), 1.5, f.box);
+            paint(f.canvas, intersect(puff, clip), Rgba.WHITE.withAlpha(0.95), Rgba.parse("#3d4f66"), 1.5, f.box);
         }
         for (int hIdx = 0; hIdx < 2; hIdx++)
         {
@@ -492,7 +492,7 @@ public static class Painters
         double bodyBottom = System.Math.Min(b.bottom - 2, ty - 24);
         var body = roundBox(b.x + 2, b.y + 2, b.w - 4, bodyBottom - b.y - 2, 36);
         var tip = polygon(new[] { (tx - 6, bodyBottom - 30), (tx + 46, bodyBottom - 30), (tx, ty - 2) });
-        Rgba fill = f.e.optStr("color") != null ? f.color : Rgba.White;
+        Rgba fill = f.e.optStr("color") != null ? f.color : Rgba.WHITE;
         paint(f.canvas, union(body, tip), vertical(b, fill.lighter(0.2), fill), INK, 3, b);
         label(f, new Box(b.right - 190, (int)bodyBottom - 30, 170, 22), f.label, 14, fill);
     }

@@ -13,11 +13,11 @@ namespace Brimvane.AssetGen.Images;
 /// </summary>
 public static class PuzzlePainters
 {
-    public static readonly string[] boardKeys = { "cells", "rowBoxes", "origin", "step", "cellSize", "marks", "symbols", "panel", "radius", "base" };
+    public static readonly string[] BOARD_KEYS = { "cells", "rowBoxes", "origin", "step", "cellSize", "marks", "symbols", "panel", "radius", "base" };
 
-    public static readonly string[] jigsawKeys = { "pieces", "slice", "board", "piece", "origin", "scale", "ghost" };
+    public static readonly string[] JIGSAW_KEYS = { "pieces", "slice", "board", "piece", "origin", "scale", "ghost" };
 
-    private static readonly Rgba INK = Rgba.Ink;
+    private static readonly Rgba INK = Rgba.INK;
 
     // ---- board ----
 
@@ -83,7 +83,7 @@ public static class PuzzlePainters
         }
         if (withBase && f.label.Trim().Length > 0)
             Label.draw(f.canvas, f.labelArea(new Box(b.x + 6, b.bottom - 24, b.w - 12, 20)), f.label, 16,
-                new Label.Style(f.color.readableInk, f.color.readableInk == Rgba.White ? INK : Rgba.White.withAlpha(0.7), 1.5));
+                new Label.Style(f.color.readableInk, f.color.readableInk == Rgba.WHITE ? INK : Rgba.WHITE.withAlpha(0.7), 1.5));
     }
 
     private static void cell(Frame f, double x, double y, double w, double h, Rgba fill, string? symbol)
@@ -96,7 +96,7 @@ public static class PuzzlePainters
         if (symbol == null) return;
         double cx = x + w / 2, cy = y + h / 2, s = m * 0.26;
         bool solid = fill.a >= 0.99 && symbol != "brick";
-        Rgba ink = solid ? Rgba.White : fill.withAlpha(1).darker(0.35).withAlpha(System.Math.Min(1, fill.a + 0.35));
+        Rgba ink = solid ? Rgba.WHITE : fill.withAlpha(1).darker(0.35).withAlpha(System.Math.Min(1, fill.a + 0.35));
         Sdf shape = symbol switch
         {
             "circle" => circle(cx, cy, s),
@@ -128,7 +128,7 @@ public static class PuzzlePainters
     /// <summary>A cut-up picture: its pieces (place and touch circles) and the watermelon slice it shows.</summary>
     private sealed record Puzzle(double[][] pieces, double[] slice, string name);
 
-    private static readonly Dictionary<string, Puzzle> puzzles = new Dictionary<string, Puzzle>(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Puzzle> PUZZLES = new Dictionary<string, Puzzle>(StringComparer.Ordinal);
 
     /// <summary>
     /// Called for every jigsaw rectangle as the manifest is read: one that carries "pieces" and
@@ -148,14 +148,14 @@ public static class PuzzlePainters
         foreach (var p in pieces)
             if (p.Length < 5 || (p.Length - 2) % 3 != 0)
                 throw e.error("a piece is [placeX, placeY, then x, y, radius of each touch circle]");
-        if (puzzles.ContainsKey(spec.name)) throw e.error("there is already a jigsaw board named \"" + spec.name + "\"");
-        puzzles[spec.name] = new Puzzle(pieces, slice, spec.name);
+        if (PUZZLES.ContainsKey(spec.name)) throw e.error("there is already a jigsaw board named \"" + spec.name + "\"");
+        PUZZLES[spec.name] = new Puzzle(pieces, slice, spec.name);
     }
 
     private static Puzzle puzzleOf(Frame f)
     {
         string name = f.e.optStr("board") ?? f.spec.name;
-        return puzzles.TryGetValue(name, out var p) ? p : throw f.e.error("no jigsaw board named \"" + name + "\"");
+        return PUZZLES.TryGetValue(name, out var p) ? p : throw f.e.error("no jigsaw board named \"" + name + "\"");
     }
 
     /// <summary>How far inside piece i's circles a picture point lies (positive inside).</summary>
@@ -323,7 +323,7 @@ public static class PuzzlePainters
         double fx = f.box.x + (cx - px(f.box.x)) * scale;
         double fy = f.box.y + (cy - py(f.box.y)) * scale;
         double r = 15 * System.Math.Max(scale, 0.6);
-        paint(f.canvas, circle(fx, fy, r), Rgba.White.withAlpha(0.85 * alpha), INK.withAlpha(alpha), 2, f.box);
+        paint(f.canvas, circle(fx, fy, r), Rgba.WHITE.withAlpha(0.85 * alpha), INK.withAlpha(alpha), 2, f.box);
         var area = new Box((int)(fx - r), (int)(fy - r * 0.8), (int)(2 * r), (int)(1.6 * r));
         Label.draw(f.canvas, area, (i + 1).ToString(CultureInfo.InvariantCulture), r * 1.3, new Label.Style(INK.withAlpha(alpha)));
     }

@@ -11,7 +11,7 @@ namespace Brimvane.AssetGen.Images;
 /// </summary>
 public sealed class RectEntry
 {
-    public static readonly string[] commonKeys =
+    public static readonly string[] COMMON_KEYS =
     {
         "name", "size", "cell", "grid", "trim", "shape", "color", "colors", "words", "signs", "labelBox", "seamless",
         // Older keys, still read so that older entries work: "label"/"labels" give a button, icon or
@@ -37,8 +37,8 @@ public sealed class RectEntry
             throw e.error("a rectangle name may hold only letters, digits, blanks, '_', '-', '.' and '/'");
         shape = e.str("shape");
         if (!Painters.known(shape))
-            throw e.error("unknown shape \"" + shape + "\" (known: " + string.Join(", ", Painters.shapeKeys.Keys) + ")");
-        e.allowOnly(commonKeys.Concat(Painters.shapeKeys[shape]).ToArray());
+            throw e.error("unknown shape \"" + shape + "\" (known: " + string.Join(", ", Painters.SHAPE_KEYS.Keys) + ")");
+        e.allowOnly(COMMON_KEYS.Concat(Painters.SHAPE_KEYS[shape]).ToArray());
 
         int[] grid = e.ints("grid", 2) ?? new[] { 1, 1 };
         cols = grid[0];

@@ -14,18 +14,18 @@ namespace Brimvane.AssetGen.Images;
 /// </summary>
 public static class SpriteFontPainter
 {
-    public static readonly string[] keys =
+    public static readonly string[] KEYS =
     {
         "chars", "widths", "fill", "outline", "outlineRadius", "fontFile", "lookalike", "lookalikeSource", "space", "spacing",
     };
 
     public const string DEFAULT_FONT_FILE = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    private static readonly Dictionary<string, TtfFont> fonts = new Dictionary<string, TtfFont>();
+    private static readonly Dictionary<string, TtfFont> FONTS = new Dictionary<string, TtfFont>();
 
     public static TtfFont fontFor(string path)
     {
-        if (!fonts.TryGetValue(path, out TtfFont? f)) fonts[path] = f = TtfFont.load(path);
+        if (!FONTS.TryGetValue(path, out TtfFont? f)) FONTS[path] = f = TtfFont.load(path);
         return f;
     }
 

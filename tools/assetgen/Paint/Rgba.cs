@@ -6,10 +6,10 @@ namespace Brimvane.AssetGen.Paint;
 /// <summary>A straight (not premultiplied) colour with channels from 0 to 1.</summary>
 public readonly record struct Rgba(double r, double g, double b, double a = 1)
 {
-    public static readonly Rgba Transparent = new Rgba(0, 0, 0, 0);
-    public static readonly Rgba White = new Rgba(1, 1, 1);
-    public static readonly Rgba Black = new Rgba(0, 0, 0);
-    public static readonly Rgba Ink = parse("#2b2118");
+    public static readonly Rgba TRANSPARENT = new Rgba(0, 0, 0, 0);
+    public static readonly Rgba WHITE = new Rgba(1, 1, 1);
+    public static readonly Rgba BLACK = new Rgba(0, 0, 0);
+    public static readonly Rgba INK = parse("#2b2118");
 
     public Rgba withAlpha(double alpha) => new Rgba(r, g, b, alpha);
 
@@ -20,7 +20,7 @@ public readonly record struct Rgba(double r, double g, double b, double a = 1)
     public double luminance => 0.2126 * r + 0.7152 * g + 0.0722 * b;
 
     /// <summary>Dark ink on light colours, white on dark ones.</summary>
-    public Rgba readableInk => luminance > 0.45 ? Ink : White;
+    public Rgba readableInk => luminance > 0.45 ? INK : WHITE;
 
     public static Rgba lerp(Rgba x, Rgba y, double t) =>
         new Rgba(x.r + (y.r - x.r) * t, x.g + (y.g - x.g) * t, x.b + (y.b - x.b) * t, x.a + (y.a - x.a) * t);

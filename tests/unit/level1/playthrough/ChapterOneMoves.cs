@@ -286,14 +286,14 @@ public sealed class ChapterOneMoves : ChainMoves<ChapterOnePlayer>
         (int x, int y)[] bands = { (-62, 426), (-17, 483), (-48, 519), (-16, 578) };
         for (int band = 0; band < 4; band++)
         {
-            int taps = Common4(m.TARGET_STATE[band] - m.colors[band]);
+            int taps = common4(m.TARGET_STATE[band] - m.colors[band]);
             for (int i = 0; i < taps; i++) p.tapAt(E.KIND_ICECREAM, bands[band].x, bands[band].y);
         }
         Assert.True(m.gameCompleted, "the bands do not show the target colours");
         p.note("the ice-cream stand at its colours");
     }
 
-    private static int Common4(int v) => ((v % 4) + 4) % 4;
+    private static int common4(int v) => ((v % 4) + 4) % 4;
 
     private void solveJigsaw()
     {
@@ -357,7 +357,7 @@ public sealed class ChapterOneMoves : ChainMoves<ChapterOnePlayer>
         for (int i = 0; i < 3; i++)
         {
             if (m.isHotPoint(i, j)) continue;
-            int taps = Common4(PuzzleSolvers.SUDOKU[j][i] - m.field[i][j]);
+            int taps = common4(PuzzleSolvers.SUDOKU[j][i] - m.field[i][j]);
             for (int t = 0; t < taps; t++) tapSudokuCell(i, j);
         }
         Assert.True(m.gameCompleted, "the sudoku is not solved");

@@ -26,7 +26,7 @@ public class ChapterTwoPlaythroughTests
     }
 
     [Fact]
-    public void The_house_chapter_played_by_hand_from_a_new_save_after_chapter_one_to_its_exit_door()
+    public void theHouseChapterPlayedByHandFromANewSaveAfterChapterOneToItsExitDoor()
     {
         // A new save: chapter 1 is played first, as its own script plays it, which unlocks the house.
         var p = ChapterTwoPlayer.afterChapterOneByItsScript();
@@ -42,11 +42,11 @@ public class ChapterTwoPlaythroughTests
         Assert.Equal(p.timedFrames - before, p.manager.settingsManager!.getBestTime(2));
 
         ChapterScript.matchesCommitted(ChapterTwoScript.render(p), SCRIPT,
-            nameof(The_house_chapter_played_by_hand_from_a_new_save_after_chapter_one_to_its_exit_door));
+            nameof(theHouseChapterPlayedByHandFromANewSaveAfterChapterOneToItsExitDoor));
     }
 
     [Fact]
-    public void The_house_chapter_with_every_puzzle_bought_through_the_help_button()
+    public void theHouseChapterWithEveryPuzzleBoughtThroughTheHelpButton()
     {
         var p = new ChapterTwoPlayer(Brimvane.Headless.AdMode.Ready);
         p.startNewChapter();

@@ -17,7 +17,7 @@ namespace Brimvane.Tests.level2.playthrough;
 public class ChapterTwoResumeTests
 {
     [Fact]
-    public void The_house_chapter_left_along_its_chain_is_taken_up_again_through_the_menus_continue_and_finished()
+    public void theHouseChapterLeftAlongItsChainIsTakenUpAgainThroughTheMenusContinueAndFinished()
     {
         var p = new ChapterTwoPlayer(AdMode.Ready);
         p.startNewChapter();

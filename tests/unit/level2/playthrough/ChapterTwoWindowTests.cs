@@ -9,7 +9,7 @@ namespace Brimvane.Tests.level2.playthrough;
 public sealed class ChapterTwoWindowTests
 {
     [LongWindowFact(240)]
-    public void The_recorded_play_through_reaches_the_story_after_the_house_chapter_in_a_real_window()
+    public void theRecordedPlayThroughReachesTheStoryAfterTheHouseChapterInARealWindow()
     {
         using var replay = new WindowReplay().run(ChapterTwoPlaythroughTests.SCRIPT, ChapterScript.WINDOW, "--seed", "1");
 

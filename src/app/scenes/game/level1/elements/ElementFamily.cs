@@ -116,7 +116,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         int[] hits = hitIds(hitX, hitY);
-        bool Hit(int id) => hasHit(hits, id);
+        bool hit(int id) => hasHit(hits, id);
 
         if (takeDropped(itemKey, hitX, hitY, Level1Constants.INVENTORY_KEY_GIRL, Level1Constants.STATE_GIRL_KEY_TAKEN, RewardKind.Key))
             return true;
@@ -129,7 +129,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
                     RewardKind.Item, 0))
                 return true;
         }
-        if (Hit(HIT_BASKET))
+        if (hit(HIT_BASKET))
         {
             playSound(game.gameSounds!.click);
             itemBasket.shake(BASKET_SHAKE_TIME);
@@ -146,9 +146,9 @@ public class ElementFamily : SLevelElement<Level1Resources>
         if (!model.gameCompleted)
         {
             int wearer = -1;
-            if (model.hat[ModelDress.GIRL_1] && Hit(HIT_GIRL1_HAT)) wearer = ModelDress.GIRL_1;
-            else if (model.hat[ModelDress.GIRL_2] && Hit(HIT_GIRL2_HAT)) wearer = ModelDress.GIRL_2;
-            else if (model.hat[ModelDress.DAD] && Hit(HIT_DAD_HAT)) wearer = ModelDress.DAD;
+            if (model.hat[ModelDress.GIRL_1] && hit(HIT_GIRL1_HAT)) wearer = ModelDress.GIRL_1;
+            else if (model.hat[ModelDress.GIRL_2] && hit(HIT_GIRL2_HAT)) wearer = ModelDress.GIRL_2;
+            else if (model.hat[ModelDress.DAD] && hit(HIT_DAD_HAT)) wearer = ModelDress.DAD;
             if (wearer >= 0)
             {
                 playSound(game.gameSounds!.itemPick);
@@ -160,7 +160,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
         int active = game.inventory.activeItem;
         if (active == Level1Constants.INVENTORY_HAT)
         {
-            int target = Hit(HIT_GIRL1) ? ModelDress.GIRL_1 : Hit(HIT_GIRL2) ? ModelDress.GIRL_2 : Hit(HIT_DAD) ? ModelDress.DAD : -1;
+            int target = hit(HIT_GIRL1) ? ModelDress.GIRL_1 : hit(HIT_GIRL2) ? ModelDress.GIRL_2 : hit(HIT_DAD) ? ModelDress.DAD : -1;
             if (target >= 0)
             {
                 giveActiveItem();
@@ -171,7 +171,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
         }
         else if (active >= Level1Constants.INVENTORY_DRESS_1 && active <= Level1Constants.INVENTORY_DRESS_3)
         {
-            int girl = Hit(HIT_GIRL1) ? ModelDress.GIRL_1 : Hit(HIT_GIRL2) ? ModelDress.GIRL_2 : -1;
+            int girl = hit(HIT_GIRL1) ? ModelDress.GIRL_1 : hit(HIT_GIRL2) ? ModelDress.GIRL_2 : -1;
             if (girl >= 0)
             {
                 giveDress(girl, active);
@@ -207,8 +207,8 @@ public class ElementFamily : SLevelElement<Level1Resources>
     /// <summary>A tapped girl says what she still wants; the father just laughs.</summary>
     private bool speak(int[] hits)
     {
-        bool Hit(int id) => hasHit(hits, id);
-        if (!girl1.laughing && balloon1Time == 0 && Hit(HIT_GIRL1))
+        bool hit(int id) => hasHit(hits, id);
+        if (!girl1.laughing && balloon1Time == 0 && hit(HIT_GIRL1))
         {
             if (model.dress[ModelDress.GIRL_1] != 0)
             {
@@ -218,7 +218,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
             girl1.laugh(game.gameSounds, game.gameSounds!.girl1Voice);
             return true;
         }
-        if (!girl2.laughing && balloon2Time == 0 && Hit(HIT_GIRL2))
+        if (!girl2.laughing && balloon2Time == 0 && hit(HIT_GIRL2))
         {
             if (model.dress[ModelDress.GIRL_2] != 1)
             {
@@ -233,7 +233,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
             girl2.laugh(game.gameSounds, game.gameSounds!.girl2Voice);
             return true;
         }
-        if (Hit(HIT_DAD) && dad.laugh(game.gameSounds, game.gameSounds!.dadVoice)) return true;
+        if (hit(HIT_DAD) && dad.laugh(game.gameSounds, game.gameSounds!.dadVoice)) return true;
         return false;
     }
 

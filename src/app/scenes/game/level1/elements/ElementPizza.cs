@@ -47,19 +47,19 @@ public class ElementPizza : SLevelElement<Level1Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         int[] hits = hitIds(hitX, hitY);
-        bool Hit(int id) => hasHit(hits, id);
+        bool hit(int id) => hasHit(hits, id);
 
         if (itemDoor.opened &&
-            takeLying(ref keyTaken, Hit(HIT_KEY), Level1Constants.INVENTORY_KEY_PIZZA, Level1Constants.STATE_PIZZA_KEY_TAKEN, RewardKind.Key))
+            takeLying(ref keyTaken, hit(HIT_KEY), Level1Constants.INVENTORY_KEY_PIZZA, Level1Constants.STATE_PIZZA_KEY_TAKEN, RewardKind.Key))
             return true;
-        if (takeLying(ref starTaken, Hit(HIT_STAR), Level1Constants.INVENTORY_STAR_4, Level1Constants.STATE_PIZZA_STAR_TAKEN, RewardKind.Item))
+        if (takeLying(ref starTaken, hit(HIT_STAR), Level1Constants.INVENTORY_STAR_4, Level1Constants.STATE_PIZZA_STAR_TAKEN, RewardKind.Item))
             return true;
         // At most one door change per tap, decided on the door as it stood. A tap that moved the
         // door then meets the lock's rule below, which takes nothing: the door only opens once the
         // puzzle is solved.
         if (itemDoor.opened)
         {
-            if (Hit(HIT_DOOR_CLOSE))
+            if (hit(HIT_DOOR_CLOSE))
             {
                 playSound(game.gameSounds!.doorOpen);
                 itemDoor.close();
@@ -67,7 +67,7 @@ public class ElementPizza : SLevelElement<Level1Resources>
                 game.saveState(true);
             }
         }
-        else if (Hit(HIT_DOOR_OPEN))
+        else if (hit(HIT_DOOR_OPEN))
         {
             if (!model.gameCompleted)
             {
@@ -80,7 +80,7 @@ public class ElementPizza : SLevelElement<Level1Resources>
             game.setState(Level1Constants.STATE_PIZZA_DOOR_OPENED, 1);
             game.saveState(true);
         }
-        if (model.gameCompleted || !Hit(HIT_PIZZA)) return false;
+        if (model.gameCompleted || !hit(HIT_PIZZA)) return false;
         playSound(game.gameSounds!.click);
         level.miniGames.openGame(Level1Constants.MINI_GAME_PIZZA);
         return true;
