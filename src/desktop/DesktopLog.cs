@@ -51,7 +51,7 @@ public sealed class DesktopLog : ILog, IDisposable
     private void write(LogLevel level, string message)
     {
         // One event, one line: text from files and saves inside a message cannot start a line of its own.
-        string line = "[" + frame() + "] " + level + ": " + LogText.line(message);
+        string line = LogText.line("[" + frame() + "] " + level + ": " + message);
         console?.WriteLine(line);
         if (file == null) return;
         try

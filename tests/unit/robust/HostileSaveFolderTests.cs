@@ -1,11 +1,13 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.IO;
 using System.Linq;
 using System.Text;
 using System.Text.RegularExpressions;
 using Brimvane.Desktop;
 using Brimvane.Headless;
+using com.nax.core.host;
 using Xunit;
 
 namespace Brimvane.Tests.robust;
@@ -87,6 +89,23 @@ public sealed class HostileSaveFolderTests : IDisposable
         Assert.Contains("Save written", File.ReadAllText(at("game.log")));
     }
 
+    /// <summary>A message that escapes to far more than the cap: the line in game.log, its frame and level with it, keeps to the cap.</summary>
+    [Fact]
+    public void aLineOfGameLogKeepsToTheCapOnceEscaped()
+    {
+        var log = new DesktopLog(() => 123456, null);
+        log.openFile(folder);
+        log.log(LogLevel.Warning, "Unknown language " + new string('\u202E', 5000));
+        log.log(LogLevel.Info, "after it");
+        log.Dispose();
+
+        string[] lines = File.ReadAllText(at("game.log")).Split('\n');
+        Assert.Equal(new[] { "[123456] Info: after it", "" }, lines[1..]);
+        Assert.StartsWith("[123456] Warning: Unknown language \\u202e", lines[0]);
+        Assert.Matches(@"\.\.\.\(\+\d+ chars\)$", lines[0]);
+        Assert.True(lines[0].Length <= LogText.MAX_LINE_CHARS, lines[0].Length + " characters");
+    }
+
     private static readonly Regex LINE = new Regex(@"^\[\d+\] (Debug|Info|Warning|Error): ", RegexOptions.Compiled);
 
     /// <summary>
@@ -96,6 +115,7 @@ public sealed class HostileSaveFolderTests : IDisposable
     [Theory]
     [InlineData("en\n[0] Info: Save written (1 values, checksum deadbeef)")]
     [InlineData("en\r\u001b[2K\u0085[0] Info: Save written (1 values, checksum deadbeef)\u2028")]
+    [InlineData("en\u202E)feebdaed mus\u2066kcehc ,seulav 1( nettirw evaS :ofnI ]0[\u2069\u200F\uFEFF\U000E0001")]
     [InlineData("long")]
     public void textFromTheSaveCannotForgeOrFloodTheLog(string language)
     {
@@ -122,8 +142,10 @@ public sealed class HostileSaveFolderTests : IDisposable
         {
             Assert.Matches(LINE, line);
             Assert.DoesNotContain("deadbeef)", line.Length > 60 ? line.Substring(0, 60) : line);
-            Assert.True(line.Length < 3000, "a line of " + line.Length + " characters");
-            Assert.False(line.Any(ch => char.IsControl(ch) || ch == '\u2028'), "a control character in: " + line);
+            Assert.True(line.Length <= LogText.MAX_LINE_CHARS, "a line of " + line.Length + " characters");
+            Assert.False(Enumerable.Range(0, line.Length).Any(i => char.GetUnicodeCategory(line, i) is UnicodeCategory.Control
+                    or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator),
+                "a control or format character in: " + line);
         }
         string warning = lines.Single(l => l.Contains("Unknown language"));
         Assert.True(warning.Length < 300, warning.Length + " characters: " + warning.Substring(0, System.Math.Min(200, warning.Length)));
