@@ -11,9 +11,10 @@ namespace Brimvane.Desktop;
 /// Every save is atomic: the new contents go to a new temporary file in the same folder, are
 /// flushed to disk, the previous save.json is kept as save.json.bak (itself written as a new file
 /// and renamed into place), and the temporary file is renamed over save.json. No file is opened
-/// over one that is there, so nothing is written through a link planted in the folder. A damaged,
-/// unreadable or oversized save.json is set aside as save.json.damaged.N and the backup is read,
-/// else the store starts empty. Without a folder the store lives in memory only.
+/// over one that is there, so nothing is written through a link planted in the folder, and a folder
+/// standing at one of those names is cleared out of the way. A damaged, unreadable or oversized
+/// save.json is set aside as save.json.damaged.N and the backup is read, else the store starts
+/// empty. Without a folder the store lives in memory only.
 /// </summary>
 public sealed class PreferencesStore : IPreferences
 {
@@ -98,16 +99,12 @@ public sealed class PreferencesStore : IPreferences
             string? folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             // A new file: whatever stands at the temporary name (a link among others) is never opened.
-            using (FileStream stream = SafeFile.createNew(temp))
-            {
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(true);
-            }
+            writeNew(temp, bytes);
             // The save.json being replaced, as it was read or written, becomes the backup; a backup
             // that cannot be written is logged and the save goes on without it.
             if (goodMain != null) writeBackup(goodMain);
-            // A rename replaces whatever stands at save.json (a link is replaced, not followed).
-            File.Move(temp, path, true);
+            // A rename replaces whatever stands at save.json (a link is replaced, not followed); a folder is cleared first.
+            moveOver(temp, path);
             goodMain = bytes;
             dirty = false;
             // One line per completed write: a crash check compares the store it finds on disk with it.
@@ -136,6 +133,23 @@ public sealed class PreferencesStore : IPreferences
         return buffer.ToArray();
     }
 
+    /// <summary>The bytes as a new file at the name, flushed to disk; a folder in the way is cleared and logged.</summary>
+    private void writeNew(string file, byte[] bytes)
+    {
+        using FileStream stream = SafeFile.createNew(file, out string? madeRoom);
+        if (madeRoom != null) log.log(LogLevel.Warning, "Preferences: cleared the way for " + file + ": " + madeRoom);
+        stream.Write(bytes, 0, bytes.Length);
+        stream.Flush(true);
+    }
+
+    /// <summary>Renames the file over the name; a folder in the way is cleared and logged first.</summary>
+    private void moveOver(string file, string name)
+    {
+        string? madeRoom = SafeFile.makeRoom(name);
+        if (madeRoom != null) log.log(LogLevel.Warning, "Preferences: cleared the way for " + name + ": " + madeRoom);
+        File.Move(file, name, true);
+    }
+
     /// <summary>Writes the backup as a new file renamed over save.json.bak; logs and goes on when it cannot.</summary>
     private void writeBackup(byte[] previous)
     {
@@ -143,12 +157,8 @@ public sealed class PreferencesStore : IPreferences
         string temp = backup + TEMP_SUFFIX;
         try
         {
-            using (FileStream stream = SafeFile.createNew(temp))
-            {
-                stream.Write(previous, 0, previous.Length);
-                stream.Flush(true);
-            }
-            File.Move(temp, backup, true);
+            writeNew(temp, previous);
+            moveOver(temp, backup);
             backupFailing = false;
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
@@ -241,7 +251,8 @@ public sealed class PreferencesStore : IPreferences
     {
         try
         {
-            if (Directory.Exists(path!)) return " (it is a folder, left where it is)";
+            // A folder is never a save kept aside: it goes out of the save's way as the writes clear their names.
+            if (SafeFile.makeRoom(path!) is string madeRoom) return " (" + madeRoom + ")";
             List<(long number, string file)> copies = damagedCopies();
             long next = copies.Count == 0 ? 1 : copies[^1].number + 1;
             string kept = path + DAMAGED_SUFFIX + "." + next.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -131,7 +131,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void anUnreadableSaveFallsBackAndAFailedWriteIsLoggedNotThrown()
+    public void aFolderAtTheSaveIsMovedAsideWholeAndTheProgressComesFromTheBackup()
     {
         var store = open();
         store.setInt("activeLevel", 2);
@@ -139,15 +139,17 @@ public sealed class PreferencesStoreTests : IDisposable
         File.Copy(mainPath, backupPath, true);
         File.Delete(mainPath);
         Directory.CreateDirectory(mainPath);
+        File.WriteAllText(Path.Combine(mainPath, "notes.txt"), "the player's");
 
         var restored = open();
         Assert.Equal(2, restored.getInt("activeLevel", 0));
+        Assert.Contains(log.lines, l => l.Contains("restored the save") && l.Contains("moved aside as save.json.moved.1"));
         restored.setInt("activeLevel", 3);
         restored.save();
-        Assert.Contains(log.lines, l => l.Contains("Error: Preferences: cannot write"));
-        Assert.Equal(3, restored.getInt("activeLevel", 0));
-        Assert.False(File.Exists(mainPath + PreferencesStore.TEMP_SUFFIX));
+        Assert.Equal(3, storedInt(mainPath, "activeLevel"));
         Assert.Equal(2, storedInt(backupPath, "activeLevel"));
+        Assert.False(File.Exists(mainPath + PreferencesStore.TEMP_SUFFIX));
+        Assert.Equal("the player's", File.ReadAllText(Path.Combine(mainPath + ".moved.1", "notes.txt")));
     }
 
     [Fact]

@@ -143,7 +143,7 @@ public sealed class DamagedSaveTests : IDisposable
         new object[] { "a link to nothing in its place, with the backup", true, "restored the save", false },
         new object[] { "over 4 MB of valid JSON, with the backup", true, "restored the save", false },
         new object[] { "a sparse file of 3 GB, with the backup", true, "restored the save", false },
-        new object[] { "intact, with a folder in place of the backup", false, "cannot keep the previous save", false },
+        new object[] { "intact, with a folder in place of the backup", false, "moved aside as save.json.bak.moved.1", false },
     };
 
     /// <summary>Set when a read of the save hung on a named pipe and had to be let go by the test.</summary>

@@ -89,6 +89,53 @@ public sealed class HostileSaveFolderTests : IDisposable
         Assert.Contains("Save written", File.ReadAllText(at("game.log")));
     }
 
+    /// <summary>
+    /// A folder at a name the game writes never blocks a save: an empty one is removed, any other is
+    /// moved aside whole under a new name and logged, and every save of the run is written.
+    /// </summary>
+    [Theory]
+    [InlineData("save.json.tmp", false)]
+    [InlineData("save.json.tmp", true)]
+    [InlineData("save.json", false)]
+    [InlineData("save.json", true)]
+    [InlineData("save.json.bak", true)]
+    [InlineData("save.json.bak.tmp", false)]
+    [InlineData("save.json.bak.tmp", true)]
+    [InlineData("game.log", true)]
+    public void aFolderAtANameTheGameWritesNeverBlocksASave(string name, bool holdsAFile)
+    {
+        saveProgress(2);
+        saveProgress(3);
+        File.Delete(at(name));
+        Directory.CreateDirectory(Path.Combine(at(name), "inside"));
+        if (holdsAFile) File.WriteAllText(Path.Combine(at(name), "inside", "notes.txt"), VICTIM_TEXT);
+        else Directory.Delete(Path.Combine(at(name), "inside"));
+
+        var log = new DesktopLog(() => 0, null);
+        log.openFile(folder);
+        var store = new PreferencesStore(folder, log);
+        for (int i = 1; i <= 3; i++)
+        {
+            store.setInt("level_1_state0", i);
+            store.save();
+        }
+        log.Dispose();
+
+        string logged = File.ReadAllText(at("game.log"));
+        Assert.DoesNotContain("cannot", logged);
+        Assert.Equal(3, Regex.Matches(logged, "Save written").Count);
+        Assert.Equal(3, new PreferencesStore(folder, new HeadlessLog()).getInt("level_1_state0", -1));
+        Assert.True(File.Exists(at("save.json.bak")), "no backup was written");
+        Assert.False(Directory.Exists(at(name)), "the folder is still at " + name);
+        if (holdsAFile)
+        {
+            Assert.Equal(VICTIM_TEXT, File.ReadAllText(Path.Combine(at(name + ".moved.1"), "inside", "notes.txt")));
+            Assert.Contains(logged.Split('\n'), l => l.Contains("Warning: ") && l.Contains(at(name) + (name == "save.json" ? " is a folder" : ": a folder")) &&
+                                                   l.Contains("a folder stood there and was moved aside as " + name + ".moved.1"));
+        }
+        else Assert.False(Directory.Exists(at(name + ".moved.1")));
+    }
+
     /// <summary>A message that escapes to far more than the cap: the line in game.log, its frame and level with it, keeps to the cap.</summary>
     [Fact]
     public void aLineOfGameLogKeepsToTheCapOnceEscaped()
