@@ -14,7 +14,8 @@ namespace Brimvane.Desktop;
 /// over one that is there, so nothing is written through a link planted in the folder, and a folder
 /// standing at one of those names is cleared out of the way. A damaged, unreadable or oversized
 /// save.json is set aside as save.json.damaged.N and the backup is read, else the store starts
-/// empty. Without a folder the store lives in memory only.
+/// empty; the log says where a save is damaged, never what it holds. Without a folder the store
+/// lives in memory only.
 /// </summary>
 public sealed class PreferencesStore : IPreferences
 {
@@ -281,36 +282,88 @@ public sealed class PreferencesStore : IPreferences
         return data != null && tryParse(data, file, out problem);
     }
 
-    /// <summary>Fills the store from the bytes of a save; whatever goes wrong in decoding them leaves it empty and says why.</summary>
+    /// <summary>
+    /// Fills the store from the bytes of a save; whatever goes wrong in decoding them leaves it
+    /// empty and says why. The reason names
+    /// where the fault is and what kind it is, never the text there: the file may be anything.
+    /// </summary>
     private bool tryParse(byte[] bytes, string file, out string? problem)
     {
         values.Clear();
         problem = null;
+        var reader = new Utf8JsonReader(bytes);
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject)
             {
-                problem = "damaged (not a JSON object)";
+                problem = damagedAt(bytes, reader.TokenStartIndex, "not a JSON object");
                 return false;
             }
             int skipped = 0;
-            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) values[p.Name] = i;
-                else if (p.Value.ValueKind == JsonValueKind.String) values[p.Name] = p.Value.GetString()!;
-                else skipped++;
+                string name = reader.GetString()!;
+                reader.Read();
+                if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int i)) values[name] = i;
+                else if (reader.TokenType == JsonTokenType.String) values[name] = reader.GetString()!;
+                else
+                {
+                    reader.Skip();
+                    skipped++;
+                }
+            }
+            // Nothing but white space may follow the object: the reader throws at anything else.
+            while (reader.Read())
+            {
             }
             if (skipped > 0)
                 log.log(LogLevel.Warning, "Preferences: skipped " + skipped + " value(s) of " + file + " that are neither integers nor strings");
             return true;
         }
-        catch (Exception e)
+        catch (JsonException e)
         {
-            // Not only JSON errors: a name or a string that is not valid UTF-8 or UTF-16 throws others.
             values.Clear();
-            problem = "damaged (" + (e is JsonException ? "" : e.GetType().Name + ": ") + e.Message + ")";
+            long line = e.LineNumber ?? 0, inLine = e.BytePositionInLine ?? 0;
+            bool cut = offsetOf(bytes, line, inLine) >= bytes.Length;
+            problem = "damaged (line " + (line + 1) + ", byte " + (inLine + 1) + ": " + (cut ? "the file ends before the save does" : "not valid JSON") + ")";
             return false;
         }
+        catch (InvalidOperationException)
+        {
+            // A name or string whose bytes are not UTF-8, or whose escapes make a lone surrogate.
+            values.Clear();
+            problem = damagedAt(bytes, reader.TokenStartIndex, "text that is not valid UTF-8 or UTF-16");
+            return false;
+        }
+        catch (Exception e)
+        {
+            // Nothing else is known to be thrown, but no save may stop the start; its message might quote the file.
+            values.Clear();
+            problem = damagedAt(bytes, reader.TokenStartIndex, "cannot be decoded (" + e.GetType().Name + ")");
+            return false;
+        }
+    }
+
+    /// <summary>"damaged (line L, byte B: kind)" for a fault at the offset, both counted from 1 as an editor shows them.</summary>
+    private static string damagedAt(byte[] bytes, long offset, string kind)
+    {
+        long line = 0, lineStart = 0;
+        for (long i = 0; i < offset && i < bytes.Length; i++)
+        {
+            if (bytes[i] != (byte)'\n') continue;
+            line++;
+            lineStart = i + 1;
+        }
+        return "damaged (line " + (line + 1) + ", byte " + (offset - lineStart + 1) + ": " + kind + ")";
+    }
+
+    /// <summary>The offset in the file of a place given, as the reader gives it, by line and byte in the line (from 0).</summary>
+    private static long offsetOf(byte[] bytes, long line, long inLine)
+    {
+        long at = 0;
+        for (long seen = 0; seen < line && at < bytes.Length; at++)
+            if (bytes[at] == (byte)'\n') seen++;
+        return at + inLine;
     }
 }

@@ -136,6 +136,49 @@ public sealed class HostileSaveFolderTests : IDisposable
         else Assert.False(Directory.Exists(at(name + ".moved.1")));
     }
 
+    /// <summary>
+    /// A link at save.json to a private file of the player's, or a save damaged at a secret: the
+    /// log says where the fault is, line and byte as an editor counts them, and what kind it is,
+    /// never the text; the outcome is on the same line, whole. "\xFF" stands for that byte.
+    /// </summary>
+    [Theory]
+    [InlineData("nope private: password=hunter2\n", 1, 0, "not valid JSON")]
+    [InlineData("{\"activeLevel\": 1,\n  \"b\": password=hunter2}", 2, 8, "not valid JSON")]
+    [InlineData("{\"activeLevel\": 1,\n  \"password\": \"hunter2", 2, 0, "the file ends before the save does")]
+    [InlineData("{\"activeLevel\": 1,\n\n \"langCode\": \"password=hunter2\\xFF\"}", 3, 14, "not valid UTF-8 or UTF-16")]
+    [InlineData("{\"activeLevel\": 1, \"password=hunter2\\udc00\": 1}", 1, 20, "not valid UTF-8 or UTF-16")]
+    [InlineData("[\"password=hunter2\"]", 1, 1, "not a JSON object")]
+    [InlineData("{\"activeLevel\": 1, \"b\": 2} password=hunter2", 1, 28, "not valid JSON")]
+    [InlineData("long", 1, 25, "not valid JSON")]
+    public void theLogSaysWhereTheSaveIsDamagedNeverWhatItSays(string text, int line, int inLine, string kind)
+    {
+        if (text == "long") text = "{\"activeLevel\": 1, \"b\": password=hunter2" + new string('y', 3000) + "}";
+        saveProgress(2);
+        saveProgress(3);
+        string secret = Path.Combine(temp, "private.txt");
+        int ff = text.IndexOf("\\xFF", StringComparison.Ordinal);
+        File.WriteAllBytes(secret, ff < 0
+            ? Encoding.UTF8.GetBytes(text)
+            : Encoding.UTF8.GetBytes(text[..ff]).Append((byte)0xFF).Concat(Encoding.UTF8.GetBytes(text[(ff + 4)..])).ToArray());
+        File.Delete(at("save.json"));
+        File.CreateSymbolicLink(at("save.json"), secret);
+
+        var log = new DesktopLog(() => 0, null);
+        log.openFile(folder);
+        var store = new PreferencesStore(folder, log);
+        log.Dispose();
+
+        Assert.Equal(2, store.getInt("activeLevel", 0));
+        string logged = File.ReadAllText(at("game.log"));
+        Assert.DoesNotContain("hunter2", logged);
+        Assert.DoesNotContain("password", logged);
+        string warning = Assert.Single(logged.Split('\n'), l => l.Contains("Warning: Preferences:"));
+        Assert.Contains("line " + line + (inLine > 0 ? ", byte " + inLine + ":" : ", byte "), warning);
+        Assert.Contains(kind + ")", warning);
+        Assert.EndsWith("; restored the save from save.json.bak (the damaged file is kept as save.json.damaged.1)", warning);
+        Assert.Equal(File.ReadAllBytes(secret), File.ReadAllBytes(at("save.json.damaged.1")));
+    }
+
     /// <summary>A message that escapes to far more than the cap: the line in game.log, its frame and level with it, keeps to the cap.</summary>
     [Fact]
     public void aLineOfGameLogKeepsToTheCapOnceEscaped()
