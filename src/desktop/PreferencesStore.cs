@@ -1,6 +1,10 @@
 using System;
+using System.Buffers;
+using System.Buffers.Binary;
 using System.Collections.Generic;
 using System.IO;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using com.nax.core.host;
 
@@ -12,7 +16,8 @@ namespace Brimvane.Desktop;
 /// flushed to disk, the previous save.json is kept as save.json.bak (itself written as a new file
 /// and renamed into place), and the temporary file is renamed over save.json. No file is opened
 /// over one that is there, so nothing is written through a link planted in the folder, and a folder
-/// standing at one of those names is cleared out of the way. A damaged, unreadable or oversized
+/// standing at one of those names is cleared out of the way. Each save ends with the checksum of its
+/// values: a save whose values do not match it is damaged. A damaged, unreadable or oversized
 /// save.json is set aside as save.json.damaged.N and the backup is read, else the store starts
 /// empty; the log says where a save is damaged, never what it holds. Without a folder the store
 /// lives in memory only.
@@ -25,6 +30,11 @@ public sealed class PreferencesStore : IPreferences
     public const string DAMAGED_SUFFIX = ".damaged";
     /// <summary>How many damaged saves are kept aside; the oldest goes when another is kept.</summary>
     public const int MAX_DAMAGED_COPIES = 5;
+    /// <summary>
+    /// The last entry of every save: the checksum of the values before it (see <see cref="checksum"/>).
+    /// No key of the game starts with '#'. A save without it, as every save of earlier versions, is read as it is.
+    /// </summary>
+    public const string CHECKSUM_KEY = "#sha256";
 
     private readonly Dictionary<string, object> values = new Dictionary<string, object>(StringComparer.Ordinal);
     private readonly ILog log;
@@ -48,25 +58,46 @@ public sealed class PreferencesStore : IPreferences
     public bool hasKey(string key) => values.ContainsKey(key);
 
     /// <summary>
-    /// A short fingerprint of every key and value, independent of their order: two stores with the
-    /// same contents have the same checksum. Logged with each completed write.
+    /// The SHA-256 of every key and value, in lower-case hex, independent of their order: two stores
+    /// with the same contents have the same checksum. It covers, key by key in ordinal order, the
+    /// key's UTF-8 bytes, then 'i' and the integer's four bytes, or 's' and the string's UTF-8 bytes,
+    /// each run of bytes after its length (four bytes, little-endian), so no two stores share it by
+    /// how their text happens to fall. Written at the end of each save and logged with the write.
     /// </summary>
     public string checksum()
     {
         var keys = new List<string>(values.Keys);
         keys.Sort(StringComparer.Ordinal);
-        uint hash = 2166136261;
+        var bytes = new ArrayBufferWriter<byte>(64 * keys.Count + 256);
         foreach (string key in keys)
         {
+            addText(bytes, key);
             object v = values[key];
-            string entry = key + (v is int i ? "=i" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) : "=s" + (string)v) + "\n";
-            foreach (char c in entry)
+            if (v is int i)
             {
-                hash ^= c;
-                hash *= 16777619;
+                bytes.Write("i"u8);
+                addInt(bytes, i);
+            }
+            else
+            {
+                bytes.Write("s"u8);
+                addText(bytes, (string)v);
             }
         }
-        return hash.ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+        return Convert.ToHexStringLower(SHA256.HashData(bytes.WrittenSpan));
+    }
+
+    private static void addInt(ArrayBufferWriter<byte> bytes, int value)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.GetSpan(4), value);
+        bytes.Advance(4);
+    }
+
+    private static void addText(ArrayBufferWriter<byte> bytes, string value)
+    {
+        int length = Encoding.UTF8.GetByteCount(value);
+        addInt(bytes, length);
+        bytes.Advance(Encoding.UTF8.GetBytes(value, bytes.GetSpan(length)));
     }
 
     public int getInt(string key, int defaultValue) =>
@@ -94,7 +125,8 @@ public sealed class PreferencesStore : IPreferences
         if (path == null) return;
         if (!dirty && File.Exists(path)) return;
         string temp = path + TEMP_SUFFIX;
-        byte[] bytes = serialize();
+        string sum = checksum();
+        byte[] bytes = serialize(sum);
         try
         {
             string? folder = Path.GetDirectoryName(path);
@@ -109,7 +141,7 @@ public sealed class PreferencesStore : IPreferences
             goodMain = bytes;
             dirty = false;
             // One line per completed write: a crash check compares the store it finds on disk with it.
-            log.log(LogLevel.Info, "Save written (" + values.Count + " values, checksum " + checksum() + ")");
+            log.log(LogLevel.Info, "Save written (" + values.Count + " values, checksum " + sum + ")");
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
@@ -118,7 +150,8 @@ public sealed class PreferencesStore : IPreferences
         }
     }
 
-    private byte[] serialize()
+    /// <summary>The values in the order they were first set, then the checksum of them.</summary>
+    private byte[] serialize(string sum)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -129,6 +162,7 @@ public sealed class PreferencesStore : IPreferences
                 if (kv.Value is int i) writer.WriteNumber(kv.Key, i);
                 else writer.WriteString(kv.Key, (string)kv.Value);
             }
+            writer.WriteString(CHECKSUM_KEY, sum);
             writer.WriteEndObject();
         }
         return buffer.ToArray();
@@ -283,8 +317,8 @@ public sealed class PreferencesStore : IPreferences
     }
 
     /// <summary>
-    /// Fills the store from the bytes of a save; whatever goes wrong in decoding them leaves it
-    /// empty and says why. The reason names
+    /// Fills the store from the bytes of a save; whatever goes wrong in decoding them (values that
+    /// do not match the save's checksum among it) leaves it empty and says why. The reason names
     /// where the fault is and what kind it is, never the text there: the file may be anything.
     /// </summary>
     private bool tryParse(byte[] bytes, string file, out string? problem)
@@ -300,12 +334,22 @@ public sealed class PreferencesStore : IPreferences
                 problem = damagedAt(bytes, reader.TokenStartIndex, "not a JSON object");
                 return false;
             }
+            string? stored = null;
             int skipped = 0;
             while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
                 string name = reader.GetString()!;
                 reader.Read();
-                if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int i)) values[name] = i;
+                if (name == CHECKSUM_KEY)
+                {
+                    if (reader.TokenType != JsonTokenType.String)
+                    {
+                        problem = damagedAt(bytes, reader.TokenStartIndex, "a checksum that is not text");
+                        return false;
+                    }
+                    stored = reader.GetString();
+                }
+                else if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int i)) values[name] = i;
                 else if (reader.TokenType == JsonTokenType.String) values[name] = reader.GetString()!;
                 else
                 {
@@ -316,6 +360,12 @@ public sealed class PreferencesStore : IPreferences
             // Nothing but white space may follow the object: the reader throws at anything else.
             while (reader.Read())
             {
+            }
+            if (stored != null && stored != checksum())
+            {
+                values.Clear();
+                problem = "damaged (its values do not match its checksum)";
+                return false;
             }
             if (skipped > 0)
                 log.log(LogLevel.Warning, "Preferences: skipped " + skipped + " value(s) of " + file + " that are neither integers nor strings");
