@@ -179,6 +179,25 @@ public sealed class HostileSaveFolderTests : IDisposable
         Assert.Equal(File.ReadAllBytes(secret), File.ReadAllBytes(at("save.json.damaged.1")));
     }
 
+    /// <summary>In a save folder whose path is 1,500 characters long, the line of a damaged save still ends with its outcome.</summary>
+    [Fact]
+    public void theOutcomeOfADamagedSaveEndsItsLineInADeepFolder()
+    {
+        string deep = folder;
+        while (deep.Length < 1499) deep = Path.Combine(deep, new string('d', Math.Min(200, 1500 - deep.Length - 1)));
+        Assert.InRange(deep.Length, 1499, 1500);
+        Directory.CreateDirectory(deep);
+        File.WriteAllText(Path.Combine(deep, "save.json"), "{\"activeLevel\": 1,\n  \"b\": \"" + new string('y', 3000));
+
+        var log = new DesktopLog(() => 99999, null);
+        log.openFile(deep);
+        _ = new PreferencesStore(deep, log);
+        log.Dispose();
+
+        string warning = Assert.Single(File.ReadAllLines(Path.Combine(deep, "game.log")), l => l.Contains("Warning: Preferences:"));
+        Assert.EndsWith("; starting with an empty save (the damaged file is kept as save.json.damaged.1)", warning);
+    }
+
     /// <summary>A message that escapes to far more than the cap: the line in game.log, its frame and level with it, keeps to the cap.</summary>
     [Fact]
     public void aLineOfGameLogKeepsToTheCapOnceEscaped()
