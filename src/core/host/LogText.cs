@@ -47,12 +47,13 @@ public static class LogText
     public static string line(string message, int max = MAX_LINE_CHARS)
     {
         bool clean = message.Length <= max;
-        for (int i = 0; clean && i < message.Length; i++)
-            if (needsEscape(message, i)) clean = false;
+        for (int c = 0; clean && c < message.Length; c++)
+            if (needsEscape(message, c)) clean = false;
         if (clean) return message;
         var sb = new StringBuilder(System.Math.Min(message.Length, max) + 24);
-        for (int i = 0; i < message.Length; i++) appendChar(sb, message, ref i);
-        if (sb.Length <= max) return sb.ToString();
+        int i = 0;
+        for (; i < message.Length && sb.Length <= max; i++) appendChar(sb, message, ref i);
+        if (i >= message.Length && sb.Length <= max) return sb.ToString();
         // Too long once escaped: escape again up to what fits beside the longest note the cut can need.
         int room = max - cutNote(message.Length).Length;
         sb.Clear();
