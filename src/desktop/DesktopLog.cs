@@ -29,8 +29,9 @@ public sealed class DesktopLog : ILog, IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            FileStream stream = SafeFile.createNew(Path.Combine(folder, FILE_NAME), FileShare.Read);
+            FileStream stream = SafeFile.createNew(Path.Combine(folder, FILE_NAME), out string? madeRoom, FileShare.Read);
             file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            if (madeRoom != null) log(LogLevel.Warning, "Log: cleared the way for " + Path.Combine(folder, FILE_NAME) + ": " + madeRoom);
             return true;
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
@@ -51,7 +52,7 @@ public sealed class DesktopLog : ILog, IDisposable
     private void write(LogLevel level, string message)
     {
         // One event, one line: text from files and saves inside a message cannot start a line of its own.
-        string line = "[" + frame() + "] " + level + ": " + LogText.line(message);
+        string line = LogText.line("[" + frame() + "] " + level + ": " + message);
         console?.WriteLine(line);
         if (file == null) return;
         try

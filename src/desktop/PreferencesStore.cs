@@ -1,6 +1,10 @@
 using System;
+using System.Buffers;
+using System.Buffers.Binary;
 using System.Collections.Generic;
 using System.IO;
+using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using com.nax.core.host;
 
@@ -11,9 +15,12 @@ namespace Brimvane.Desktop;
 /// Every save is atomic: the new contents go to a new temporary file in the same folder, are
 /// flushed to disk, the previous save.json is kept as save.json.bak (itself written as a new file
 /// and renamed into place), and the temporary file is renamed over save.json. No file is opened
-/// over one that is there, so nothing is written through a link planted in the folder. A damaged,
-/// unreadable or oversized save.json is set aside as save.json.damaged.N and the backup is read,
-/// else the store starts empty. Without a folder the store lives in memory only.
+/// over one that is there, so nothing is written through a link planted in the folder, and a folder
+/// standing at one of those names is cleared out of the way. Each save ends with the checksum of its
+/// values: a save whose values do not match it is damaged. A damaged, unreadable or oversized
+/// save.json is set aside as save.json.damaged.N and the backup is read, else the store starts
+/// empty; the log says where a save is damaged, never what it holds. Without a folder the store
+/// lives in memory only.
 /// </summary>
 public sealed class PreferencesStore : IPreferences
 {
@@ -23,6 +30,11 @@ public sealed class PreferencesStore : IPreferences
     public const string DAMAGED_SUFFIX = ".damaged";
     /// <summary>How many damaged saves are kept aside; the oldest goes when another is kept.</summary>
     public const int MAX_DAMAGED_COPIES = 5;
+    /// <summary>
+    /// The last entry of every save: the checksum of the values before it (see <see cref="checksum"/>).
+    /// No key of the game starts with '#'. A save without it, as every save of earlier versions, is read as it is.
+    /// </summary>
+    public const string CHECKSUM_KEY = "#sha256";
 
     private readonly Dictionary<string, object> values = new Dictionary<string, object>(StringComparer.Ordinal);
     private readonly ILog log;
@@ -46,25 +58,46 @@ public sealed class PreferencesStore : IPreferences
     public bool hasKey(string key) => values.ContainsKey(key);
 
     /// <summary>
-    /// A short fingerprint of every key and value, independent of their order: two stores with the
-    /// same contents have the same checksum. Logged with each completed write.
+    /// The SHA-256 of every key and value, in lower-case hex, independent of their order: two stores
+    /// with the same contents have the same checksum. It covers, key by key in ordinal order, the
+    /// key's UTF-8 bytes, then 'i' and the integer's four bytes, or 's' and the string's UTF-8 bytes,
+    /// each run of bytes after its length (four bytes, little-endian), so no two stores share it by
+    /// how their text happens to fall. Written at the end of each save and logged with the write.
     /// </summary>
     public string checksum()
     {
         var keys = new List<string>(values.Keys);
         keys.Sort(StringComparer.Ordinal);
-        uint hash = 2166136261;
+        var bytes = new ArrayBufferWriter<byte>(64 * keys.Count + 256);
         foreach (string key in keys)
         {
+            addText(bytes, key);
             object v = values[key];
-            string entry = key + (v is int i ? "=i" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) : "=s" + (string)v) + "\n";
-            foreach (char c in entry)
+            if (v is int i)
             {
-                hash ^= c;
-                hash *= 16777619;
+                bytes.Write("i"u8);
+                addInt(bytes, i);
+            }
+            else
+            {
+                bytes.Write("s"u8);
+                addText(bytes, (string)v);
             }
         }
-        return hash.ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+        return Convert.ToHexStringLower(SHA256.HashData(bytes.WrittenSpan));
+    }
+
+    private static void addInt(ArrayBufferWriter<byte> bytes, int value)
+    {
+        BinaryPrimitives.WriteInt32LittleEndian(bytes.GetSpan(4), value);
+        bytes.Advance(4);
+    }
+
+    private static void addText(ArrayBufferWriter<byte> bytes, string value)
+    {
+        int length = Encoding.UTF8.GetByteCount(value);
+        addInt(bytes, length);
+        bytes.Advance(Encoding.UTF8.GetBytes(value, bytes.GetSpan(length)));
     }
 
     public int getInt(string key, int defaultValue) =>
@@ -92,26 +125,23 @@ public sealed class PreferencesStore : IPreferences
         if (path == null) return;
         if (!dirty && File.Exists(path)) return;
         string temp = path + TEMP_SUFFIX;
-        byte[] bytes = serialize();
+        string sum = checksum();
+        byte[] bytes = serialize(sum);
         try
         {
             string? folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             // A new file: whatever stands at the temporary name (a link among others) is never opened.
-            using (FileStream stream = SafeFile.createNew(temp))
-            {
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(true);
-            }
+            writeNew(temp, bytes);
             // The save.json being replaced, as it was read or written, becomes the backup; a backup
             // that cannot be written is logged and the save goes on without it.
             if (goodMain != null) writeBackup(goodMain);
-            // A rename replaces whatever stands at save.json (a link is replaced, not followed).
-            File.Move(temp, path, true);
+            // A rename replaces whatever stands at save.json (a link is replaced, not followed); a folder is cleared first.
+            moveOver(temp, path);
             goodMain = bytes;
             dirty = false;
             // One line per completed write: a crash check compares the store it finds on disk with it.
-            log.log(LogLevel.Info, "Save written (" + values.Count + " values, checksum " + checksum() + ")");
+            log.log(LogLevel.Info, "Save written (" + values.Count + " values, checksum " + sum + ")");
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
         {
@@ -120,7 +150,8 @@ public sealed class PreferencesStore : IPreferences
         }
     }
 
-    private byte[] serialize()
+    /// <summary>The values in the order they were first set, then the checksum of them.</summary>
+    private byte[] serialize(string sum)
     {
         using var buffer = new MemoryStream();
         using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
@@ -131,9 +162,27 @@ public sealed class PreferencesStore : IPreferences
                 if (kv.Value is int i) writer.WriteNumber(kv.Key, i);
                 else writer.WriteString(kv.Key, (string)kv.Value);
             }
+            writer.WriteString(CHECKSUM_KEY, sum);
             writer.WriteEndObject();
         }
         return buffer.ToArray();
+    }
+
+    /// <summary>The bytes as a new file at the name, flushed to disk; a folder in the way is cleared and logged.</summary>
+    private void writeNew(string file, byte[] bytes)
+    {
+        using FileStream stream = SafeFile.createNew(file, out string? madeRoom);
+        if (madeRoom != null) log.log(LogLevel.Warning, "Preferences: cleared the way for " + file + ": " + madeRoom);
+        stream.Write(bytes, 0, bytes.Length);
+        stream.Flush(true);
+    }
+
+    /// <summary>Renames the file over the name; a folder in the way is cleared and logged first.</summary>
+    private void moveOver(string file, string name)
+    {
+        string? madeRoom = SafeFile.makeRoom(name);
+        if (madeRoom != null) log.log(LogLevel.Warning, "Preferences: cleared the way for " + name + ": " + madeRoom);
+        File.Move(file, name, true);
     }
 
     /// <summary>Writes the backup as a new file renamed over save.json.bak; logs and goes on when it cannot.</summary>
@@ -143,12 +192,8 @@ public sealed class PreferencesStore : IPreferences
         string temp = backup + TEMP_SUFFIX;
         try
         {
-            using (FileStream stream = SafeFile.createNew(temp))
-            {
-                stream.Write(previous, 0, previous.Length);
-                stream.Flush(true);
-            }
-            File.Move(temp, backup, true);
+            writeNew(temp, previous);
+            moveOver(temp, backup);
             backupFailing = false;
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
@@ -241,7 +286,8 @@ public sealed class PreferencesStore : IPreferences
     {
         try
         {
-            if (Directory.Exists(path!)) return " (it is a folder, left where it is)";
+            // A folder is never a save kept aside: it goes out of the save's way as the writes clear their names.
+            if (SafeFile.makeRoom(path!) is string madeRoom) return " (" + madeRoom + ")";
             List<(long number, string file)> copies = damagedCopies();
             long next = copies.Count == 0 ? 1 : copies[^1].number + 1;
             string kept = path + DAMAGED_SUFFIX + "." + next.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -270,36 +316,104 @@ public sealed class PreferencesStore : IPreferences
         return data != null && tryParse(data, file, out problem);
     }
 
-    /// <summary>Fills the store from the bytes of a save; whatever goes wrong in decoding them leaves it empty and says why.</summary>
+    /// <summary>
+    /// Fills the store from the bytes of a save; whatever goes wrong in decoding them (values that
+    /// do not match the save's checksum among it) leaves it empty and says why. The reason names
+    /// where the fault is and what kind it is, never the text there: the file may be anything.
+    /// </summary>
     private bool tryParse(byte[] bytes, string file, out string? problem)
     {
         values.Clear();
         problem = null;
+        var reader = new Utf8JsonReader(bytes);
         try
         {
-            using JsonDocument doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.StartObject)
             {
-                problem = "damaged (not a JSON object)";
+                problem = damagedAt(bytes, reader.TokenStartIndex, "not a JSON object");
                 return false;
             }
+            string? stored = null;
             int skipped = 0;
-            foreach (JsonProperty p in doc.RootElement.EnumerateObject())
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) values[p.Name] = i;
-                else if (p.Value.ValueKind == JsonValueKind.String) values[p.Name] = p.Value.GetString()!;
-                else skipped++;
+                string name = reader.GetString()!;
+                reader.Read();
+                if (name == CHECKSUM_KEY)
+                {
+                    if (reader.TokenType != JsonTokenType.String)
+                    {
+                        problem = damagedAt(bytes, reader.TokenStartIndex, "a checksum that is not text");
+                        return false;
+                    }
+                    stored = reader.GetString();
+                }
+                else if (reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out int i)) values[name] = i;
+                else if (reader.TokenType == JsonTokenType.String) values[name] = reader.GetString()!;
+                else
+                {
+                    reader.Skip();
+                    skipped++;
+                }
+            }
+            // Nothing but white space may follow the object: the reader throws at anything else.
+            while (reader.Read())
+            {
+            }
+            if (stored != null && stored != checksum())
+            {
+                values.Clear();
+                problem = "damaged (its values do not match its checksum)";
+                return false;
             }
             if (skipped > 0)
                 log.log(LogLevel.Warning, "Preferences: skipped " + skipped + " value(s) of " + file + " that are neither integers nor strings");
             return true;
         }
-        catch (Exception e)
+        catch (JsonException e)
         {
-            // Not only JSON errors: a name or a string that is not valid UTF-8 or UTF-16 throws others.
             values.Clear();
-            problem = "damaged (" + (e is JsonException ? "" : e.GetType().Name + ": ") + e.Message + ")";
+            long line = e.LineNumber ?? 0, inLine = e.BytePositionInLine ?? 0;
+            bool cut = offsetOf(bytes, line, inLine) >= bytes.Length;
+            problem = "damaged (line " + (line + 1) + ", byte " + (inLine + 1) + ": " + (cut ? "the file ends before the save does" : "not valid JSON") + ")";
             return false;
         }
+        catch (InvalidOperationException)
+        {
+            // A name or string whose bytes are not UTF-8, or whose escapes make a lone surrogate.
+            values.Clear();
+            problem = damagedAt(bytes, reader.TokenStartIndex, "text that is not valid UTF-8 or UTF-16");
+            return false;
+        }
+        catch (Exception e)
+        {
+            // Nothing else is known to be thrown, but no save may stop the start; its message might quote the file.
+            values.Clear();
+            problem = damagedAt(bytes, reader.TokenStartIndex, "cannot be decoded (" + e.GetType().Name + ")");
+            return false;
+        }
+    }
+
+    /// <summary>"damaged (line L, byte B: kind)" for a fault at the offset, both counted from 1 as an editor shows them.</summary>
+    private static string damagedAt(byte[] bytes, long offset, string kind)
+    {
+        long line = 0, lineStart = 0;
+        for (long i = 0; i < offset && i < bytes.Length; i++)
+        {
+            if (bytes[i] != (byte)'\n') continue;
+            line++;
+            lineStart = i + 1;
+        }
+        return "damaged (line " + (line + 1) + ", byte " + (offset - lineStart + 1) + ": " + kind + ")";
+    }
+
+    /// <summary>The offset in the file of a place given, as the reader gives it, by line and byte in the line (from 0).</summary>
+    private static long offsetOf(byte[] bytes, long line, long inLine)
+    {
+        long at = 0;
+        for (long seen = 0; seen < line && at < bytes.Length; at++)
+            if (bytes[at] == (byte)'\n') seen++;
+        return at + inLine;
     }
 }

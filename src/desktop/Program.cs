@@ -44,7 +44,7 @@ public static class Program
 
     private static int fail(string? message)
     {
-        Console.Error.WriteLine("brimvane: " + LogText.line(message ?? ""));
+        Console.Error.WriteLine(LogText.line("brimvane: " + message));
         return 2;
     }
 }

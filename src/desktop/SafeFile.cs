@@ -94,12 +94,43 @@ internal static class SafeFile
 
     /// <summary>
     /// A new file opened for writing at the path. Whatever stands there first (a file left by a
-    /// killed run, a link) is removed, never opened; the file is then created exclusively, so a
-    /// link put back in between makes it fail rather than be followed.
+    /// killed run, a link, a folder: see <see cref="makeRoom"/>) is removed or moved aside, never
+    /// opened; the file is then created exclusively, so a link put back in between makes it fail
+    /// rather than be followed. madeRoom says what was done with a folder, for the log.
     /// </summary>
-    public static FileStream createNew(string path, FileShare share = FileShare.None)
+    public static FileStream createNew(string path, out string? madeRoom, FileShare share = FileShare.None)
     {
+        madeRoom = makeRoom(path);
         if (File.Exists(path) || new FileInfo(path).LinkTarget != null) File.Delete(path);
         return new FileStream(path, FileMode.CreateNew, FileAccess.Write, share, 4096, FileOptions.None);
+    }
+
+    /// <summary>A folder in the way of a write is moved aside as NAME.moved.N.</summary>
+    public const string MOVED_SUFFIX = ".moved";
+    /// <summary>The most folders moved aside under one name before a write gives up.</summary>
+    public const int MAX_MOVED_ASIDE = 1000;
+
+    /// <summary>
+    /// Clears a folder (not a link to one: a link is itself replaced) standing at a name the game
+    /// writes or renames a file to: an empty folder is removed; any other is moved aside whole as
+    /// NAME.moved.N, the first N under which nothing stands, and nothing in it is opened. Says what
+    /// was done, or null when no folder stood there; throws an IOException when it cannot be cleared.
+    /// </summary>
+    public static string? makeRoom(string path)
+    {
+        if (!Directory.Exists(path) || new FileInfo(path).LinkTarget != null) return null;
+        if (!System.Linq.Enumerable.Any(Directory.EnumerateFileSystemEntries(path)))
+        {
+            Directory.Delete(path, false);
+            return "an empty folder stood there and was removed";
+        }
+        for (int n = 1; n <= MAX_MOVED_ASIDE; n++)
+        {
+            string aside = path + MOVED_SUFFIX + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget != null) continue;
+            Directory.Move(path, aside);
+            return "a folder stood there and was moved aside as " + Path.GetFileName(aside);
+        }
+        throw new IOException("a folder stands at " + path + " and " + MAX_MOVED_ASIDE + " others have been moved aside from it already");
     }
 }

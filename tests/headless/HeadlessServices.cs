@@ -346,7 +346,7 @@ public sealed class HeadlessLog : ILog
 
     public void log(LogLevel level, string message)
     {
-        string line = $"[{frame()}] {level}: {LogText.line(message)}";
+        string line = LogText.line($"[{frame()}] {level}: {message}");
         lines.Add(line);
         if (echo) Console.Error.WriteLine(line);
     }

@@ -131,7 +131,7 @@ public sealed class PreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void anUnreadableSaveFallsBackAndAFailedWriteIsLoggedNotThrown()
+    public void aFolderAtTheSaveIsMovedAsideWholeAndTheProgressComesFromTheBackup()
     {
         var store = open();
         store.setInt("activeLevel", 2);
@@ -139,15 +139,17 @@ public sealed class PreferencesStoreTests : IDisposable
         File.Copy(mainPath, backupPath, true);
         File.Delete(mainPath);
         Directory.CreateDirectory(mainPath);
+        File.WriteAllText(Path.Combine(mainPath, "notes.txt"), "the player's");
 
         var restored = open();
         Assert.Equal(2, restored.getInt("activeLevel", 0));
+        Assert.Contains(log.lines, l => l.Contains("restored the save") && l.Contains("moved aside as save.json.moved.1"));
         restored.setInt("activeLevel", 3);
         restored.save();
-        Assert.Contains(log.lines, l => l.Contains("Error: Preferences: cannot write"));
-        Assert.Equal(3, restored.getInt("activeLevel", 0));
-        Assert.False(File.Exists(mainPath + PreferencesStore.TEMP_SUFFIX));
+        Assert.Equal(3, storedInt(mainPath, "activeLevel"));
         Assert.Equal(2, storedInt(backupPath, "activeLevel"));
+        Assert.False(File.Exists(mainPath + PreferencesStore.TEMP_SUFFIX));
+        Assert.Equal("the player's", File.ReadAllText(Path.Combine(mainPath + ".moved.1", "notes.txt")));
     }
 
     [Fact]
@@ -173,6 +175,111 @@ public sealed class PreferencesStoreTests : IDisposable
         Assert.False(store.hasKey("e"));
         Assert.Equal(2, store.count);
         Assert.Contains(log.lines, l => l.Contains("skipped 5 value(s)"));
+    }
+
+    /// <summary>
+    /// A value changed in a save (the key of a state renamed, a value or a line edited) is found by
+    /// the checksum: the save is set aside, the progress comes from the backup, one line says both,
+    /// and the backup stays the last save that read cleanly.
+    /// </summary>
+    [Theory]
+    [InlineData("\"level_1_state21\"", "\"level_1_stateX1\"")]
+    [InlineData("\"activeLevel\": 2", "\"activeLevel\": 3")]
+    [InlineData("\"langCode\": \"ru\"", "\"langCode\": \"en\"")]
+    [InlineData("\"level_1_state21\": 5,", "")]
+    [InlineData("\"level_1_bestTime\": 900", "\"level_1_bestTime\": 900, \"level_1_state22\": 1")]
+    public void aSaveWhoseValuesDoNotMatchItsChecksumIsDamaged(string from, string to)
+    {
+        var store = open();
+        store.setInt("activeLevel", 2);
+        store.setString("langCode", "ru");
+        store.setInt("level_1_state21", 5);
+        store.save();
+        byte[] clean = File.ReadAllBytes(mainPath);
+        store.setInt("level_1_bestTime", 900);
+        store.save();
+        string text = File.ReadAllText(mainPath);
+        Assert.Contains(from, text);
+        File.WriteAllText(mainPath, text.Replace(from, to));
+        log.lines.Clear();
+
+        var restored = open();
+        Assert.Equal(5, restored.getInt("level_1_state21", 0));
+        Assert.Equal(0, restored.getInt("level_1_bestTime", 0));
+        string line = Assert.Single(log.lines);
+        Assert.Contains("do not match its checksum", line);
+        Assert.Contains("restored the save from save.json.bak", line);
+        Assert.Contains("kept as save.json.damaged.1", line);
+        Assert.Equal(text.Replace(from, to), File.ReadAllText(mainPath + PreferencesStore.DAMAGED_SUFFIX + ".1"));
+
+        // Written twice more: the changed save never becomes the backup.
+        restored.save();
+        Assert.Equal(clean, File.ReadAllBytes(backupPath));
+        restored.setInt("activeLevel", 3);
+        restored.save();
+        Assert.Equal(2, storedInt(backupPath, "activeLevel"));
+        Assert.Equal(5, storedInt(backupPath, "level_1_state21"));
+    }
+
+    /// <summary>
+    /// A save without a checksum, as every earlier version wrote it, reads as it stands (edited or
+    /// not) without a word; the next write adds the checksum, and that save reads cleanly.
+    /// </summary>
+    [Fact]
+    public void aSaveWithoutAChecksumReadsAsItStandsAndGetsOneAtTheNextWrite()
+    {
+        File.WriteAllText(mainPath, "{\n  \"activeLevel\": 2,\n  \"level_1_stateX1\": 5,\n  \"langCode\": \"ru\"\n}");
+        var store = open();
+        Assert.Equal(2, store.getInt("activeLevel", 0));
+        Assert.Equal(5, store.getInt("level_1_stateX1", 0));
+        Assert.Equal("ru", store.getString("langCode", ""));
+        Assert.Equal(3, store.count);
+        Assert.Empty(log.lines);
+
+        store.setInt("activeLevel", 3);
+        store.save();
+        using (JsonDocument doc = JsonDocument.Parse(File.ReadAllBytes(mainPath)))
+            Assert.Equal(store.checksum(), doc.RootElement.GetProperty(PreferencesStore.CHECKSUM_KEY).GetString());
+        Assert.Equal(2, storedInt(backupPath, "activeLevel"));
+        log.lines.Clear();
+        var again = open();
+        Assert.Equal(3, again.getInt("activeLevel", 0));
+        Assert.Equal(3, again.count);
+        Assert.False(again.hasKey(PreferencesStore.CHECKSUM_KEY));
+        Assert.Empty(log.lines);
+    }
+
+    /// <summary>Stores that differ have different checksums, however their keys and text fall; the order they were set in does not count.</summary>
+    [Theory]
+    [InlineData("a=i:1|b=s:y", "a=i:2|b=s:y")]
+    [InlineData("a=s:x\nb=sy", "a=s:x|b=s:y")]
+    [InlineData("a=sb=s:c", "a=s:b=sc")]
+    [InlineData("a=i:1", "a=s:1")]
+    [InlineData("ab=s:c", "a=s:bc")]
+    [InlineData("a=s:", "b=s:")]
+    [InlineData("a=s:", "")]
+    public void storesThatDifferNeverShareAChecksum(string one, string other)
+    {
+        Assert.NotEqual(storeOf(one).checksum(), storeOf(other).checksum());
+        string[] entries = one.Split('|');
+        Array.Reverse(entries);
+        Assert.Equal(storeOf(one).checksum(), storeOf(string.Join('|', entries)).checksum());
+    }
+
+    /// <summary>A store in memory from "key=i:value" or "key=s:text" entries split by '|' (the key is up to the last '=' before the type).</summary>
+    private PreferencesStore storeOf(string entries)
+    {
+        var store = new PreferencesStore(null, log);
+        if (entries.Length == 0) return store;
+        foreach (string entry in entries.Split('|'))
+        {
+            int type = entry.IndexOf(':');
+            string key = entry.Substring(0, type - 2);
+            string value = entry.Substring(type + 1);
+            if (entry[type - 1] == 'i') store.setInt(key, int.Parse(value));
+            else store.setString(key, value);
+        }
+        return store;
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text;
+using System.Text.RegularExpressions;
 using System.Diagnostics;
 using System.Threading;
 using Brimvane.Desktop;
@@ -143,7 +144,7 @@ public sealed class DamagedSaveTests : IDisposable
         new object[] { "a link to nothing in its place, with the backup", true, "restored the save", false },
         new object[] { "over 4 MB of valid JSON, with the backup", true, "restored the save", false },
         new object[] { "a sparse file of 3 GB, with the backup", true, "restored the save", false },
-        new object[] { "intact, with a folder in place of the backup", false, "cannot keep the previous save", false },
+        new object[] { "intact, with a folder in place of the backup", false, "moved aside as save.json.bak.moved.1", false },
     };
 
     /// <summary>Set when a read of the save hung on a named pipe and had to be let go by the test.</summary>
@@ -164,6 +165,10 @@ public sealed class DamagedSaveTests : IDisposable
         }) { IsBackground = true };
         watchdog.Start();
     }
+
+    /// <summary>A save's text as an earlier version wrote it (or a player edited it): without the checksum at its end.</summary>
+    public static string withoutChecksum(string text) =>
+        Regex.Replace(text, @",\s*""" + Regex.Escape(PreferencesStore.CHECKSUM_KEY) + @""":\s*""[0-9a-f]*""", "");
 
     private void damageFile(string how)
     {
@@ -208,12 +213,12 @@ public sealed class DamagedSaveTests : IDisposable
             case "empty, with the backup": File.WriteAllBytes(mainPath, Array.Empty<byte>()); break;
             case "not an object, with the backup": File.WriteAllText(mainPath, "[1, 2, 3]"); break;
             case "values of odd types":
-                File.WriteAllText(mainPath, text.Replace("\"level_1_state9\": 0", "\"level_1_state9\": 2.5")
+                File.WriteAllText(mainPath, withoutChecksum(text).Replace("\"level_1_state9\": 0", "\"level_1_state9\": 2.5")
                     .Replace("\"level_1_state11\": 0", "\"level_1_state11\": \"eleven\"")
                     .Replace("\"level_1_state12\": 0", "\"level_1_state12\": {\"a\": null}"));
                 break;
             case "values out of range":
-                File.WriteAllText(mainPath, text.Replace("\"activeLevel\": 1", "\"activeLevel\": 12")
+                File.WriteAllText(mainPath, withoutChecksum(text).Replace("\"activeLevel\": 1", "\"activeLevel\": 12")
                     .Replace("\"level_1_inventoryCount\": 2", "\"level_1_inventoryCount\": 2000000"));
                 break;
             default: throw new ArgumentException(how);
@@ -303,8 +308,9 @@ public sealed class DamagedSaveTests : IDisposable
 
     /// <summary>
     /// Thousands of single-byte changes and truncations of a real save, each found at a start with
-    /// the good backup beside it: the start never fails, and the progress is either what the
-    /// changed file still says or, where it was damaged, the backup's; the backup is never touched.
+    /// the good backup beside it: the start never fails, and the progress is either all of what was
+    /// saved (a change the values do not see, white space say) or, where the file was damaged, the
+    /// backup's; no change of a value is ever read as progress; the backup is never touched.
     /// Three thousand starts: with the slow tests.
     /// </summary>
     [Fact]
@@ -314,6 +320,7 @@ public sealed class DamagedSaveTests : IDisposable
         writeProgressFile(true);
         byte[] original = File.ReadAllBytes(mainPath);
         string expected = new PreferencesStore(folder, new HeadlessLog()).checksum();
+        Dictionary<string, object> saved = Damaged.fullProgressStore().values;
         int cases = int.TryParse(Environment.GetEnvironmentVariable("BRIMVANE_FUZZ_CASES"), out int n) && n > 0 ? n : 3000;
         var rng = new Random(14);
         byte[] tricky = { 0xFF, 0xFE, 0xC0, 0xC3, 0x80, 0xED, 0xF4, 0x00, (byte)'"', (byte)'\\', (byte)'{', (byte)'}', (byte)',', (byte)'\n' };
@@ -356,6 +363,10 @@ public sealed class DamagedSaveTests : IDisposable
             {
                 damagedStarts++;
                 if (store.checksum() != expected) faults.Add(what + ": the restored save is not the backup");
+            }
+            else if (saved.FirstOrDefault(kv => kv.Value is int i ? store.getInt(kv.Key, ~i) != i : store.getString(kv.Key, "\0") != (string)kv.Value) is { Key: not null } changedValue)
+            {
+                faults.Add(what + ": read as a clean save with " + changedValue.Key + " changed");
             }
             if (c % 200 == 0)
             {

@@ -77,7 +77,7 @@ public sealed class KilledSaveTests : IDisposable
     /// <summary>The keys of a save with nothing held: 117 for each of the four levels and 4 options.</summary>
     private const int SAVE_KEYS_OF_A_NEW_GAME = 472;
 
-    private static readonly Regex WRITTEN = new Regex(@"\] Info: Save written \((\d+) values, checksum ([0-9a-f]{8})\)", RegexOptions.Compiled);
+    private static readonly Regex WRITTEN = new Regex(@"\] Info: Save written \((\d+) values, checksum ([0-9a-f]{64})\)", RegexOptions.Compiled);
 
     private readonly ITestOutputHelper output;
     private readonly string temp = Path.Combine(Path.GetTempPath(), "brimvane-kills-" + Guid.NewGuid().ToString("N"));
