@@ -23,7 +23,6 @@ public class MiniGameCodeLock : SMiniGame
     public const int DISCS_COUNT = 3;
 
     public bool gameCompleted;
-    public int gameFinishTime;
     public int selectedDisc;
     public int startDiscCode;
     public int[] code;
@@ -83,13 +82,13 @@ public class MiniGameCodeLock : SMiniGame
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
-        int c = GameManager.GAME_WIDTH / 2;
+        int c = centerX;
         if (!release && !gameCompleted)
         {
             selectedDisc = -1;
             for (int k = 0; k < DISCS_COUNT; k++)
             {
-                if (!Common.checkPointCollision(hitX, hitY, c - 150 + 103 * k, 250, 103, 180)) continue;
+                if (!insideBox(hitX, hitY, -150 + 103 * k, 250, 103, 180)) continue;
                 selectedDisc = k;
                 startDiscCode = code[k];
                 break;
@@ -102,14 +101,14 @@ public class MiniGameCodeLock : SMiniGame
             checkGameCompleted();
             selectedDisc = -1;
         }
-        return Common.checkPointCollision(hitX, hitY, c - 199, 178, 411, 320);
+        return insideBox(hitX, hitY, -199, 178, 411, 320);
     }
 
     public void checkGameCompleted()
     {
         for (int i = 0; i < DISCS_COUNT; i++)
             if (code[i] != targetCode[i]) return;
-        game.gameSounds?.playSound(game.gameSounds.complete, false);
+        playSound(sounds?.complete);
         game.setState(settingsStateId, 1);
         game.saveState(true);
         gameFinishTime = 0;
@@ -127,8 +126,7 @@ public class MiniGameCodeLock : SMiniGame
 
         if (gameCompleted)
         {
-            gameFinishTime++;
-            if (gameFinishTime == 51) game.closeMiniGame();
+            countSolvedFrame();
         }
 
         if (selectedDisc != -1)
@@ -146,7 +144,7 @@ public class MiniGameCodeLock : SMiniGame
 
     public override void redraw(GameCanvas canvas)
     {
-        int c = GameManager.GAME_WIDTH / 2;
+        int c = centerX;
         background?.draw(canvas, c + backgroundX - 199, backgroundY + 178, 0);
         backSprite?.draw(canvas, c - 157, 249, 0);
         DrawFont? font = game.resourcesManager.defaultFont;

@@ -23,7 +23,6 @@ public class MiniGameElock : SMiniGame
     private const int KEYS = FIELD_SIZE * FIELD_SIZE;
 
     public bool gameCompleted;
-    public int gameFinishTime;
     public float[] buttonsScaleTarget;
     public float[] buttonsScale;
     public int selectedButton;
@@ -71,7 +70,7 @@ public class MiniGameElock : SMiniGame
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
-        int c = GameManager.GAME_WIDTH / 2;
+        int c = centerX;
         if (!release && !gameCompleted)
         {
             selectedButton = -1;
@@ -79,9 +78,9 @@ public class MiniGameElock : SMiniGame
             {
                 for (int r = 0; r < FIELD_SIZE; r++)
                 {
-                    if (!Common.checkPointCollision(hitX, hitY, c - 140 + 94 * col, 206 + 94 * r, 92, 92)) continue;
+                    if (!insideBox(hitX, hitY, -140 + 94 * col, 206 + 94 * r, 92, 92)) continue;
                     selectedButton = col + FIELD_SIZE * r;
-                    game.gameSounds?.playSound(game.gameSounds.codeClick, false);
+                    playSound(sounds?.codeClick);
                     break;
                 }
             }
@@ -98,7 +97,7 @@ public class MiniGameElock : SMiniGame
         }
         int panelWidth = background != null ? background.width : 0;
         int panelHeight = (background != null ? background.height : 0) + 20;
-        return Common.checkPointCollision(hitX, hitY, c - 207, 100, panelWidth, panelHeight);
+        return insideBox(hitX, hitY, -207, 100, panelWidth, panelHeight);
     }
 
     private void typeDigit(int digit)
@@ -108,7 +107,7 @@ public class MiniGameElock : SMiniGame
         if (enteredCode != targetCode) return;
         game.setState(settingsStateId, 1);
         game.saveState(true);
-        game.gameSounds?.playSound(game.gameSounds.codeUnlock, false);
+        playSound(sounds?.codeUnlock);
         gameFinishTime = 0;
         gameCompleted = true;
     }
@@ -126,14 +125,13 @@ public class MiniGameElock : SMiniGame
 
         if (gameCompleted)
         {
-            gameFinishTime++;
-            if (gameFinishTime == 51) game.closeMiniGame();
+            countSolvedFrame();
         }
     }
 
     public override void redraw(GameCanvas canvas)
     {
-        int c = GameManager.GAME_WIDTH / 2;
+        int c = centerX;
         background?.draw(canvas, c - 207, 140, 0);
         if (lightsEnabled)
         {

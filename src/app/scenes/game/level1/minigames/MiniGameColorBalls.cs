@@ -49,15 +49,14 @@ public class MiniGameColorBalls : SMiniGame
     /// <summary>The move under way solved the ring: the completion sound plays when it has been shown.</summary>
     private bool solvedByMove;
 
-    public MiniGameColorBalls(Level1 level, ModelColorBalls model) : base(level.game)
+    public MiniGameColorBalls(Game game, TexturesAtlas? miniGamesAtlas, ModelColorBalls model) : base(game)
     {
         this.model = model;
         helpSettingsId = Level1Constants.HELP_COLOR_BALLS;
-        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
-        background = new SimpleSprite(atlas, "big_colorballs_bg", 1, 1);
-        buttonSprite = new SimpleSprite(atlas, "big_colorballs_button", 1, 1);
-        middleSprite = new SimpleSprite(atlas, "big_colorballs_middle", 1, 1);
-        ballsSprite = new SimpleSprite(atlas, "big_colorballs_balls", 2, 1);
+        background = new SimpleSprite(miniGamesAtlas, "big_colorballs_bg", 1, 1);
+        buttonSprite = new SimpleSprite(miniGamesAtlas, "big_colorballs_button", 1, 1);
+        middleSprite = new SimpleSprite(miniGamesAtlas, "big_colorballs_middle", 1, 1);
+        ballsSprite = new SimpleSprite(miniGamesAtlas, "big_colorballs_balls", 2, 1);
         hitAreasList = new HitAreasList();
         hitAreasList.add(HIT_BUTTON, new Vector2(0, 330), 67);
         hitAreasList.add(HIT_RIGHT1, new Vector2(133, 325), 45);

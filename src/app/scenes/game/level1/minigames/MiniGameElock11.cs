@@ -8,7 +8,7 @@ public class MiniGameElock11 : MiniGameElock
     public const string LIGHTS_SPRITE = "big_elock_lights";
     public const string LIGHT_BG_SPRITE = "big_elock_light_bg";
 
-    public MiniGameElock11(Level1 level) : base(level.game, settings(level.levelResources.miniGamesAtlas))
+    public MiniGameElock11(Game game, TexturesAtlas? miniGamesAtlas) : base(game, settings(miniGamesAtlas))
     {
     }
 

@@ -8,7 +8,7 @@ public class MiniGameElock12 : MiniGameElock
     public const string LIGHTS_SPRITE = "big_elock_lights";
     public const string LIGHT_BG_SPRITE = "big_elock_light_bg";
 
-    public MiniGameElock12(Level2 level) : base(level.game, settings(level.levelResources.miniGamesAtlas))
+    public MiniGameElock12(Game game, TexturesAtlas? miniGamesAtlas) : base(game, settings(miniGamesAtlas))
     {
     }
 

@@ -5,15 +5,15 @@ public class MiniGameCodeLock3 : MiniGameCodeLock
 {
     public const string BACKGROUND_SPRITE = "big_codelock_base";
 
-    public MiniGameCodeLock3(Level3 level) : base(level.game, settings(level))
+    public MiniGameCodeLock3(Game game, TexturesAtlas? miniGamesAtlas) : base(game, settings(miniGamesAtlas))
     {
     }
 
-    private static CodeLockSettings settings(Level3 level) => new CodeLockSettings(
+    private static CodeLockSettings settings(TexturesAtlas? miniGamesAtlas) => new CodeLockSettings(
         targetCode: Level3Constants.TOILET_CODE_ARR,
         settingsStateId: Level3Constants.STATE_LOCK_3,
         settingsArrStateId: Level3Constants.ARR_STATE_LOCK_3,
         helpSettingsId: Level3Constants.HELP_LOCK_3,
-        background: new SimpleSprite(level.levelResources.miniGamesAtlas, BACKGROUND_SPRITE, 1, 1),
+        background: new SimpleSprite(miniGamesAtlas, BACKGROUND_SPRITE, 1, 1),
         backSprite: null, numberBgSprite: null, topSprite: null);
 }

@@ -80,7 +80,7 @@ public class ModelCupboard
     public static int boxAt(Vector2 p)
     {
         for (int b = 0; b < BOXES_COUNT; b++)
-            if (Common.distance(p.x, p.y, BOX_POSITIONS[b].x, BOX_POSITIONS[b].y) <= DIST) return b;
+            if (ModelJigsaw.isNear(p, BOX_POSITIONS[b], DIST)) return b;
         return -1;
     }
 
@@ -116,7 +116,7 @@ public class ModelCupboard
         if (b < 0 || b >= BOXES_COUNT) return;
         for (int i = 0; i < ITEMS_COUNT; i++)
         {
-            if (Common.distance(positions[i].x, positions[i].y, BOX_POSITIONS[b].x, BOX_POSITIONS[b].y) > DIST) continue;
+            if (!ModelJigsaw.isNear(positions[i], BOX_POSITIONS[b], DIST)) continue;
             moveToInitialPos[i] = true;
             lockedItems[i] = true;
         }
@@ -153,10 +153,7 @@ public class ModelCupboard
     public void checkGameComplete()
     {
         for (int i = 0; i < ITEMS_COUNT; i++)
-        {
-            Vector2 b = BOX_POSITIONS[TARGET_BOXES[i]];
-            if (Common.distance(positions[i].x, positions[i].y, b.x, b.y) > DIST) return;
-        }
+            if (!ModelJigsaw.isNear(positions[i], BOX_POSITIONS[TARGET_BOXES[i]], DIST)) return;
         gameCompleted = true;
         saveState();
     }
