@@ -39,6 +39,14 @@ public class MiniGameCodeLock : SMiniGame
     public float numScale = 1.2f;
     public int numY;
 
+    /// <summary>A lock drawn as one picture of the chapter's close-up atlas behind its discs, and nothing more.</summary>
+    public static CodeLockSettings onPicture(TexturesAtlas? miniGamesAtlas, string picture, int[] targetCode,
+        int settingsStateId, int settingsArrStateId, int helpSettingsId, int backgroundY = 0) => new CodeLockSettings(
+        targetCode, settingsStateId, settingsArrStateId, helpSettingsId,
+        background: new SimpleSprite(miniGamesAtlas, picture, 1, 1),
+        backSprite: null, numberBgSprite: null, topSprite: null,
+        backgroundY: backgroundY);
+
     private static bool allDigits(int[] digits)
     {
         foreach (int d in digits)

@@ -60,6 +60,14 @@ public class MiniGameElock : SMiniGame
             Debug.logWarning("Keypad code " + LogText.quote(targetCode) + " cannot be typed on keys 1 to 9; the lock opens only through its state");
     }
 
+    /// <summary>The keypad as the chapters draw it, from the pictures of their close-up atlas, its keys in frame 0.</summary>
+    public static ElockSettings keypad(TexturesAtlas? miniGamesAtlas, string targetCode, int settingsStateId, int helpSettingsId) =>
+        new ElockSettings(targetCode, settingsStateId, helpSettingsId, buttonsColor: 0,
+            background: new SimpleSprite(miniGamesAtlas, "big_elock_bg", 1, 1),
+            buttonsSprite: new SimpleSprite(miniGamesAtlas, "big_elock_buttons", 1, 1),
+            lightsSprite: new SimpleSprite(miniGamesAtlas, "big_elock_lights", 2, 1),
+            lightsBgSprite: new SimpleSprite(miniGamesAtlas, "big_elock_light_bg", 1, 1));
+
     private static bool isTypeable(string code)
     {
         if (code.Length == 0) return false;
