@@ -123,3 +123,21 @@ public abstract class MiniGameJigsaw : SMiniGame
         }
     }
 }
+
+/// <summary>A jigsaw close-up over a <see cref="ModelJigsaw"/>: the model settles, holds, saves and checks the pieces.</summary>
+public abstract class MiniGameJigsaw<TModel> : MiniGameJigsaw where TModel : ModelJigsaw
+{
+    public TModel model;
+
+    protected MiniGameJigsaw(Game game, TModel model) : base(game)
+    {
+        this.model = model;
+    }
+
+    protected override bool solved => model.gameCompleted;
+    protected override Vector2[] piecePositions => model.positions;
+    protected override void settle(int piece) => model.checkFixPosition(piece);
+    protected override Vector2 dragTo(Vector2 start, float dx, float dy) => model.dragTo(start, dx, dy);
+    protected override void saveModel() => model.saveState();
+    protected override void checkSolved() => model.checkGameComplete();
+}

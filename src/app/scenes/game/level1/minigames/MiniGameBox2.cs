@@ -5,7 +5,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 /// box; a piece let go near its place slides into it. The screen takes every touch, so only the
 /// back button closes it, or it closes itself 51 updates after the picture is complete.
 /// </summary>
-public class MiniGameBox2 : MiniGameJigsaw
+public class MiniGameBox2 : MiniGameJigsaw<ModelBox2>
 {
     public const int HIT_P1 = 0;
     public const int HIT_P2 = 1;
@@ -36,15 +36,13 @@ public class MiniGameBox2 : MiniGameJigsaw
 
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
 
-    public ModelBox2 model;
     public SimpleSprite background;
     public SimpleSprite bottomSprite;
     public SimpleSprite[] itemsSprites;
     public HitAreasList hitAreasList;
 
-    public MiniGameBox2(Game game, TexturesAtlas? miniGamesAtlas, ModelBox2 model) : base(game)
+    public MiniGameBox2(Game game, TexturesAtlas? miniGamesAtlas, ModelBox2 model) : base(game, model)
     {
-        this.model = model;
         helpSettingsId = Level1Constants.HELP_BOX_2;
         background = new SimpleSprite(miniGamesAtlas, "big_watermelon_bg", 1, 1);
         bottomSprite = new SimpleSprite(miniGamesAtlas, "big_watermelon_bottom", 1, 1);
@@ -53,14 +51,8 @@ public class MiniGameBox2 : MiniGameJigsaw
         hitAreasList = new HitAreasList();
     }
 
-    protected override bool solved => model.gameCompleted;
-    protected override Vector2[] piecePositions => model.positions;
     protected override string? pickSound => sounds?.click;
     protected override string? dropSound => sounds?.click;
-    protected override void settle(int piece) => model.checkFixPosition(piece);
-    protected override Vector2 dragTo(Vector2 start, float dx, float dy) => model.dragTo(start, dx, dy);
-    protected override void saveModel() => model.saveState();
-    protected override void checkSolved() => model.checkGameComplete();
     protected override void onPiecesMoved() => placePieceCircles(hitAreasList, PIECE_CIRCLES);
 
     /// <summary>Of several pieces under the finger the one drawn on top, the highest, is taken.</summary>

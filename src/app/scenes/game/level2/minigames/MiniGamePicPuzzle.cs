@@ -4,20 +4,18 @@ namespace com.nax.brimvanemb.scenes.game.level2.minigames;
 /// The close-up of the first picture's jigsaw: the pieces there are dragged over the board and
 /// glide into their place when let go near it. Closes 51 updates after the picture is complete.
 /// </summary>
-public class MiniGamePicPuzzle : MiniGameJigsaw
+public class MiniGamePicPuzzle : MiniGameJigsaw<ModelPicPuzzle>
 {
     public const int PICK_DISTANCE = 60;
 
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
 
-    public ModelPicPuzzle model;
     public SimpleSprite background;
     public SimpleSprite frameSprite;
     public SimpleSprite[] itemsSprites;
 
-    public MiniGamePicPuzzle(Game game, TexturesAtlas? miniGamesAtlas, ModelPicPuzzle model) : base(game)
+    public MiniGamePicPuzzle(Game game, TexturesAtlas? miniGamesAtlas, ModelPicPuzzle model) : base(game, model)
     {
-        this.model = model;
         helpSettingsId = Level2Constants.HELP_PIC_PUZZLE;
         background = new SimpleSprite(miniGamesAtlas, "big_puzzle_bg", 1, 1);
         frameSprite = new SimpleSprite(miniGamesAtlas, "big_puzzle_frame", 1, 1);
@@ -25,14 +23,8 @@ public class MiniGamePicPuzzle : MiniGameJigsaw
         for (int k = 0; k < model.ITEMS_COUNT; k++) itemsSprites[k] = new SimpleSprite(miniGamesAtlas, "big_puzzle_" + (k + 1), 1, 1);
     }
 
-    protected override bool solved => model.gameCompleted;
-    protected override Vector2[] piecePositions => model.positions;
     protected override string? pickSound => sounds?.swap1;
     protected override string? dropSound => sounds?.swap2;
-    protected override void settle(int piece) => model.checkFixPosition(piece);
-    protected override Vector2 dragTo(Vector2 start, float dx, float dy) => model.dragTo(start, dx, dy);
-    protected override void saveModel() => model.saveState();
-    protected override void checkSolved() => model.checkGameComplete();
     protected override void onPicked(int piece) => model.setItemOrder(piece, ModelPicPuzzle.ORDER_TOP);
     protected override bool inside(int hitX, int hitY) => insideBox(hitX, hitY, -300, 30, 600, 600);
 
