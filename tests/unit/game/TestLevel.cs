@@ -373,26 +373,21 @@ public sealed class TestMiniGame : SMiniGame
     public int updates;
     public int redraws;
     public bool solved;
-    public int gameFinishTime;
 
     public TestMiniGame(Game game) : base(game) { helpSettingsId = 20; }
 
-    public int left => GameManagerWidth / 2 - SIZE / 2;
-
-    private static int GameManagerWidth => com.nax.brimvanemb.GameManager.GAME_WIDTH;
+    public int left => centerX - SIZE / 2;
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
         events.Add((release ? "release" : "press") + (inTouchDistance ? " tap" : ""));
-        return Common.checkPointCollision(hitX, hitY, left, TOP, SIZE, SIZE);
+        return insideBox(hitX, hitY, -SIZE / 2, TOP, SIZE, SIZE);
     }
 
     public override void update()
     {
         updates++;
-        if (!solved) return;
-        gameFinishTime++;
-        if (gameFinishTime > 50) game.closeMiniGame();
+        if (solved) countSolvedFrame();
     }
 
     public override void redraw(GameCanvas canvas) => redraws++;

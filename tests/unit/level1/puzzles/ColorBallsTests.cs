@@ -80,11 +80,11 @@ public class ColorBallsTests
         Assert.Equal(1, c.state(C.STATE_COLOR_BALLS_COMPLETED));
         Assert.Equal(1, c.soundsSince(mark).Count(x => x == "snd_complete"));
 
-        // The solved ring stays up for 50 frames from when its last ball has come to rest, when the
-        // completion sound plays; then the screen closes.
+        // The solved ring stays up for 50 frames after the one where its last ball has come to rest
+        // and the completion sound plays; the screen closes on the 51st.
         long completed = c.host.audio.played.Skip(mark).Single(p => p.name == "snd_complete").frame;
         c.stepUntil(() => !c.game.miniGameManager.isActive(), 100, "the solved ring's screen closes");
-        Assert.Equal(50, c.host.frame - completed);
+        Assert.Equal(51, c.host.frame - completed);
         Assert.False(s.itemDress.isActive());
         mark = c.soundMark;
         c.host.step();

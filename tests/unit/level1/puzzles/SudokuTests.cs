@@ -30,11 +30,14 @@ public class SudokuTests
         for (int i = 0; i < 3; i++)
         {
             if (model.isHotPoint(i, j)) continue;
-            while (model.field[i][j] != SOLUTION[j, i])
+            // A cell comes round to every symbol within one turn of the cycle; more taps mean the
+            // screen no longer takes them.
+            for (int taps = 0; taps <= ModelSudoku.SYMBOLS_COUNT && model.field[i][j] != SOLUTION[j, i]; taps++)
             {
                 var (x, y) = cell(i, j);
                 c.host.tap(x, y);
             }
+            Assert.Equal(SOLUTION[j, i], model.field[i][j]);
         }
     }
 

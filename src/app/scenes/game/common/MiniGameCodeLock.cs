@@ -23,7 +23,6 @@ public class MiniGameCodeLock : SMiniGame
     public const int DISCS_COUNT = 3;
 
     public bool gameCompleted;
-    public int gameFinishTime;
     public int selectedDisc;
     public int startDiscCode;
     public int[] code;
@@ -39,6 +38,14 @@ public class MiniGameCodeLock : SMiniGame
     public int backgroundX;
     public float numScale = 1.2f;
     public int numY;
+
+    /// <summary>A lock drawn as one picture of the chapter's close-up atlas behind its discs, and nothing more.</summary>
+    public static CodeLockSettings onPicture(TexturesAtlas? miniGamesAtlas, string picture, int[] targetCode,
+        int settingsStateId, int settingsArrStateId, int helpSettingsId, int backgroundY = 0) => new CodeLockSettings(
+        targetCode, settingsStateId, settingsArrStateId, helpSettingsId,
+        background: new SimpleSprite(miniGamesAtlas, picture, 1, 1),
+        backSprite: null, numberBgSprite: null, topSprite: null,
+        backgroundY: backgroundY);
 
     private static bool allDigits(int[] digits)
     {
@@ -83,13 +90,13 @@ public class MiniGameCodeLock : SMiniGame
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
-        int c = GameManager.GAME_WIDTH / 2;
+        int c = centerX;
         if (!release && !gameCompleted)
         {
             selectedDisc = -1;
             for (int k = 0; k < DISCS_COUNT; k++)
             {
-                if (!Common.checkPointCollision(hitX, hitY, c - 150 + 103 * k, 250, 103, 180)) continue;
+                if (!insideBox(hitX, hitY, -150 + 103 * k, 250, 103, 180)) continue;
                 selectedDisc = k;
                 startDiscCode = code[k];
                 break;
@@ -102,14 +109,14 @@ public class MiniGameCodeLock : SMiniGame
             checkGameCompleted();
             selectedDisc = -1;
         }
-        return Common.checkPointCollision(hitX, hitY, c - 199, 178, 411, 320);
+        return insideBox(hitX, hitY, -199, 178, 411, 320);
     }
 
     public void checkGameCompleted()
     {
         for (int i = 0; i < DISCS_COUNT; i++)
             if (code[i] != targetCode[i]) return;
-        game.gameSounds?.playSound(game.gameSounds.complete, false);
+        playSound(sounds?.complete);
         game.setState(settingsStateId, 1);
         game.saveState(true);
         gameFinishTime = 0;
@@ -127,8 +134,7 @@ public class MiniGameCodeLock : SMiniGame
 
         if (gameCompleted)
         {
-            gameFinishTime++;
-            if (gameFinishTime == 51) game.closeMiniGame();
+            countSolvedFrame();
         }
 
         if (selectedDisc != -1)
@@ -146,7 +152,7 @@ public class MiniGameCodeLock : SMiniGame
 
     public override void redraw(GameCanvas canvas)
     {
-        int c = GameManager.GAME_WIDTH / 2;
+        int c = centerX;
         background?.draw(canvas, c + backgroundX - 199, backgroundY + 178, 0);
         backSprite?.draw(canvas, c - 157, 249, 0);
         DrawFont? font = game.resourcesManager.defaultFont;

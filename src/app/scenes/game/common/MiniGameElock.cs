@@ -23,7 +23,6 @@ public class MiniGameElock : SMiniGame
     private const int KEYS = FIELD_SIZE * FIELD_SIZE;
 
     public bool gameCompleted;
-    public int gameFinishTime;
     public float[] buttonsScaleTarget;
     public float[] buttonsScale;
     public int selectedButton;
@@ -61,6 +60,14 @@ public class MiniGameElock : SMiniGame
             Debug.logWarning("Keypad code " + LogText.quote(targetCode) + " cannot be typed on keys 1 to 9; the lock opens only through its state");
     }
 
+    /// <summary>The keypad as the chapters draw it, from the pictures of their close-up atlas, its keys in frame 0.</summary>
+    public static ElockSettings keypad(TexturesAtlas? miniGamesAtlas, string targetCode, int settingsStateId, int helpSettingsId) =>
+        new ElockSettings(targetCode, settingsStateId, helpSettingsId, buttonsColor: 0,
+            background: new SimpleSprite(miniGamesAtlas, "big_elock_bg", 1, 1),
+            buttonsSprite: new SimpleSprite(miniGamesAtlas, "big_elock_buttons", 1, 1),
+            lightsSprite: new SimpleSprite(miniGamesAtlas, "big_elock_lights", 2, 1),
+            lightsBgSprite: new SimpleSprite(miniGamesAtlas, "big_elock_light_bg", 1, 1));
+
     private static bool isTypeable(string code)
     {
         if (code.Length == 0) return false;
@@ -71,7 +78,7 @@ public class MiniGameElock : SMiniGame
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
-        int c = GameManager.GAME_WIDTH / 2;
+        int c = centerX;
         if (!release && !gameCompleted)
         {
             selectedButton = -1;
@@ -79,9 +86,9 @@ public class MiniGameElock : SMiniGame
             {
                 for (int r = 0; r < FIELD_SIZE; r++)
                 {
-                    if (!Common.checkPointCollision(hitX, hitY, c - 140 + 94 * col, 206 + 94 * r, 92, 92)) continue;
+                    if (!insideBox(hitX, hitY, -140 + 94 * col, 206 + 94 * r, 92, 92)) continue;
                     selectedButton = col + FIELD_SIZE * r;
-                    game.gameSounds?.playSound(game.gameSounds.codeClick, false);
+                    playSound(sounds?.codeClick);
                     break;
                 }
             }
@@ -98,7 +105,7 @@ public class MiniGameElock : SMiniGame
         }
         int panelWidth = background != null ? background.width : 0;
         int panelHeight = (background != null ? background.height : 0) + 20;
-        return Common.checkPointCollision(hitX, hitY, c - 207, 100, panelWidth, panelHeight);
+        return insideBox(hitX, hitY, -207, 100, panelWidth, panelHeight);
     }
 
     private void typeDigit(int digit)
@@ -108,7 +115,7 @@ public class MiniGameElock : SMiniGame
         if (enteredCode != targetCode) return;
         game.setState(settingsStateId, 1);
         game.saveState(true);
-        game.gameSounds?.playSound(game.gameSounds.codeUnlock, false);
+        playSound(sounds?.codeUnlock);
         gameFinishTime = 0;
         gameCompleted = true;
     }
@@ -126,14 +133,13 @@ public class MiniGameElock : SMiniGame
 
         if (gameCompleted)
         {
-            gameFinishTime++;
-            if (gameFinishTime == 51) game.closeMiniGame();
+            countSolvedFrame();
         }
     }
 
     public override void redraw(GameCanvas canvas)
     {
-        int c = GameManager.GAME_WIDTH / 2;
+        int c = centerX;
         background?.draw(canvas, c - 207, 140, 0);
         if (lightsEnabled)
         {

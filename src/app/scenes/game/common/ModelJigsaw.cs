@@ -93,12 +93,10 @@ public class ModelJigsaw : SModel
         return new Vector2(x, y);
     }
 
-    public bool isNearTarget(int id)
-    {
-        Vector2 p = positions[id];
-        Vector2 t = TARGET_POSITIONS[id];
-        return Common.distance(p.x, p.y, t.x, t.y) <= DIST;
-    }
+    /// <summary>A piece lies at a place when it is no farther than dist from it.</summary>
+    public static bool isNear(Vector2 p, Vector2 place, float dist) => Common.distance(p.x, p.y, place.x, place.y) <= dist;
+
+    public bool isNearTarget(int id) => isNear(positions[id], TARGET_POSITIONS[id], DIST);
 
     /// <summary>A piece close to its place moves half of the way there; true when it did.</summary>
     public virtual bool checkFixPosition(int id)

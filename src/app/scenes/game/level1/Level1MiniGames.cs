@@ -17,17 +17,19 @@ public class Level1MiniGames
 
     public void openGame(int gameId)
     {
+        Game game = level.game;
+        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
         SMiniGame? miniGame = gameId switch
         {
-            Level1Constants.MINI_GAME_ELOCK_11 => new MiniGameElock11(level),
-            Level1Constants.MINI_GAME_CODE_LOCK_10 => new MiniGameCodeLock10(level),
-            Level1Constants.MINI_GAME_SUDOKU => new MiniGameSudoku(level, level.modelSudoku),
-            Level1Constants.MINI_GAME_COLOR_BALLS => new MiniGameColorBalls(level, level.modelColorBalls),
-            Level1Constants.MINI_GAME_PIZZA => new MiniGamePizza(level, level.modelPizza),
-            Level1Constants.MINI_GAME_BOX_1 => new MiniGameBox1(level, level.modelBox1),
-            Level1Constants.MINI_GAME_BOX_2 => new MiniGameBox2(level, level.modelBox2),
+            Level1Constants.MINI_GAME_ELOCK_11 => new MiniGameElock11(game, atlas),
+            Level1Constants.MINI_GAME_CODE_LOCK_10 => new MiniGameCodeLock10(game, atlas),
+            Level1Constants.MINI_GAME_SUDOKU => new MiniGameSudoku(game, atlas, level.modelSudoku),
+            Level1Constants.MINI_GAME_COLOR_BALLS => new MiniGameColorBalls(game, atlas, level.modelColorBalls),
+            Level1Constants.MINI_GAME_PIZZA => new MiniGamePizza(game, atlas, level.modelPizza),
+            Level1Constants.MINI_GAME_BOX_1 => new MiniGameBox1(game, atlas, level.modelBox1),
+            Level1Constants.MINI_GAME_BOX_2 => new MiniGameBox2(game, atlas, level.modelBox2),
             _ => null,
         };
-        if (miniGame != null) level.game.openMiniGame(miniGame, false);
+        if (miniGame != null) game.openMiniGame(miniGame, false);
     }
 }

@@ -17,16 +17,18 @@ public class Level2MiniGames
 
     public void openGame(int gameId)
     {
+        Game game = level.game;
+        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
         SMiniGame? miniGame = gameId switch
         {
-            Level2Constants.MINI_GAME_ELOCK_12 => new MiniGameElock12(level),
-            Level2Constants.MINI_GAME_LOCK_11 => new MiniGameCodeLock11(level),
-            Level2Constants.MINI_GAME_PIC_1 => new MiniGamePicPuzzle(level, level.modelPicPuzzle),
-            Level2Constants.MINI_GAME_PIC_2 => new MiniGamePic2(level, level.modelPic2),
-            Level2Constants.MINI_GAME_SHELF_BOX => new MiniGameShelfBox(level, level.modelShelfBox),
-            Level2Constants.MINI_GAME_ELECTRO => new MiniGameElectro(level, level.modelLaser),
-            Level2Constants.MINI_GAME_ATTIC_BOX => new MiniGameAtticBox(level, level.modelAtticBox),
-            Level2Constants.MINI_GAME_GLASS => new MiniGameGlass(level, level.modelGlass),
+            Level2Constants.MINI_GAME_ELOCK_12 => new MiniGameElock12(game, atlas),
+            Level2Constants.MINI_GAME_LOCK_11 => new MiniGameCodeLock11(game, atlas),
+            Level2Constants.MINI_GAME_PIC_1 => new MiniGamePicPuzzle(game, atlas, level.modelPicPuzzle),
+            Level2Constants.MINI_GAME_PIC_2 => new MiniGamePic2(game, atlas, level.modelPic2),
+            Level2Constants.MINI_GAME_SHELF_BOX => new MiniGameShelfBox(game, atlas, level.modelShelfBox),
+            Level2Constants.MINI_GAME_ELECTRO => new MiniGameElectro(game, atlas, level.modelLaser),
+            Level2Constants.MINI_GAME_ATTIC_BOX => new MiniGameAtticBox(game, atlas, level.modelAtticBox),
+            Level2Constants.MINI_GAME_GLASS => new MiniGameGlass(game, atlas, level.modelGlass),
             _ => null,
         };
         if (miniGame == null)
@@ -34,6 +36,6 @@ public class Level2MiniGames
             Debug.logWarning("Level 2: mini-game " + gameId + " has no screen yet");
             return;
         }
-        level.game.openMiniGame(miniGame, false);
+        game.openMiniGame(miniGame, false);
     }
 }

@@ -17,19 +17,21 @@ public class Level3MiniGames
 
     public void openGame(int gameId)
     {
+        Game game = level.game;
+        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
         SMiniGame? miniGame = gameId switch
         {
-            Level3Constants.MINI_GAME_LOCK_1 => new MiniGameLock1(level, level.modelLock1),
-            Level3Constants.MINI_GAME_LOCK_3 => new MiniGameCodeLock3(level),
-            Level3Constants.MINI_GAME_LOCK_7 => new MiniGameLock7(level, level.modelLock7),
-            Level3Constants.MINI_GAME_PAPER_CODE => new MiniGamePaperCode(level),
-            Level3Constants.MINI_GAME_ALARM => new MiniGameAlarm(level, level.modelAlarm),
-            Level3Constants.MINI_GAME_BRICKS_HOLE => new MiniGameBricksHole(level, level.modelBricksHole),
-            Level3Constants.MINI_GAME_CAMERA => new MiniGameCamera(level, level.modelCamera),
-            Level3Constants.MINI_GAME_CUPBOARD => new MiniGameCupboard(level, level.modelCupboard),
-            Level3Constants.MINI_GAME_AIRCOND => new MiniGameAircond(level, level.modelAircond),
+            Level3Constants.MINI_GAME_LOCK_1 => new MiniGameLock1(game, atlas, level.modelLock1),
+            Level3Constants.MINI_GAME_LOCK_3 => new MiniGameCodeLock3(game, atlas),
+            Level3Constants.MINI_GAME_LOCK_7 => new MiniGameLock7(game, atlas, level.modelLock7),
+            Level3Constants.MINI_GAME_PAPER_CODE => new MiniGamePaperCode(game, atlas),
+            Level3Constants.MINI_GAME_ALARM => new MiniGameAlarm(game, atlas, level.modelAlarm),
+            Level3Constants.MINI_GAME_BRICKS_HOLE => new MiniGameBricksHole(game, atlas, level.modelBricksHole),
+            Level3Constants.MINI_GAME_CAMERA => new MiniGameCamera(game, atlas, level.modelCamera),
+            Level3Constants.MINI_GAME_CUPBOARD => new MiniGameCupboard(game, atlas, level.modelCupboard),
+            Level3Constants.MINI_GAME_AIRCOND => new MiniGameAircond(game, atlas, level.modelAircond),
             _ => null,
         };
-        if (miniGame != null) level.game.openMiniGame(miniGame, false);
+        if (miniGame != null) game.openMiniGame(miniGame, false);
     }
 }

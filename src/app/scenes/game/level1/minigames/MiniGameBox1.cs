@@ -19,7 +19,6 @@ public class MiniGameBox1 : SMiniGame
     public const int GRID_Y = 204;
     /// <summary>A release this far from where the drag was last measured moves the block one more cell.</summary>
     public const int FLICK_DISTANCE = 10;
-    public const int FINISH_FRAMES = 50;
 
     public ModelBox1 model;
     public SimpleSprite background;
@@ -29,22 +28,19 @@ public class MiniGameBox1 : SMiniGame
     public float dragDistX;
     public float dragDistY;
     public bool dragged;
-    public int gameFinishTime;
 
-    public MiniGameBox1(Level1 level, ModelBox1 model) : base(level.game)
+    public MiniGameBox1(Game game, TexturesAtlas? miniGamesAtlas, ModelBox1 model) : base(game)
     {
         this.model = model;
         helpSettingsId = Level1Constants.HELP_BOX_1;
-        background = new SimpleSprite(level.levelResources.miniGamesAtlas, "big_box1_bg", 1, 1);
-        blocksSprite = new SimpleSprite(level.levelResources.miniGamesAtlas, "big_box1_blocks", 2, 1);
+        background = new SimpleSprite(miniGamesAtlas, "big_box1_bg", 1, 1);
+        blocksSprite = new SimpleSprite(miniGamesAtlas, "big_box1_blocks", 2, 1);
         selectedX = -1;
         selectedY = -1;
     }
 
-    private static int centreX => GameManager.GAME_WIDTH / 2;
-
     /// <summary>The top-left corner of a cell on the screen.</summary>
-    public static int cellX(int x) => centreX + GRID_X + BLOCK_WIDTH * x;
+    public static int cellX(int x) => centerX + GRID_X + BLOCK_WIDTH * x;
 
     public static int cellY(int y) => GRID_Y + BLOCK_HEIGHT * y;
 
@@ -61,7 +57,7 @@ public class MiniGameBox1 : SMiniGame
         if (!inTouchDistance) return false;
         // A drag whose block hopped is measured afresh from its last hop, so its release can look
         // like a tap: inside the board it keeps the screen open, outside it closes it, as a tap does.
-        return Common.checkPointCollision(hitX, hitY, centreX + BG_X - HIT_BOX_SHIFT, BG_Y, background.width, background.height);
+        return insideBox(hitX, hitY, BG_X - HIT_BOX_SHIFT, BG_Y, background);
     }
 
     private void press(int hitX, int hitY)
@@ -96,7 +92,7 @@ public class MiniGameBox1 : SMiniGame
             if (model.isCellEmpty(selectedX + dirX, selectedY + dirY)) model.moveBlock(selectedX, selectedY, dirX, dirY);
         }
         model.checkGameComplete();
-        if (model.gameCompleted) playSound(game.gameSounds?.complete);
+        if (model.gameCompleted) playSound(sounds?.complete);
     }
 
     public override void update()
@@ -107,11 +103,7 @@ public class MiniGameBox1 : SMiniGame
             dragDistX /= 2;
             dragDistY /= 2;
         }
-        if (model.gameCompleted)
-        {
-            gameFinishTime++;
-            if (gameFinishTime > FINISH_FRAMES) game.closeMiniGame();
-        }
+        if (model.gameCompleted) countSolvedFrame();
     }
 
     /// <summary>The block follows the finger toward a free neighbour and hops in once the finger has gone a whole cell.</summary>
@@ -160,7 +152,7 @@ public class MiniGameBox1 : SMiniGame
 
     public override void redraw(GameCanvas canvas)
     {
-        background.draw(canvas, centreX + BG_X, BG_Y, 0);
+        background.draw(canvas, centerX + BG_X, BG_Y, 0);
         for (int x = 0; x < model.FIELD_WIDTH; x++)
         {
             for (int y = 0; y < model.FIELD_HEIGHT; y++)
@@ -176,10 +168,5 @@ public class MiniGameBox1 : SMiniGame
                 blocksSprite.draw(canvas, px, py, v - 1);
             }
         }
-    }
-
-    private void playSound(string? name)
-    {
-        if (name != null) game.gameSounds?.playSound(name, false);
     }
 }

@@ -3,18 +3,9 @@ namespace com.nax.brimvanemb.scenes.game.level1.minigames;
 /// <summary>Lock 10 of the house door: three discs over the lock's picture, opened by the birds' code.</summary>
 public class MiniGameCodeLock10 : MiniGameCodeLock
 {
-    public const string BACKGROUND_SPRITE = "big_code_lock10";
-
-    public MiniGameCodeLock10(Level1 level) : base(level.game, settings(level))
+    public MiniGameCodeLock10(Game game, TexturesAtlas? miniGamesAtlas) : base(game, onPicture(miniGamesAtlas, "big_code_lock10",
+        Level1Constants.BIRD_CODE_ARR, Level1Constants.STATE_CODE_LOCK_10, Level1Constants.ARR_STATE_LOCK_10,
+        Level1Constants.HELP_CODE_LOCK_10, backgroundY: -47))
     {
     }
-
-    private static CodeLockSettings settings(Level1 level) => new CodeLockSettings(
-        targetCode: Level1Constants.BIRD_CODE_ARR,
-        settingsStateId: Level1Constants.STATE_CODE_LOCK_10,
-        settingsArrStateId: Level1Constants.ARR_STATE_LOCK_10,
-        helpSettingsId: Level1Constants.HELP_CODE_LOCK_10,
-        background: new SimpleSprite(level.levelResources.miniGamesAtlas, BACKGROUND_SPRITE, 1, 1),
-        backSprite: null, numberBgSprite: null, topSprite: null,
-        backgroundY: -47);
 }

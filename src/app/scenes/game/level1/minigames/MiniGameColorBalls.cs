@@ -23,7 +23,6 @@ public class MiniGameColorBalls : SMiniGame
     public const int BUTTON_Y = 335;
     public const int TURN_TIME = 7;
     public const int BALL_MOVE_TIME = 15;
-    public const int CLOSE_DELAY = 51;
     public const float BUTTON_PRESSED_SCALE = 0.9f;
     public const float EASE = 0.25f;
 
@@ -39,7 +38,6 @@ public class MiniGameColorBalls : SMiniGame
     public int animationTime;
     public bool buttonClicked;
     public float buttonScale;
-    public int gameFinishTime;
     public float leftBallK;
     public float rightBallK;
     /// <summary>Left, right: a ball that was put back and is still sliding from its holder into the ring.</summary>
@@ -51,15 +49,14 @@ public class MiniGameColorBalls : SMiniGame
     /// <summary>The move under way solved the ring: the completion sound plays when it has been shown.</summary>
     private bool solvedByMove;
 
-    public MiniGameColorBalls(Level1 level, ModelColorBalls model) : base(level.game)
+    public MiniGameColorBalls(Game game, TexturesAtlas? miniGamesAtlas, ModelColorBalls model) : base(game)
     {
         this.model = model;
         helpSettingsId = Level1Constants.HELP_COLOR_BALLS;
-        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
-        background = new SimpleSprite(atlas, "big_colorballs_bg", 1, 1);
-        buttonSprite = new SimpleSprite(atlas, "big_colorballs_button", 1, 1);
-        middleSprite = new SimpleSprite(atlas, "big_colorballs_middle", 1, 1);
-        ballsSprite = new SimpleSprite(atlas, "big_colorballs_balls", 2, 1);
+        background = new SimpleSprite(miniGamesAtlas, "big_colorballs_bg", 1, 1);
+        buttonSprite = new SimpleSprite(miniGamesAtlas, "big_colorballs_button", 1, 1);
+        middleSprite = new SimpleSprite(miniGamesAtlas, "big_colorballs_middle", 1, 1);
+        ballsSprite = new SimpleSprite(miniGamesAtlas, "big_colorballs_balls", 2, 1);
         hitAreasList = new HitAreasList();
         hitAreasList.add(HIT_BUTTON, new Vector2(0, 330), 67);
         hitAreasList.add(HIT_RIGHT1, new Vector2(133, 325), 45);
@@ -72,8 +69,6 @@ public class MiniGameColorBalls : SMiniGame
         rotation = model.rotation;
         justReleased = new[] { false, false };
     }
-
-    private static int centerX => GameManager.GAME_WIDTH / 2;
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
@@ -90,7 +85,7 @@ public class MiniGameColorBalls : SMiniGame
                 onRelease(hits);
             }
         }
-        return Common.checkPointCollision(hitX, hitY, centerX + BG_X, BG_Y, background.width, background.height);
+        return insideBox(hitX, hitY, BG_X, BG_Y, background);
     }
 
     private static bool isHit(int[] hits, int id) => Common.findArrayValue(hits, id) != -1;
@@ -101,7 +96,7 @@ public class MiniGameColorBalls : SMiniGame
         bool changed = false;
         if (isHit(hits, HIT_BUTTON))
         {
-            play(game.gameSounds?.swap1);
+            playSound(sounds?.swap1);
             animationTime = TURN_TIME;
             model.rotate();
             changed = true;
@@ -121,10 +116,10 @@ public class MiniGameColorBalls : SMiniGame
         if (!isHit(hits, hitId) || !model.isBallExist(side)) return false;
         if (model.isHoldingBall(side))
         {
-            play(game.gameSounds?.click);
+            playSound(sounds?.click);
             return false;
         }
-        play(game.gameSounds?.swap2);
+        playSound(sounds?.swap2);
         animationTime = BALL_MOVE_TIME;
         if (side == ModelColorBalls.SIDE_LEFT) model.holdLeft();
         else model.holdRight();
@@ -136,10 +131,10 @@ public class MiniGameColorBalls : SMiniGame
         if (!isHit(hits, hitId) || !model.isHoldingBall(side)) return false;
         if (model.isBallExist(side))
         {
-            play(game.gameSounds?.click);
+            playSound(sounds?.click);
             return false;
         }
-        play(game.gameSounds?.swap2);
+        playSound(sounds?.swap2);
         animationTime = BALL_MOVE_TIME;
         justReleased[side] = true;
         releasedColor[side] = model.hold[side];
@@ -149,13 +144,11 @@ public class MiniGameColorBalls : SMiniGame
         return true;
     }
 
-    private void play(string? sound)
-    {
-        if (sound != null) game.gameSounds?.playSound(sound);
-    }
-
     public override void update()
     {
+        // The solved ring is counted from when the player sees it solved: from the update after the
+        // move that solved it came to rest with the completion sound, so it closes 51 updates later.
+        if (model.gameCompleted && animationTime <= 0) countSolvedFrame();
         if (animationTime > 0)
         {
             animationTime--;
@@ -163,16 +156,9 @@ public class MiniGameColorBalls : SMiniGame
             {
                 justReleased[0] = false;
                 justReleased[1] = false;
-                if (solvedByMove) play(game.gameSounds?.complete);
+                if (solvedByMove) playSound(sounds?.complete);
                 solvedByMove = false;
             }
-        }
-        // The solved ring is counted from when the player sees it solved: once the move that solved
-        // it has come to rest, with the completion sound.
-        if (model.gameCompleted && animationTime <= 0)
-        {
-            gameFinishTime++;
-            if (gameFinishTime == CLOSE_DELAY) game.closeMiniGame();
         }
         buttonScale += ((buttonClicked ? BUTTON_PRESSED_SCALE : 1) - buttonScale) * 0.5f;
         leftBallK += (ballTarget(ModelColorBalls.SIDE_LEFT) - leftBallK) * EASE;

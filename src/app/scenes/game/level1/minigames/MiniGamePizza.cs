@@ -14,7 +14,6 @@ public class MiniGamePizza : SMiniGame
     public const int BALL_PICK_RADIUS = 50;
     /// <summary>A drag must pass half a cell to move the line.</summary>
     public const int MOVE_THRESHOLD = 37;
-    public const int FINISH_FRAMES = 50;
     public const int BOX_SIZE = 600;
     public const int BOX_TOP = 30;
 
@@ -29,21 +28,17 @@ public class MiniGamePizza : SMiniGame
     public float dragDistX;
     public float dragDistY;
     public bool dragged;
-    public int gameFinishTime;
 
-    public MiniGamePizza(Level1 level, ModelPizza model) : base(level.game)
+    public MiniGamePizza(Game game, TexturesAtlas? miniGamesAtlas, ModelPizza model) : base(game)
     {
         this.model = model;
         helpSettingsId = Level1Constants.HELP_PIZZA;
-        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
-        background = new SimpleSprite(atlas, "big_rubik_bg", 1, 1);
-        blackSprite = new SimpleSprite(atlas, "big_rubik_black", 1, 1);
-        ballsSprite = new SimpleSprite(atlas, "big_rubik_balls", 3, 1);
+        background = new SimpleSprite(miniGamesAtlas, "big_rubik_bg", 1, 1);
+        blackSprite = new SimpleSprite(miniGamesAtlas, "big_rubik_black", 1, 1);
+        ballsSprite = new SimpleSprite(miniGamesAtlas, "big_rubik_balls", 3, 1);
     }
 
-    private static int mid => GameManager.GAME_WIDTH / 2;
-
-    public static int ballX(int i) => mid + BLOCK_WIDTH * i - 71;
+    public static int ballX(int i) => centerX + BLOCK_WIDTH * i - 71;
 
     public static int ballY(int j) => 257 + BLOCK_HEIGHT * j;
 
@@ -69,7 +64,7 @@ public class MiniGamePizza : SMiniGame
         {
             onDragEnd();
         }
-        return inTouchDistance && Common.checkPointCollision(hitX, hitY, mid - BOX_SIZE / 2, BOX_TOP, BOX_SIZE, BOX_SIZE);
+        return inTouchDistance && insideBox(hitX, hitY, -BOX_SIZE / 2, BOX_TOP, BOX_SIZE, BOX_SIZE);
     }
 
     /// <summary>Snaps the dragged line to whole cells and leaves the rest of the offset to glide away.</summary>
@@ -78,29 +73,25 @@ public class MiniGamePizza : SMiniGame
         dragged = false;
         if (CMath.abs(dragDistX) > MOVE_THRESHOLD)
         {
-            game.gameSounds?.playSound(game.gameSounds.swap1, false);
+            playSound(sounds?.swap1);
             int dir = (int)CMath.round(dragDistX / BLOCK_WIDTH);
             dragDistX -= BLOCK_WIDTH * dir;
             model.moveRow(selectedY, dir);
         }
         else if (CMath.abs(dragDistY) > MOVE_THRESHOLD)
         {
-            game.gameSounds?.playSound(game.gameSounds.swap2, false);
+            playSound(sounds?.swap2);
             int dir = (int)CMath.round(dragDistY / BLOCK_HEIGHT);
             dragDistY -= BLOCK_HEIGHT * dir;
             model.moveCol(selectedX, dir);
         }
         model.checkGameComplete();
-        if (model.gameCompleted) game.gameSounds?.playSound(game.gameSounds.complete, false);
+        if (model.gameCompleted) playSound(sounds?.complete);
     }
 
     public override void update()
     {
-        if (model.gameCompleted)
-        {
-            gameFinishTime++;
-            if (gameFinishTime > FINISH_FRAMES) game.closeMiniGame();
-        }
+        if (model.gameCompleted) countSolvedFrame();
         if (dragged)
         {
             GameAction action = game.gameAction;
@@ -126,7 +117,7 @@ public class MiniGamePizza : SMiniGame
 
     public override void redraw(GameCanvas canvas)
     {
-        blackSprite.draw(canvas, mid - 117, 218, 0);
+        blackSprite.draw(canvas, centerX - 117, 218, 0);
         for (int i = -1; i <= model.FIELD_WIDTH; i++)
         {
             for (int j = -1; j <= model.FIELD_HEIGHT; j++)
@@ -140,9 +131,9 @@ public class MiniGamePizza : SMiniGame
                 float y = 257 + BLOCK_HEIGHT * (j - w) + oy;
                 if (y <= 185 || y >= 475 || x <= -150 || x >= 150) continue;
                 int color = model.field[Common.mod(i - v, model.FIELD_WIDTH)][Common.mod(j - w, model.FIELD_HEIGHT)];
-                ballsSprite.draw(canvas, mid + x, y, color, Vector2.one, 0, CENTER);
+                ballsSprite.draw(canvas, centerX + x, y, color, Vector2.one, 0, CENTER);
             }
         }
-        background.draw(canvas, mid - 207, 130, 0);
+        background.draw(canvas, centerX - 207, 130, 0);
     }
 }

@@ -13,7 +13,6 @@ public class MiniGameSudoku : SMiniGame
     public const int CELL_STEP_X = 102;
     public const int CELL_STEP_Y = 98;
     public const int CELL_SIZE = 98;
-    public const int CLOSE_DELAY = 51;
     /// <summary>The player's symbols follow the three fixed ones in the items sprite.</summary>
     public const int PLAYER_FRAMES_OFFSET = 3;
 
@@ -22,18 +21,14 @@ public class MiniGameSudoku : SMiniGame
     public SimpleSprite background;
     public SimpleSprite itemsSprite;
     public ModelSudoku model;
-    public int gameFinishTime;
 
-    public MiniGameSudoku(Level1 level, ModelSudoku model) : base(level.game)
+    public MiniGameSudoku(Game game, TexturesAtlas? miniGamesAtlas, ModelSudoku model) : base(game)
     {
         this.model = model;
         helpSettingsId = Level1Constants.HELP_SUDOKU;
-        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
-        background = new SimpleSprite(atlas, "big_sudoku_bg", 1, 1);
-        itemsSprite = new SimpleSprite(atlas, "big_sudoku_items", 3, 2);
+        background = new SimpleSprite(miniGamesAtlas, "big_sudoku_bg", 1, 1);
+        itemsSprite = new SimpleSprite(miniGamesAtlas, "big_sudoku_items", 3, 2);
     }
-
-    private static int centerX => GameManager.GAME_WIDTH / 2;
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
@@ -45,11 +40,11 @@ public class MiniGameSudoku : SMiniGame
             {
                 model.hitCell(x, y);
                 model.saveGameState();
-                game.gameSounds?.playSound(game.gameSounds.click);
-                if (model.gameCompleted) game.gameSounds?.playSound(game.gameSounds.complete);
+                playSound(sounds?.click);
+                if (model.gameCompleted) playSound(sounds?.complete);
             }
         }
-        return Common.checkPointCollision(hitX, hitY, centerX + BG_X, BG_Y, background.width, background.height);
+        return insideBox(hitX, hitY, BG_X, BG_Y, background);
     }
 
     /// <summary>The cell under the finger, tried column by column, or (−1, 0) when there is none.</summary>
@@ -69,8 +64,7 @@ public class MiniGameSudoku : SMiniGame
     public override void update()
     {
         if (!model.gameCompleted) return;
-        gameFinishTime++;
-        if (gameFinishTime == CLOSE_DELAY) game.closeMiniGame();
+        countSolvedFrame();
     }
 
     public override void redraw(GameCanvas canvas)

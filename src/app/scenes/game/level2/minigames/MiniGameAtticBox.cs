@@ -13,7 +13,6 @@ public class MiniGameAtticBox : SMiniGame
     public const int BG_X = -191;
     public const int BG_Y = 150;
     public const int DIAL_RADIUS = 47;
-    public const int CLOSE_AFTER = 50;
     public const float SUM_SCALE = 0.9f;
 
     private static readonly string[] DIGITS = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9" };
@@ -21,11 +20,9 @@ public class MiniGameAtticBox : SMiniGame
     public ModelAtticBox model;
     public HitAreasList hitAreasList;
     public SimpleSprite background;
-    public int gameFinishTime;
 
     private readonly string[] sums;
 
-    public MiniGameAtticBox(Level2 level, ModelAtticBox model) : this(level.game, level.levelResources.miniGamesAtlas, model) { }
 
     public MiniGameAtticBox(Game game, TexturesAtlas? miniGamesAtlas, ModelAtticBox model) : base(game)
     {
@@ -40,8 +37,6 @@ public class MiniGameAtticBox : SMiniGame
         sums = new[] { (t[0] + t[1]).ToString(), (t[0] + t[2]).ToString(), (t[2] + t[1]).ToString() };
     }
 
-    private static int centerX => GameManager.GAME_WIDTH / 2;
-
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
         int a = centerX;
@@ -54,20 +49,19 @@ public class MiniGameAtticBox : SMiniGame
             else if (Common.findArrayValue(hits, HIT_1) != -1) dial = HIT_1;
             if (dial != -1)
             {
-                game.gameSounds?.playSound(game.gameSounds.click);
+                playSound(sounds?.click);
                 model.toggle(dial);
-                if (model.gameCompleted) game.gameSounds?.playSound(game.gameSounds.complete);
+                if (model.gameCompleted) playSound(sounds?.complete);
                 return true;
             }
         }
-        return Common.checkPointCollision(hitX, hitY, a + BG_X, BG_Y, background.width, background.height);
+        return insideBox(hitX, hitY, BG_X, BG_Y, background);
     }
 
     public override void update()
     {
         if (!model.gameCompleted) return;
-        gameFinishTime++;
-        if (gameFinishTime == CLOSE_AFTER + 1) game.closeMiniGame();
+        countSolvedFrame();
     }
 
     public override void redraw(GameCanvas canvas)

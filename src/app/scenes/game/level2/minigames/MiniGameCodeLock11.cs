@@ -6,29 +6,21 @@ namespace com.nax.brimvanemb.scenes.game.level2.minigames;
 /// </summary>
 public class MiniGameCodeLock11 : MiniGameCodeLock
 {
-    public const string BACKGROUND_SPRITE = "big_lock11_bg";
     public const float LETTER_SCALE = 0.7f;
 
     /// <summary>The letter over each disc and where it is written, from the middle of the canvas.</summary>
     public static readonly (string letter, int x, int y)[] LETTERS = { ("H", -105, 185), ("A", 4, 182), ("T", 114, 187) };
 
-    public MiniGameCodeLock11(Level2 level) : base(level.game, settings(level))
+    public MiniGameCodeLock11(Game game, TexturesAtlas? miniGamesAtlas) : base(game, onPicture(miniGamesAtlas, "big_lock11_bg",
+        Level2Constants.FLAGS_CODE_ARR, Level2Constants.STATE_CODE_LOCK_11, Level2Constants.ARR_STATE_LOCK_11,
+        Level2Constants.HELP_CODE_LOCK_11, backgroundY: -47))
     {
     }
-
-    private static CodeLockSettings settings(Level2 level) => new CodeLockSettings(
-        targetCode: Level2Constants.FLAGS_CODE_ARR,
-        settingsStateId: Level2Constants.STATE_CODE_LOCK_11,
-        settingsArrStateId: Level2Constants.ARR_STATE_LOCK_11,
-        helpSettingsId: Level2Constants.HELP_CODE_LOCK_11,
-        background: new SimpleSprite(level.levelResources.miniGamesAtlas, BACKGROUND_SPRITE, 1, 1),
-        backSprite: null, numberBgSprite: null, topSprite: null,
-        backgroundY: -47);
 
     public override void redraw(GameCanvas canvas)
     {
         base.redraw(canvas);
-        int c = GameManager.GAME_WIDTH / 2;
+        int c = centerX;
         DrawFont? font = game.resourcesManager.defaultFont;
         foreach ((string letter, int lx, int ly) in LETTERS)
             font?.textOut(canvas, c + lx, ly, letter, 0, 0, DrawFont.ALIGN_CENTER, LETTER_SCALE);

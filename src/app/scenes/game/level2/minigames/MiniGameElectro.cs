@@ -19,7 +19,6 @@ public class MiniGameElectro : SMiniGame
     public const int UNPLUG_TIME = 10;
     public const int SPARK_TIME = 10;
     public const float REST_EASE = 0.3f;
-    public const int CLOSE_AFTER = 50;
     public const int BG_X = -212;
     public const int BG_Y = 100;
     public const int BOX_X = -213;
@@ -45,9 +44,7 @@ public class MiniGameElectro : SMiniGame
     public int unplugTime;
     public int[] electroTime = new int[ModelLaser.SOCKETS_COUNT];
     public float[] electroRotation = new float[ModelLaser.SOCKETS_COUNT];
-    public int gameFinishTime;
 
-    public MiniGameElectro(Level2 level, ModelLaser model) : this(level.game, level.levelResources.miniGamesAtlas, model) { }
 
     public MiniGameElectro(Game game, TexturesAtlas? miniGamesAtlas, ModelLaser model) : base(game)
     {
@@ -70,8 +67,6 @@ public class MiniGameElectro : SMiniGame
         }
     }
 
-    private static int centerX => GameManager.GAME_WIDTH / 2;
-
     /// <summary>Where cable k rests: in the socket of its plug, else hanging below its anchor.</summary>
     private Vector2 pluggedTarget(int k)
     {
@@ -89,7 +84,7 @@ public class MiniGameElectro : SMiniGame
             if (!release) catchCable(hitX, hitY, a);
             else dropCable(hitX, hitY, a);
         }
-        return Common.checkPointCollision(hitX, hitY, a + BOX_X, BOX_Y, background.width, background.height);
+        return insideBox(hitX, hitY, BOX_X, BOX_Y, background);
     }
 
     private void catchCable(int hitX, int hitY, int a)
@@ -101,7 +96,7 @@ public class MiniGameElectro : SMiniGame
             Vector2 end = springList[i].getPosition(false);
             if (Common.distance(end.x + a, end.y, hitX, hitY) < CATCH_DISTANCE) dragSpringId = i;
         }
-        if (dragSpringId != -1) game.gameSounds?.playSound(game.gameSounds.click);
+        if (dragSpringId != -1) playSound(sounds?.click);
     }
 
     private void dropCable(int hitX, int hitY, int a)
@@ -120,15 +115,15 @@ public class MiniGameElectro : SMiniGame
         if (model.justUnplugged)
         {
             unplugTime = UNPLUG_TIME;
-            game.gameSounds?.playSound(game.gameSounds.electroShort);
+            playSound(sounds?.electroShort);
             for (int i = 0; i < ModelLaser.CABLES_COUNT; i++)
                 if (model.state[i] >= 1) electroTime[model.state[i] - 1] = SPARK_TIME;
             model.unplugAll();
         }
         else
         {
-            game.gameSounds?.playSound(game.gameSounds.swap1);
-            if (model.gameCompleted) game.gameSounds?.playSound(game.gameSounds.complete);
+            playSound(sounds?.swap1);
+            if (model.gameCompleted) playSound(sounds?.complete);
         }
         model.saveState();
     }
@@ -139,8 +134,7 @@ public class MiniGameElectro : SMiniGame
         {
             if (gameFinishTime == 0)
                 for (int k = 0; k < ModelLaser.CABLES_COUNT; k++) springTargetPositions[k] = pluggedTarget(k);
-            gameFinishTime++;
-            if (gameFinishTime == CLOSE_AFTER + 1) game.closeMiniGame();
+            countSolvedFrame();
         }
 
         if (dragSpringId != -1) followFinger(springList[dragSpringId], dragSpringId);

@@ -26,7 +26,6 @@ public class MiniGameGlass : SMiniGame
     public const float KEY_OUT_Y = 150;
     public const float KEY_OUT_Y_SPEED = -15;
     public const float KEY_OUT_X_SPEED = 10;
-    public const int CLOSE_AFTER = 50;
     public const int BG_X = -207;
     public const int BG_Y = 110;
     public const int BURST_FRAME = 3;
@@ -43,9 +42,7 @@ public class MiniGameGlass : SMiniGame
     public PhysicsBall[] keyBalls = new PhysicsBall[2];
     public PhysicsBall baseKey;
     public int randomBallTime;
-    public int gameFinishTime;
 
-    public MiniGameGlass(Level2 level, ModelGlass model) : this(level.game, level.levelResources.miniGamesAtlas, model) { }
 
     public MiniGameGlass(Game game, TexturesAtlas? miniGamesAtlas, ModelGlass model) : base(game)
     {
@@ -77,14 +74,12 @@ public class MiniGameGlass : SMiniGame
         hitAreasList.add(HIT_GLASS, new Vector2(-1, 463), 70);
     }
 
-    private static int centerX => GameManager.GAME_WIDTH / 2;
-
     /// <summary>Always inside: only the back button or the solved key closes the glass.</summary>
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
         if (!release || model.gameCompleted) return true;
         if (hitAreasList.hitTest(hitX, hitY, centerX, 0).Length == 0) return true;
-        game.gameSounds?.playSound(game.gameSounds.pop);
+        playSound(sounds?.pop);
         addBall(hitX - centerX, hitY);
         return true;
     }
@@ -104,11 +99,7 @@ public class MiniGameGlass : SMiniGame
 
     public override void update()
     {
-        if (model.gameCompleted)
-        {
-            gameFinishTime++;
-            if (gameFinishTime == CLOSE_AFTER + 1) game.closeMiniGame();
-        }
+        if (model.gameCompleted) countSolvedFrame();
 
         for (int i = 0; i < BALLOONS_COUNT; i++)
         {
@@ -145,7 +136,7 @@ public class MiniGameGlass : SMiniGame
         if (baseKey.y < KEY_OUT_Y)
         {
             model.setGameComplete();
-            game.gameSounds?.playSound(game.gameSounds.complete);
+            playSound(sounds?.complete);
             baseKey.ySpeed = KEY_OUT_Y_SPEED;
             baseKey.xSpeed = baseKey.x > 0 ? KEY_OUT_X_SPEED : -KEY_OUT_X_SPEED;
             baseKey.passive = true;

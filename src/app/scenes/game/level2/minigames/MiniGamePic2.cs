@@ -25,17 +25,16 @@ public class MiniGamePic2 : SMiniGame
     public int selectedX = -1;
     public int selectedY = -1;
 
-    public MiniGamePic2(Level2 level, ModelPic2 model) : base(level.game)
+    public MiniGamePic2(Game game, TexturesAtlas? miniGamesAtlas, ModelPic2 model) : base(game)
     {
         this.model = model;
-        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
-        background = new SimpleSprite(atlas, "big_piccode_bg", 1, 1);
-        blocksSprite = new SimpleSprite(atlas, "big_piccode_item", 1, 1);
+        background = new SimpleSprite(miniGamesAtlas, "big_piccode_bg", 1, 1);
+        blocksSprite = new SimpleSprite(miniGamesAtlas, "big_piccode_item", 1, 1);
     }
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
-        int c = GameManager.GAME_WIDTH / 2;
+        int c = centerX;
         if (release && animationTime == 0)
         {
             selectedX = -1;
@@ -55,7 +54,7 @@ public class MiniGamePic2 : SMiniGame
                 {
                     dir = moved;
                     animationTime = 1;
-                    game.gameSounds?.playSound(game.gameSounds.swap1);
+                    playSound(sounds?.swap1);
                     if (moved == ModelPic2.DIR_UP) selectedY--;
                     else if (moved == ModelPic2.DIR_DOWN) selectedY++;
                     else if (moved == ModelPic2.DIR_LEFT) selectedX--;
@@ -63,7 +62,7 @@ public class MiniGamePic2 : SMiniGame
                 }
             }
         }
-        return Common.checkPointCollision(hitX, hitY, c + BG_X, BG_Y, background.width, background.height);
+        return insideBox(hitX, hitY, BG_X, BG_Y, background);
     }
 
     public override void update()
@@ -73,7 +72,7 @@ public class MiniGamePic2 : SMiniGame
 
     public override void redraw(GameCanvas canvas)
     {
-        int c = GameManager.GAME_WIDTH / 2;
+        int c = centerX;
         background.draw(canvas, c + BG_X, BG_Y, 0);
         game.resourcesManager.blueFont?.textOut(canvas, c, CODE_Y, Level2Constants.PIC2_CODE, 0, 0, DrawFont.ALIGN_CENTER, CODE_SCALE);
         for (int i = 0; i < model.FIELD_WIDTH; i++)

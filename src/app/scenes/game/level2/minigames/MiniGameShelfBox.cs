@@ -14,7 +14,6 @@ public class MiniGameShelfBox : SMiniGame
     public const int CELL_Y = 200;
     public const int START_RADIUS = 40;
     public const int ERROR_TIME = 10;
-    public const int FINISH_FRAMES = 50;
 
     private static readonly Vector2 LINE_PIVOT = new Vector2(0.05f, 0.5f);
     private static readonly Vector2 FINGER_PIVOT = new Vector2(0, 0.5f);
@@ -29,22 +28,18 @@ public class MiniGameShelfBox : SMiniGame
     public bool dragged;
     public int errorTime;
     public Vector2 errorPosition;
-    public int gameFinishTime;
 
-    public MiniGameShelfBox(Level2 level, ModelShelfBox model) : base(level.game)
+    public MiniGameShelfBox(Game game, TexturesAtlas? miniGamesAtlas, ModelShelfBox model) : base(game)
     {
         this.model = model;
         helpSettingsId = Level2Constants.HELP_SHELF_BOX;
-        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
-        background = new SimpleSprite(atlas, "big_link_bg", 1, 1);
-        lineSprite = new SimpleSprite(atlas, "big_link_line", 1, 1);
-        errorSprite = new SimpleSprite(atlas, "big_link_error", 1, 1);
+        background = new SimpleSprite(miniGamesAtlas, "big_link_bg", 1, 1);
+        lineSprite = new SimpleSprite(miniGamesAtlas, "big_link_line", 1, 1);
+        errorSprite = new SimpleSprite(miniGamesAtlas, "big_link_error", 1, 1);
     }
 
-    private static int c => GameManager.GAME_WIDTH / 2;
-
     /// <summary>The centre of cell (x, y) on the canvas.</summary>
-    public static Vector2 cellCentre(int x, int y) => new Vector2(c + CELL_X + CELL_STEP * x, CELL_Y + CELL_STEP * y);
+    public static Vector2 cellCentre(int x, int y) => new Vector2(centerX + CELL_X + CELL_STEP * x, CELL_Y + CELL_STEP * y);
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
@@ -58,7 +53,7 @@ public class MiniGameShelfBox : SMiniGame
                 {
                     statePoints[0] = new Vector2(0, 0);
                     stepIndex = 1;
-                    game.gameSounds?.playSound(game.gameSounds.click);
+                    playSound(sounds?.click);
                 }
             }
             else if (dragged)
@@ -67,21 +62,17 @@ public class MiniGameShelfBox : SMiniGame
                 stepIndex = 0;
             }
         }
-        return inTouchDistance && Common.checkPointCollision(hitX, hitY, c - 300, 30, 600, 600);
+        return inTouchDistance && insideBox(hitX, hitY, -300, 30, 600, 600);
     }
 
     public override void update()
     {
-        if (model.gameCompleted)
-        {
-            gameFinishTime++;
-            if (gameFinishTime > FINISH_FRAMES) game.closeMiniGame();
-        }
+        if (model.gameCompleted) countSolvedFrame();
         if (errorTime > 0) errorTime--;
         if (!dragged) return;
 
         Vector2 finger = game.gameAction.currentPosition;
-        int col = System.Math.Clamp((int)((finger.x - c + 163) / CELL_STEP), 0, ModelShelfBox.SIZE - 1);
+        int col = System.Math.Clamp((int)((finger.x - centerX + 163) / CELL_STEP), 0, ModelShelfBox.SIZE - 1);
         int row = System.Math.Clamp((int)((finger.y - 160) / CELL_STEP), 0, ModelShelfBox.SIZE - 1);
         for (int k = 0; k < stepIndex; k++)
         {
@@ -92,18 +83,18 @@ public class MiniGameShelfBox : SMiniGame
         }
         statePoints[stepIndex] = new Vector2(col, row);
         stepIndex++;
-        game.gameSounds?.playSound(game.gameSounds.swap1);
+        playSound(sounds?.swap1);
         int required = model.required(col, row);
         if (required < 1) return;
         if (required == stepIndex)
         {
             if (required != ModelShelfBox.LAST_STEP) return;
-            game.gameSounds?.playSound(game.gameSounds.complete);
+            playSound(sounds?.complete);
             model.setGameComplete();
             dragged = false;
             return;
         }
-        if (game.gameSounds != null) game.gameSounds.playSound(game.gameSounds.errorVoice);
+        playSound(sounds?.errorVoice);
         errorTime = ERROR_TIME;
         errorPosition = new Vector2(col, row);
         stepIndex = 0;
@@ -112,9 +103,9 @@ public class MiniGameShelfBox : SMiniGame
 
     public override void redraw(GameCanvas canvas)
     {
-        background.draw(canvas, c - 211, 90, 0);
+        background.draw(canvas, centerX - 211, 90, 0);
         DrawFont? font = game.resourcesManager.defaultFont;
-        font?.textOut(canvas, c - 2, 106, System.Math.Min(ModelShelfBox.LAST_STEP, stepIndex + 1).ToString(), 0, 0, DrawFont.ALIGN_CENTER, 0.6f);
+        font?.textOut(canvas, centerX - 2, 106, System.Math.Min(ModelShelfBox.LAST_STEP, stepIndex + 1).ToString(), 0, 0, DrawFont.ALIGN_CENTER, 0.6f);
         if (errorTime > 0 && (errorTime & 2) == 0)
         {
             Vector2 e = cellCentre((int)errorPosition.x, (int)errorPosition.y);
@@ -124,7 +115,7 @@ public class MiniGameShelfBox : SMiniGame
             for (int x = 0; x < ModelShelfBox.SIZE; x++)
             {
                 int v = model.required(x, y);
-                if (v > 0) font?.textOut(canvas, c + CELL_X + CELL_STEP * x, 175 + CELL_STEP * y, v.ToString(), 0, 0, DrawFont.ALIGN_CENTER, 0.8f);
+                if (v > 0) font?.textOut(canvas, centerX + CELL_X + CELL_STEP * x, 175 + CELL_STEP * y, v.ToString(), 0, 0, DrawFont.ALIGN_CENTER, 0.8f);
             }
         int w = lineSprite.width;
         if (w <= 0) return;

@@ -21,7 +21,6 @@ public class MiniGameAircond : SMiniGame
     public const float PART_REACH = 50;
     public const float POINT_STEP = 20;
     public const int LINE_THICKNESS = 25;
-    public const int FINISH_FRAMES = 50;
     public const float BALL_START_X = -350, BALL_START_Y = 81;
 
     public static readonly Vector2[] PART_POSITIONS =
@@ -57,10 +56,7 @@ public class MiniGameAircond : SMiniGame
     public int partsCollected;
     public bool jumperActivated;
     public float jumperFrame;
-    public int gameFinishTime;
 
-    /// <summary>The chapter's own opening: the level's close-up atlas.</summary>
-    public MiniGameAircond(Level3 level, ModelAircond model) : this(level.game, level.levelResources.miniGamesAtlas, model) { }
 
     public MiniGameAircond(Game game, TexturesAtlas? miniGamesAtlas, ModelAircond model) : base(game)
     {
@@ -92,8 +88,6 @@ public class MiniGameAircond : SMiniGame
         pressedButtonId = -1;
         resetGame(true);
     }
-
-    private static int centerX => GameManager.GAME_WIDTH / 2;
 
     /// <summary>The machine's own walls: the two panels, the cell's funnel and floor, and the jumper's platform.</summary>
     public void addWalls()
@@ -174,7 +168,7 @@ public class MiniGameAircond : SMiniGame
         {
             if (buttonId != -1 && buttonId == pressedButtonId)
             {
-                playSound(game.gameSounds?.click);
+                playSound(sounds?.click);
                 if (buttonId == HIT_BUTTON_2)
                 {
                     if (physicsActive) resetGame(false);
@@ -193,7 +187,7 @@ public class MiniGameAircond : SMiniGame
         if (buttonId != -1)
         {
             pressedButtonId = buttonId;
-            playSound(game.gameSounds?.click);
+            playSound(sounds?.click);
             return true;
         }
         if (physicsActive) return true;
@@ -221,8 +215,7 @@ public class MiniGameAircond : SMiniGame
         {
             if (gameFinishTime == 0)
                 for (int i = 0; i < PARTS_COUNT; i++) partsAvailable[i] = false;
-            gameFinishTime++;
-            if (gameFinishTime > FINISH_FRAMES) game.closeMiniGame();
+            countSolvedFrame();
         }
 
         if (dragged) followFinger();
@@ -263,7 +256,7 @@ public class MiniGameAircond : SMiniGame
         var j = JUMPER_AREA;
         if (!jumperActivated && ball.x > j.x - j.width / 2 && ball.x < j.x + j.width / 2 && ball.y > j.y - j.height / 2)
         {
-            if (game.gameSounds != null) game.gameSounds.playSound(game.gameSounds.jump);
+            playSound(sounds?.jump);
             jumperActivated = true;
             ball.ySpeed = -BALL_JUMP_SPEED;
         }
@@ -299,7 +292,7 @@ public class MiniGameAircond : SMiniGame
             Vector2 p = PART_POSITIONS[i];
             if (Common.distance(ball.x, ball.y, p.x, p.y) < PART_REACH)
             {
-                playSound(game.gameSounds?.powerup);
+                playSound(sounds?.powerup);
                 partsAvailable[i] = false;
             }
             else
@@ -314,7 +307,7 @@ public class MiniGameAircond : SMiniGame
             Common.distance(ball.x, ball.y, c.x, c.y) < c.height)
         {
             model.setGameComplete();
-            playSound(game.gameSounds?.complete);
+            playSound(sounds?.complete);
         }
     }
 
@@ -352,10 +345,5 @@ public class MiniGameAircond : SMiniGame
         big_aircond_key.draw(canvas, cx + ball.viewX, ball.viewY - 10, partsCollected, Vector2.one, 0, CENTRE);
         big_aircond_buttons.draw(canvas, cx - 350, 560, 0, new Vector2(buttonsScale[0], buttonsScale[0]), 0, CENTRE);
         big_aircond_buttons.draw(canvas, cx - 230, 560, physicsActive ? 2 : 1, new Vector2(buttonsScale[1], buttonsScale[1]), 0, CENTRE);
-    }
-
-    private void playSound(string? name)
-    {
-        if (name != null) game.gameSounds?.playSound(name, false);
     }
 }

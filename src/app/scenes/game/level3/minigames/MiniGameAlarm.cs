@@ -17,7 +17,6 @@ public class MiniGameAlarm : SMiniGame
     public const int PLUG_JUMP_TIME = 10;
     public const int PLUG_TIME = 10;
     public const int REPLUG_PAUSE = 20;
-    public const int CLOSE_AFTER = 50;
     public const int BONE_LENGTH = 30;
     public const float WIRE_MASS = 0.5f;
     public const float PLUG_MASS = 2f;
@@ -51,18 +50,16 @@ public class MiniGameAlarm : SMiniGame
     public int alarmTime;
     public bool coverDragged;
     public int startAngleOffset;
-    public int gameFinishTime;
 
-    public MiniGameAlarm(Level3 level, ModelAlarm model) : base(level.game)
+    public MiniGameAlarm(Game game, TexturesAtlas? miniGamesAtlas, ModelAlarm model) : base(game)
     {
         this.model = model;
         helpSettingsId = Level3Constants.HELP_ALARM;
-        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
-        background = new SimpleSprite(atlas, "big_alarm_bg", 1, 1);
-        coverSprite = new SimpleSprite(atlas, "big_alarm_cover", 1, 1);
-        bellsSprite = new SimpleSprite(atlas, "big_alarm_bells", 2, 1);
-        var line = new SimpleSprite(atlas, "big_alarm_line", 1, 8);
-        var plug = new SimpleSprite(atlas, "big_alarm_connect", 1, 1);
+        background = new SimpleSprite(miniGamesAtlas, "big_alarm_bg", 1, 1);
+        coverSprite = new SimpleSprite(miniGamesAtlas, "big_alarm_cover", 1, 1);
+        bellsSprite = new SimpleSprite(miniGamesAtlas, "big_alarm_bells", 2, 1);
+        var line = new SimpleSprite(miniGamesAtlas, "big_alarm_line", 1, 8);
+        var plug = new SimpleSprite(miniGamesAtlas, "big_alarm_connect", 1, 1);
         itemBell1 = new ItemInteractive(bellsSprite);
         itemBell2 = new ItemInteractive(bellsSprite);
         itemCover = new ItemLock(null, 1, model.coverOpened);
@@ -87,8 +84,6 @@ public class MiniGameAlarm : SMiniGame
             plugJumpItems[j] = new ItemInteractive(null) { mass = PLUG_MASS };
         }
     }
-
-    private static int centerX => GameManager.GAME_WIDTH / 2;
 
     private Vector2 socket(int number) => points[8 + number - 1];
 
@@ -127,21 +122,21 @@ public class MiniGameAlarm : SMiniGame
                     plugJumpItems[wire].jump(PLUG_JUMP_SPEED);
                     plugJumpTime[wire] = PLUG_JUMP_TIME;
                     plugTime = PLUG_TIME;
-                    game.gameSounds?.playSound(game.gameSounds.swap1);
+                    playSound(sounds?.swap1);
                     model.saveState();
                 }
                 if (model.wrongWire)
                 {
-                    game.gameSounds?.playSound(game.gameSounds.alarmClock);
+                    playSound(sounds?.alarmClock);
                     alarmTime = ALARM_TIME;
                     itemBell1.shake(ALARM_TIME);
                     itemBell2.shake(ALARM_TIME);
                 }
-                if (model.gameCompleted) game.gameSounds?.playSound(game.gameSounds.complete);
+                if (model.gameCompleted) playSound(sounds?.complete);
             }
             return true;
         }
-        return Common.checkPointCollision(hitX, hitY, cx + BG_X, BG_Y, background.width, background.height);
+        return insideBox(hitX, hitY, BG_X, BG_Y, background);
     }
 
     public override void update()
@@ -149,12 +144,7 @@ public class MiniGameAlarm : SMiniGame
         if (model.gameCompleted)
         {
             if (!itemCover.unlocked) itemCover.unlock();
-            gameFinishTime++;
-            if (gameFinishTime > CLOSE_AFTER)
-            {
-                game.closeMiniGame();
-                return;
-            }
+            if (countSolvedFrame()) return;
         }
 
         if (coverDragged) turnCover();
@@ -165,7 +155,7 @@ public class MiniGameAlarm : SMiniGame
             alarmTime--;
             if (alarmTime == 0)
             {
-                game.gameSounds?.playSound(game.gameSounds.errorVoice);
+                playSound(sounds?.errorVoice);
                 model.plugAll();
                 plugTime = REPLUG_PAUSE;
             }
@@ -223,7 +213,7 @@ public class MiniGameAlarm : SMiniGame
             {
                 coverDragged = false;
                 itemCover.unlock();
-                game.gameSounds?.playSound(game.gameSounds.unlock);
+                playSound(sounds?.unlock);
                 model.coverOpened = true;
                 model.saveState();
             }

@@ -12,7 +12,8 @@ public class MiniGameBricksHole : SMiniGame
     public const float FORK_START_ANGLE = -2.0943952f;
     public const float FORK_TURN = 0.3f;
     public const float FORK_MOVE_MIN = 3f;
-    public const int CLOSE_AT = 81;
+    /// <summary>The updates the freed key stays in sight before the screen closes itself.</summary>
+    public const int SOLVED_KEY_FRAMES = 80;
     public const int FALL_END_Y = 650;
     public const float FALL_GRAVITY = 0.7f;
     public const float FALL_TURN = 3f;
@@ -31,22 +32,25 @@ public class MiniGameBricksHole : SMiniGame
     public bool forkDragged;
     public float forkAngle;
     public Vector2 forkPosition;
-    public int gameFinishTime;
 
-    public MiniGameBricksHole(Level3 level, ModelBricksHole model) : base(level.game)
+    public MiniGameBricksHole(Game game, TexturesAtlas? miniGamesAtlas, ModelBricksHole model) : base(game)
     {
         this.model = model;
         helpSettingsId = Level3Constants.HELP_BRICKS;
-        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
-        background = new SimpleSprite(atlas, "big_bricks_bg", 1, 1);
-        brick = new SimpleSprite(atlas, "big_bricks_brick", 1, 1);
-        glue = new SimpleSprite(atlas, "big_bricks_glue", 1, 1);
-        key = new SimpleSprite(atlas, "big_bricks_key", 1, 1);
-        forkSprite = new SimpleSprite(atlas, "big_bricks_fork", 1, 1);
+        background = new SimpleSprite(miniGamesAtlas, "big_bricks_bg", 1, 1);
+        brick = new SimpleSprite(miniGamesAtlas, "big_bricks_brick", 1, 1);
+        glue = new SimpleSprite(miniGamesAtlas, "big_bricks_glue", 1, 1);
+        key = new SimpleSprite(miniGamesAtlas, "big_bricks_key", 1, 1);
+        forkSprite = new SimpleSprite(miniGamesAtlas, "big_bricks_fork", 1, 1);
         for (int i = 0; i < bricks.Length; i++) bricks[i] = new PhysicsObject(0, 0, 0);
+        solvedFrames = SOLVED_KEY_FRAMES;
     }
 
-    private static int centerX => GameManager.GAME_WIDTH / 2;
+    protected override void closeSolved()
+    {
+        model.saveState();
+        base.closeSolved();
+    }
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance) => true;
 
@@ -56,18 +60,12 @@ public class MiniGameBricksHole : SMiniGame
         GameAction action = game.gameAction;
         if (model.gameCompleted)
         {
-            if (gameFinishTime == 0) game.gameSounds?.playSound(game.gameSounds.complete);
-            gameFinishTime++;
-            if (gameFinishTime >= CLOSE_AT)
-            {
-                model.saveState();
-                game.closeMiniGame();
-                return;
-            }
+            if (gameFinishTime == 0) playSound(sounds?.complete);
+            if (countSolvedFrame()) return;
         }
         else if (!forkDragged && action.touchDown)
         {
-            game.gameSounds?.playSound(game.gameSounds.click);
+            playSound(sounds?.click);
             forkAngle = FORK_START_ANGLE;
             forkDragged = true;
             forkPosition = new Vector2(action.currentPosition.x - a, action.currentPosition.y);
@@ -82,7 +80,7 @@ public class MiniGameBricksHole : SMiniGame
             else
             {
                 var finger = new Vector2(action.currentPosition.x - a, action.currentPosition.y);
-                if (model.removeGlue(new Vector2((int)finger.x, (int)finger.y))) game.gameSounds?.playSound(game.gameSounds.scrape);
+                if (model.removeGlue(new Vector2((int)finger.x, (int)finger.y))) playSound(sounds?.scrape);
                 if (Common.distance(finger.x, finger.y, forkPosition.x, forkPosition.y) > FORK_MOVE_MIN)
                 {
                     float toward = CMath.atan2(finger.y - forkPosition.y, finger.x - forkPosition.x);
@@ -102,7 +100,7 @@ public class MiniGameBricksHole : SMiniGame
             bool left = model.BRICKS_POSITIONS[i].x < LEFT_BRICKS_X;
             if (!b.active)
             {
-                game.gameSounds?.playSound(game.gameSounds.jump);
+                playSound(sounds?.jump);
                 b.active = true;
                 b.speedX = left ? -2 : 7;
                 b.speedY = left ? -10 : -14;

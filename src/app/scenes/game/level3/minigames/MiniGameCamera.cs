@@ -12,7 +12,6 @@ public class MiniGameCamera : SMiniGame
     public const int BUTTONS_Y = 245;
     public const int HIT_RADIUS = 34;
     public const int WRONG_FRAMES = 10;
-    public const int FINISH_FRAMES = 50;
     public const float PRESSED_SCALE_Y = 0.9f;
 
     /// <summary>The buttons' top-left x, from the first to the fifth.</summary>
@@ -27,10 +26,7 @@ public class MiniGameCamera : SMiniGame
     public SimpleSprite button;
     public Vector2[] points = new Vector2[ModelCamera.BUTTONS_COUNT];
     public int wrongTime;
-    public int gameFinishTime;
 
-    /// <summary>The chapter's own opening: the level's close-up atlas.</summary>
-    public MiniGameCamera(Level3 level, ModelCamera model) : this(level.game, level.levelResources.miniGamesAtlas, model) { }
 
     public MiniGameCamera(Game game, TexturesAtlas? miniGamesAtlas, ModelCamera model) : base(game)
     {
@@ -45,39 +41,33 @@ public class MiniGameCamera : SMiniGame
         }
     }
 
-    private static int centerX => GameManager.GAME_WIDTH / 2;
-
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
         int[] ids = hitAreasList.hitTest(hitX, hitY, centerX, 0);
         if (ids.Length == 0)
-            return Common.checkPointCollision(hitX, hitY, centerX + BG_X, BG_Y, background.width, background.height);
+            return insideBox(hitX, hitY, BG_X, BG_Y, background);
         if (wrongTime > 0 || model.gameCompleted || inTouchDistance) return true;
 
         model.pressButton(ids[0]);
-        playSound(game.gameSounds?.click);
+        playSound(sounds?.click);
         if (model.wrongCombination)
         {
-            if (game.gameSounds != null) game.gameSounds.playSound(game.gameSounds.errorVoice);
+            playSound(sounds?.errorVoice);
             wrongTime = WRONG_FRAMES;
         }
-        if (model.gameCompleted) playSound(game.gameSounds?.complete);
+        if (model.gameCompleted) playSound(sounds?.complete);
         return true;
     }
 
     public override void update()
     {
-        if (model.gameCompleted)
-        {
-            gameFinishTime++;
-            if (gameFinishTime > FINISH_FRAMES) game.closeMiniGame();
-        }
+        if (model.gameCompleted) countSolvedFrame();
         if (wrongTime > 0)
         {
             wrongTime--;
             if (wrongTime == 0)
             {
-                playSound(game.gameSounds?.click);
+                playSound(sounds?.click);
                 // The model's own array is the saved one: the released buttons reach the store with the next write.
                 model.resetAll();
             }
@@ -94,10 +84,5 @@ public class MiniGameCamera : SMiniGame
             float sy = model.state[i] != ModelCamera.OUT ? PRESSED_SCALE_Y : 1f;
             button.draw(canvas, cx + points[i].x, points[i].y, frame, new Vector2(1, sy), 0, Vector2.zero);
         }
-    }
-
-    private void playSound(string? name)
-    {
-        if (name != null) game.gameSounds?.playSound(name, false);
     }
 }

@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.minigames;
 /// boxes; a tap on a box tips it out. Taps outside do not close it: the back button does, or
 /// the puzzle itself once solved.
 /// </summary>
-public class MiniGameCupboard : SMiniGame
+public class MiniGameCupboard : MiniGameJigsaw
 {
     public const int HIT_BOX1 = 13;
     public const int HIT_BOX2 = 14;
@@ -16,7 +16,6 @@ public class MiniGameCupboard : SMiniGame
     public const int BG_X = -252;
     public const int BG_Y = 92;
     public const float LABEL_SCALE = 0.4f;
-    public const int FINISH_FRAMES = 50;
 
     /// <summary>The box circles, box index 0 to 2.</summary>
     public static readonly Vector2[] BOX_HITS = { new Vector2(-270, 391), new Vector2(3, 136), new Vector2(278, 388) };
@@ -51,12 +50,6 @@ public class MiniGameCupboard : SMiniGame
     public SimpleSprite nameFrame;
     public SimpleSprite[] itemsSprites = new SimpleSprite[ModelCupboard.ITEMS_COUNT];
     public HitAreasList hitAreasList = new HitAreasList();
-    public Vector2 startDragPosition;
-    public int draggedItem = -1;
-    public int gameFinishTime;
-
-    /// <summary>The chapter's own opening: the level's close-up atlas.</summary>
-    public MiniGameCupboard(Level3 level, ModelCupboard model) : this(level.game, level.levelResources.miniGamesAtlas, model) { }
 
     public MiniGameCupboard(Game game, TexturesAtlas? miniGamesAtlas, ModelCupboard model) : base(game)
     {
@@ -72,76 +65,41 @@ public class MiniGameCupboard : SMiniGame
         hitAreasList.add(HIT_BOX3, BOX_HITS[2], BOX_RADIUS);
     }
 
-    private static int centerX => GameManager.GAME_WIDTH / 2;
+    protected override bool solved => model.gameCompleted;
+    protected override Vector2[] piecePositions => model.positions;
+    protected override string? pickSound => sounds?.click;
+    protected override void settle(int piece) => model.checkFixPosition(piece);
+    protected override void saveModel() => model.saveState();
+    protected override void checkSolved() => model.checkGameComplete();
+    protected override void onPicked(int piece) => model.setItemOrder(piece, 1);
+    protected override void onDropped(int piece) => model.dropItem(piece);
+    protected override void onPiecesMoved() => placePieceCircles(hitAreasList, PIECE_CIRCLES);
 
-    public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
+    protected override Vector2 dragTo(Vector2 start, float dx, float dy) => new Vector2(
+        CMath.min(ModelCupboard.MAX_X, CMath.max(ModelCupboard.MIN_X, start.x + dx)),
+        CMath.min(ModelCupboard.MAX_Y, CMath.max(ModelCupboard.MIN_Y, start.y + dy)));
+
+    /// <summary>The highest-numbered piece under the finger that is not locked in its way home or a tipped box.</summary>
+    protected override int pieceAt(int hitX, int hitY)
     {
         int[] ids = hitAreasList.hitTest(hitX, hitY, centerX, 0);
-        if (!release && !model.gameCompleted)
-        {
-            draggedItem = -1;
-            for (int i = 0; i < ModelCupboard.ITEMS_COUNT; i++)
-                if (SLevelElement.hasHit(ids, i) && !model.lockedItems[i]) draggedItem = i;
-            if (draggedItem != -1)
-            {
-                playSound(game.gameSounds?.click);
-                startDragPosition = model.positions[draggedItem];
-                model.setItemOrder(draggedItem, 1);
-            }
-            return true;
-        }
-
-        if (draggedItem != -1)
-        {
-            model.dropItem(draggedItem);
-            draggedItem = -1;
-            model.saveState();
-            model.checkGameComplete();
-            if (model.gameCompleted) playSound(game.gameSounds?.complete);
-        }
-        else if (release && inTouchDistance)
-        {
-            for (int b = 0; b < ModelCupboard.BOXES_COUNT; b++)
-            {
-                if (!SLevelElement.hasHit(ids, HIT_BOX1 + b)) continue;
-                playSound(game.gameSounds?.swap1);
-                model.emptyBox(b + 1);
-                break;
-            }
-        }
-        return true;
+        int piece = -1;
+        for (int i = 0; i < ModelCupboard.ITEMS_COUNT; i++)
+            if (SLevelElement.hasHit(ids, i) && !model.lockedItems[i]) piece = i;
+        return piece;
     }
 
-    public override void update()
+    /// <summary>A tap on a box, with no piece in the finger, tips it out.</summary>
+    protected override void onTouchBeside(int hitX, int hitY, bool release, bool inTouchDistance)
     {
-        if (model.gameCompleted)
+        if (!release || !inTouchDistance) return;
+        int[] ids = hitAreasList.hitTest(hitX, hitY, centerX, 0);
+        for (int b = 0; b < ModelCupboard.BOXES_COUNT; b++)
         {
-            gameFinishTime++;
-            if (gameFinishTime > FINISH_FRAMES)
-            {
-                model.saveState();
-                game.closeMiniGame();
-            }
-        }
-        for (int i = 0; i < ModelCupboard.ITEMS_COUNT; i++)
-            if (i != draggedItem) model.checkFixPosition(i);
-
-        if (draggedItem != -1)
-        {
-            GameAction action = game.gameAction;
-            float x = startDragPosition.x + (action.currentPosition.x - action.startPosition.x);
-            float y = startDragPosition.y + (action.currentPosition.y - action.startPosition.y);
-            model.positions[draggedItem] = new Vector2(
-                CMath.min(ModelCupboard.MAX_X, CMath.max(ModelCupboard.MIN_X, x)),
-                CMath.min(ModelCupboard.MAX_Y, CMath.max(ModelCupboard.MIN_Y, y)));
-        }
-
-        for (int i = 0; i < ModelCupboard.ITEMS_COUNT; i++)
-        {
-            int[] c = PIECE_CIRCLES[i];
-            Vector2 p = model.positions[i];
-            for (int k = 0; k < c.Length / 3; k++)
-                hitAreasList.replace(i, new Vector2(p.x + c[3 * k], p.y + c[3 * k + 1]), c[3 * k + 2], k);
+            if (!SLevelElement.hasHit(ids, HIT_BOX1 + b)) continue;
+            playSound(sounds?.swap1);
+            model.emptyBox(b + 1);
+            break;
         }
     }
 
@@ -162,10 +120,5 @@ public class MiniGameCupboard : SMiniGame
             int i = model.order[k];
             itemsSprites[i].draw(canvas, cx + model.positions[i].x, model.positions[i].y, 0, Vector2.one, 0, CENTRE);
         }
-    }
-
-    private void playSound(string? name)
-    {
-        if (name != null) game.gameSounds?.playSound(name, false);
     }
 }

@@ -11,7 +11,6 @@ public class MiniGameLock1 : SMiniGame
     public const int HIT_STICK2 = 1;
     public const int HIT_STICK3 = 2;
     public const int STICK_RADIUS = 33;
-    public const int CLOSE_AFTER = 50;
     public const float DRAG_MIN_X = -300, DRAG_MAX_X = 300, DRAG_MIN_Y = 40, DRAG_MAX_Y = 600;
 
     private static readonly Vector2 STICK_PIVOT = new Vector2(0, 0.5f);
@@ -24,17 +23,15 @@ public class MiniGameLock1 : SMiniGame
     public SimpleSprite stick;
     public Vector2 startDragPosition;
     public int draggedItem = -1;
-    public int gameFinishTime;
 
-    public MiniGameLock1(Level3 level, ModelLock1 model) : base(level.game)
+    public MiniGameLock1(Game game, TexturesAtlas? miniGamesAtlas, ModelLock1 model) : base(game)
     {
         this.model = model;
         helpSettingsId = Level3Constants.HELP_LOCK_1;
-        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
-        background = new SimpleSprite(atlas, "big_sticklock_bg", 1, 1);
-        lockBase = new SimpleSprite(atlas, "big_sticklock_base1", 1, 1);
-        lockTop = new SimpleSprite(atlas, "big_sticklock_top", 2, 1);
-        stick = new SimpleSprite(atlas, "big_sticklock_sticks", 1, 3);
+        background = new SimpleSprite(miniGamesAtlas, "big_sticklock_bg", 1, 1);
+        lockBase = new SimpleSprite(miniGamesAtlas, "big_sticklock_base1", 1, 1);
+        lockTop = new SimpleSprite(miniGamesAtlas, "big_sticklock_top", 2, 1);
+        stick = new SimpleSprite(miniGamesAtlas, "big_sticklock_sticks", 1, 3);
         hitAreasList.add(HIT_STICK1, new Vector2(2, 496), STICK_RADIUS);
         hitAreasList.add(HIT_STICK1, new Vector2(1, 549), STICK_RADIUS);
         hitAreasList.add(HIT_STICK1, new Vector2(1, 601), STICK_RADIUS);
@@ -46,8 +43,6 @@ public class MiniGameLock1 : SMiniGame
         hitAreasList.add(HIT_STICK3, new Vector2(198, 311), STICK_RADIUS);
     }
 
-    private static int centerX => GameManager.GAME_WIDTH / 2;
-
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
         if (!release && !model.gameCompleted)
@@ -58,7 +53,7 @@ public class MiniGameLock1 : SMiniGame
                 if (Common.findArrayValue(ids, i) != -1 && model.sticks[i] == 1) draggedItem = i;
             if (draggedItem != -1)
             {
-                game.gameSounds?.playSound(game.gameSounds.click);
+                playSound(sounds?.click);
                 startDragPosition = model.sticksPositions[draggedItem];
             }
         }
@@ -74,12 +69,7 @@ public class MiniGameLock1 : SMiniGame
     {
         if (model.gameCompleted)
         {
-            gameFinishTime++;
-            if (gameFinishTime > CLOSE_AFTER)
-            {
-                game.closeMiniGame();
-                return;
-            }
+            if (countSolvedFrame()) return;
         }
 
         if (draggedItem != -1)
@@ -96,7 +86,7 @@ public class MiniGameLock1 : SMiniGame
             }
             if (!wasCompleted && model.gameCompleted)
             {
-                game.gameSounds?.playSound(game.gameSounds.complete);
+                playSound(sounds?.complete);
                 draggedItem = -1;
             }
         }

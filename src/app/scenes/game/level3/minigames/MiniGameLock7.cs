@@ -21,7 +21,6 @@ public class MiniGameLock7 : SMiniGame
     public const int CENTER_Y = 330;
     public const int TUBE_RADIUS = 45;
     public const int ANIMATION_TIME = 15;
-    public const int CLOSE_AFTER = 50;
     public const float MIDDLE_DIST_K = -1.75f;
     public const int BG_X = -250;
     public const int BG_Y = 82;
@@ -41,20 +40,18 @@ public class MiniGameLock7 : SMiniGame
     public ItemInteractive itemBall = new ItemInteractive(null);
     public float rotation;
     public int animationTime;
-    public int gameFinishTime;
     public int ballDistKTarget;
     public float ballDistK;
     public bool justReleased;
     public bool justHold;
 
-    public MiniGameLock7(Level3 level, ModelLock7 model) : base(level.game)
+    public MiniGameLock7(Game game, TexturesAtlas? miniGamesAtlas, ModelLock7 model) : base(game)
     {
         this.model = model;
         helpSettingsId = Level3Constants.HELP_LOCK_7;
-        TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
-        background = new SimpleSprite(atlas, "big_ballslock_bg", 1, 1);
-        buttonSprite = new SimpleSprite(atlas, "big_ballslock_middle", 1, 1);
-        ballsSprite = new SimpleSprite(atlas, "big_ballslock_ball", 1, 1);
+        background = new SimpleSprite(miniGamesAtlas, "big_ballslock_bg", 1, 1);
+        buttonSprite = new SimpleSprite(miniGamesAtlas, "big_ballslock_middle", 1, 1);
+        ballsSprite = new SimpleSprite(miniGamesAtlas, "big_ballslock_ball", 1, 1);
         addTube(HIT_TOP, -1, 143, -1, 214);
         addTube(HIT_TOP_RIGHT, 126, 195, 76, 246);
         addTube(HIT_RIGHT, 182, 322, 107, 320);
@@ -72,8 +69,6 @@ public class MiniGameLock7 : SMiniGame
         hitAreasList.add(id, new Vector2(x2, y2), TUBE_RADIUS);
     }
 
-    private static int centerX => GameManager.GAME_WIDTH / 2;
-
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance)
     {
         int[] ids = hitAreasList.hitTest(hitX, hitY, centerX, 0);
@@ -90,12 +85,12 @@ public class MiniGameLock7 : SMiniGame
                 {
                     if (count >= ModelLock7.SLOTS_COUNT)
                     {
-                        game.gameSounds?.playSound(game.gameSounds.errorVoice);
+                        playSound(sounds?.errorVoice);
                         itemBall.shake(ItemInteractive.SHAKE_TIME);
                     }
                     else
                     {
-                        game.gameSounds?.playSound(game.gameSounds.swap1);
+                        playSound(sounds?.swap1);
                         justReleased = true;
                         animationTime = ANIMATION_TIME;
                         ballDistKTarget = 2 - count;
@@ -104,7 +99,7 @@ public class MiniGameLock7 : SMiniGame
                 }
                 if (count > 0)
                 {
-                    game.gameSounds?.playSound(game.gameSounds.swap2);
+                    playSound(sounds?.swap2);
                     animationTime = ANIMATION_TIME;
                     ballDistKTarget = 3 - count;
                     ballDistK = ballDistKTarget;
@@ -114,19 +109,14 @@ public class MiniGameLock7 : SMiniGame
                 }
             }
         }
-        return Common.checkPointCollision(hitX, hitY, centerX + BG_X - HIT_SHIFT, BG_Y, background.width, background.height);
+        return insideBox(hitX, hitY, BG_X - HIT_SHIFT, BG_Y, background);
     }
 
     public override void update()
     {
         if (model.gameCompleted)
         {
-            gameFinishTime++;
-            if (gameFinishTime > CLOSE_AFTER)
-            {
-                game.closeMiniGame();
-                return;
-            }
+            if (countSolvedFrame()) return;
         }
 
         if (animationTime > 0)
@@ -142,7 +132,7 @@ public class MiniGameLock7 : SMiniGame
                     {
                         model.releaseBall();
                         model.checkGameComplete();
-                        if (model.gameCompleted) game.gameSounds?.playSound(game.gameSounds.complete);
+                        if (model.gameCompleted) playSound(sounds?.complete);
                     }
                 }
                 else

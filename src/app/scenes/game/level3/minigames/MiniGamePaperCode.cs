@@ -11,12 +11,10 @@ public class MiniGamePaperCode : SMiniGame
 
     public SimpleSprite background;
 
-    public MiniGamePaperCode(Level3 level) : base(level.game)
+    public MiniGamePaperCode(Game game, TexturesAtlas? miniGamesAtlas) : base(game)
     {
-        background = new SimpleSprite(level.levelResources.miniGamesAtlas, "big_paper", 1, 1);
+        background = new SimpleSprite(miniGamesAtlas, "big_paper", 1, 1);
     }
-
-    private static int centerX => GameManager.GAME_WIDTH / 2;
 
     public static string codeText()
     {
@@ -26,7 +24,7 @@ public class MiniGamePaperCode : SMiniGame
     }
 
     public override bool hitTest(int hitX, int hitY, bool release, bool inTouchDistance) =>
-        Common.checkPointCollision(hitX, hitY, centerX + PAPER_X + HIT_SHIFT, PAPER_Y, background.width, background.height);
+        insideBox(hitX, hitY, PAPER_X + HIT_SHIFT, PAPER_Y, background);
 
     public override void redraw(GameCanvas canvas)
     {

@@ -62,7 +62,7 @@ public class ModelCupboard : SModel
     public static int boxAt(Vector2 p)
     {
         for (int b = 0; b < BOXES_COUNT; b++)
-            if (Common.distance(p.x, p.y, BOX_POSITIONS[b].x, BOX_POSITIONS[b].y) <= DIST) return b;
+            if (ModelJigsaw.isNear(p, BOX_POSITIONS[b], DIST)) return b;
         return -1;
     }
 
@@ -98,7 +98,7 @@ public class ModelCupboard : SModel
         if (b < 0 || b >= BOXES_COUNT) return;
         for (int i = 0; i < ITEMS_COUNT; i++)
         {
-            if (Common.distance(positions[i].x, positions[i].y, BOX_POSITIONS[b].x, BOX_POSITIONS[b].y) > DIST) continue;
+            if (!ModelJigsaw.isNear(positions[i], BOX_POSITIONS[b], DIST)) continue;
             moveToInitialPos[i] = true;
             lockedItems[i] = true;
         }
@@ -135,10 +135,7 @@ public class ModelCupboard : SModel
     public void checkGameComplete()
     {
         for (int i = 0; i < ITEMS_COUNT; i++)
-        {
-            Vector2 b = BOX_POSITIONS[TARGET_BOXES[i]];
-            if (Common.distance(positions[i].x, positions[i].y, b.x, b.y) > DIST) return;
-        }
+            if (!ModelJigsaw.isNear(positions[i], BOX_POSITIONS[TARGET_BOXES[i]], DIST)) return;
         gameCompleted = true;
         saveState();
     }
