@@ -214,10 +214,12 @@ public sealed class RaylibAudio : IAudio
 
     /// <summary>
     /// The device's master volume. The loudest clips peak near full scale and the music at 0.71,
-    /// so the music and the three loudest clips started together add up to 3.6: at 0.27 even that
-    /// stays under full scale, and every sound keeps its level against the others and the music.
+    /// so the music and the three loudest clips started together add up to 3.6. raylib mixes a
+    /// centred voice at 0.6875 in each channel (its pan law; the title's music, 0.70 in its file,
+    /// peaks at 0.13 of full scale at a master volume of 0.27), which makes 2.47; at 0.38 even
+    /// that stays under full scale, and every sound keeps its level against the others and the music.
     /// </summary>
-    public const float MASTER_VOLUME = 0.27f;
+    public const float MASTER_VOLUME = 0.38f;
 
     public RaylibAudio(ILog log)
     {

@@ -269,6 +269,12 @@ public sealed class ListeningTests
 /// </summary>
 public sealed class HeadroomTests
 {
+    /// <summary>
+    /// What raylib 5.5 gives a centred voice in each channel, 0.5 x (3 - x^2) at x = 0.5: recorded
+    /// from a null sink, the title's music peaks at 0.687 of its file's peak times the master volume.
+    /// </summary>
+    private const double CENTRE_LEVEL = 0.6875;
+
     private static double peakOf(string file)
     {
         using var reader = new VorbisReader(file);
@@ -289,7 +295,7 @@ public sealed class HeadroomTests
         double[] music = peaks("Music"), sounds = peaks("Sounds");
         Assert.NotEmpty(music);
         Assert.True(sounds.Length >= 3, "fewer than three sounds in assets/Sounds");
-        double together = (music[0] + sounds[0] + sounds[1] + sounds[2]) * RaylibAudio.MASTER_VOLUME;
+        double together = (music[0] + sounds[0] + sounds[1] + sounds[2]) * CENTRE_LEVEL * RaylibAudio.MASTER_VOLUME;
         // One step of a 16-bit sample below full scale.
         Assert.True(together < 32767.0 / 32768.0, "the music and three sounds reach " + together.ToString("F3") + " of full scale");
     }
