@@ -202,6 +202,25 @@ public sealed class RaylibAudio : IAudio
     public bool deviceReady { get; private set; }
     private bool open;
 
+    /// <summary>
+    /// Frames in each half of a music stream's double buffer: 8,192 frames, 0.19 s at the music's
+    /// 44.1 kHz. raylib's own choice is a thirtieth of a second of the device's rate, so at 30 frames
+    /// a second the half being refilled had to be fed within a few milliseconds of going empty, and
+    /// any late frame (a save write, an upload) left the device a stretch of silence, a click. With
+    /// this size a frame may run 0.19 s late before the music runs dry. A refill decodes 0.19 s of
+    /// Vorbis, about half a millisecond on the frame five times a second.
+    /// </summary>
+    public const int MUSIC_BUFFER_FRAMES = 8192;
+
+    /// <summary>
+    /// The device's master volume. The loudest clips peak near full scale and the music at 0.71,
+    /// so the music and the three loudest clips started together add up to 3.6. raylib mixes a
+    /// centred voice at 0.6875 in each channel (its pan law; the title's music, 0.70 in its file,
+    /// peaks at 0.13 of full scale at a master volume of 0.27), which makes 2.47; at 0.38 even
+    /// that stays under full scale, and every sound keeps its level against the others and the music.
+    /// </summary>
+    public const float MASTER_VOLUME = 0.38f;
+
     public RaylibAudio(ILog log)
     {
         this.log = log;
@@ -219,6 +238,11 @@ public sealed class RaylibAudio : IAudio
         Raylib.InitAudioDevice();
         deviceReady = Raylib.IsAudioDeviceReady();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (deviceReady)
+        {
+            Raylib.SetAudioStreamBufferSizeDefault(MUSIC_BUFFER_FRAMES);
+            Raylib.SetMasterVolume(MASTER_VOLUME);
+        }
         open = true;
         if (!deviceReady) log.log(LogLevel.Warning, "Audio: no sound device; running silent");
     }
