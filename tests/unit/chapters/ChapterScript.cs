@@ -30,6 +30,14 @@ public static class ChapterScript
         WINDOW + " window, whose canvas units are its pixels:",
     };
 
+    /// <summary>Why the replay command gives --fps: the play was recorded with every file read in the frame that asks.</summary>
+    private static readonly string[] REPLAY_CLOCK =
+    {
+        "--fps (30 at the normal speed, 0 as fast as the machine goes) makes each file load within the frame",
+        "that asks for it, as in the headless play the moves were recorded from; without it files load beside",
+        "the frames and the replay drifts from the recorded moves.",
+    };
+
     /// <param name="about">
     /// The header's first lines (without their "# "): what the play does, and how to start it unless
     /// the replay is seeded, whose start lines follow by themselves.
@@ -43,10 +51,12 @@ public static class ChapterScript
         var b = new StringBuilder();
         foreach (string line in seeded ? about.Concat(SEEDED_START) : about) b.Append("# ").Append(line).Append('\n');
         b.Append("#\n");
-        b.Append("#   xvfb-run -a -s \"-screen 0 1280x1024x24\" src/desktop/bin/Debug/net10.0/brimvane --window " + WINDOW +
-            (seeded ? " --seed 1" : "") + " \\\n");
+        b.Append("#   xvfb-run -a -s \"-screen 0 1280x1024x24\" dotnet run --project src/desktop -- --window " + WINDOW +
+            (seeded ? " --seed 1" : "") + " --fps 30 \\\n");
         b.Append("#       --ads off --data-dir /tmp/chapter" + level + " --input " + path + " \\\n");
         b.Append("#       --frames " + p.endFrame + " --screenshot /tmp/chapter" + level + "-end.png\n");
+        b.Append("#\n");
+        foreach (string line in REPLAY_CLOCK) b.Append("# ").Append(line).Append('\n');
         b.Append("#\n");
         b.Append(FRAMES_LINE + p.endFrame + " (" + endShows + ")\n");
         b.Append(BEST_TIME_LINE + p.settings.getBestTime(level) + " (frames of play, as the save keeps it)\n");
