@@ -18,14 +18,14 @@ namespace Brimvane.Tests.level3;
 /// can be prepared first (states, items, where the panorama stands); taps and drags are given in
 /// canvas units, at an element's own coordinates turned into screen units by the panorama ring.
 /// </summary>
-public sealed class Chapter3Kit : IDisposable
+public sealed class Chapter3Kit : Brimvane.Tests.chapters.IChapterKit
 {
     public const int LEVEL = 3;
     /// <summary>With the panorama's left edge at element x − 400, the element's anchor stands at screen x 400.</summary>
     public const int CENTRED = 400;
 
     public readonly GameSceneKit kit;
-    public readonly Game game;
+    public Game game { get; }
 
     public Chapter3Kit(int viewLeft, Action<Chapter3Kit>? before = null, HeadlessPreferences? preferences = null, bool settle = true)
     {
@@ -41,6 +41,7 @@ public sealed class Chapter3Kit : IDisposable
     public static Chapter3Kit at(int levelX, Action<Chapter3Kit>? before = null) => new Chapter3Kit(levelX - CENTRED, before);
 
     public HeadlessHost host => kit.host;
+    public ElementsList elements => level.elementsList;
     public Level3 level => (Level3)game.level!;
     public Level3Resources resources => level.levelResources;
 

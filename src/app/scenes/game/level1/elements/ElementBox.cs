@@ -93,7 +93,7 @@ public abstract class ElementBox : SLevelElement<Level1Resources>
     public override Vector2 getPosition(string id)
     {
         if (id == "HIT_BOX") return hitPosition(HIT_BOX);
-        if (id == design.rewardName) return getItemPosition(reward);
+        if (id == design.rewardName) return itemPoint(reward);
         return ownPosition(id);
     }
 }

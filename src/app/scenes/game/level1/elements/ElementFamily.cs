@@ -109,7 +109,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
     /// <summary>Hands the selected item over: it leaves the inventory.</summary>
     private void giveActiveItem()
     {
-        playSound(game.gameSounds!.itemPick);
+        playSound(game.gameSounds?.itemPick);
         game.inventory.removeItem(game.inventory.activeItem);
     }
 
@@ -131,12 +131,12 @@ public class ElementFamily : SLevelElement<Level1Resources>
         }
         if (Hit(HIT_BASKET))
         {
-            playSound(game.gameSounds!.click);
+            playSound(game.gameSounds?.click);
             itemBasket.shake(BASKET_SHAKE_TIME);
             if (!breadSearched)
             {
                 breadSearched = true;
-                playSound(game.gameSounds.itemDropDown);
+                playSound(game.gameSounds?.itemDropDown);
                 itemBread.setActive(true);
                 game.setState(Level1Constants.STATE_BREAD_SEARCHED, 1);
                 game.saveState(true);
@@ -151,7 +151,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
             else if (model.hat[ModelDress.DAD] && Hit(HIT_DAD_HAT)) wearer = ModelDress.DAD;
             if (wearer >= 0)
             {
-                playSound(game.gameSounds!.itemPick);
+                playSound(game.gameSounds?.itemPick);
                 game.inventory.addItem(Level1Constants.INVENTORY_HAT);
                 model.takeHat(wearer);
                 return true;
@@ -200,7 +200,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
         }
         else
         {
-            playSound(game.gameSounds!.itemDropDown);
+            playSound(game.gameSounds?.itemDropDown);
         }
     }
 
@@ -241,8 +241,8 @@ public class ElementFamily : SLevelElement<Level1Resources>
     public void checkDressGameCompleted()
     {
         if (!model.gameCompleted) return;
-        playSound(game.gameSounds!.complete);
-        playSound(game.gameSounds.keyDropDown);
+        playSound(game.gameSounds?.complete);
+        playSound(game.gameSounds?.keyDropDown);
         itemKey.setActive(true);
     }
 

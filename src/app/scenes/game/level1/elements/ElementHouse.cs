@@ -127,14 +127,14 @@ public class ElementHouse : ElementLockedDoor<Level1Resources>
     protected override void tapOther(int[] ids, int selected)
     {
         if (!hasHit(ids, HIT_STARS_LOCK_12) || !isStar(selected)) return;
-        game.gameSounds?.playSound(game.gameSounds.click);
+        playSound(game.gameSounds?.click);
         game.inventory.removeItem(selected);
         starsCount++;
         game.setState(Level1Constants.STATE_STARS_PLACED, starsCount);
         game.saveState(true);
         if (starsCount >= STARS_NEEDED)
         {
-            game.gameSounds?.playSound(game.gameSounds.complete);
+            playSound(game.gameSounds?.complete);
             itemLock12.unlock();
         }
     }

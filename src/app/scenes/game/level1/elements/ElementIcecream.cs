@@ -67,12 +67,12 @@ public class ElementIcecream : SLevelElement<Level1Resources>
                 if (!hasHit(hits, id)) continue;
                 bandHit = true;
                 if (model.gameCompleted) continue;
-                playSound(game.gameSounds!.click);
+                playSound(game.gameSounds?.click);
                 model.swapColor(id);
             }
             if (bandHit)
             {
-                if (model.gameCompleted) playSound(game.gameSounds!.complete);
+                if (model.gameCompleted) playSound(game.gameSounds?.complete);
                 return true;
             }
         }

@@ -61,7 +61,7 @@ public class ElementPizza : SLevelElement<Level1Resources>
         {
             if (Hit(HIT_DOOR_CLOSE))
             {
-                playSound(game.gameSounds!.doorOpen);
+                playSound(game.gameSounds?.doorOpen);
                 itemDoor.close();
                 game.setState(Level1Constants.STATE_PIZZA_DOOR_OPENED, 0);
                 game.saveState(true);
@@ -71,17 +71,17 @@ public class ElementPizza : SLevelElement<Level1Resources>
         {
             if (!model.gameCompleted)
             {
-                playSound(game.gameSounds!.doorShake);
+                playSound(game.gameSounds?.doorShake);
                 itemDoor.shake(DOOR_SHAKE_TIME);
                 return true;
             }
-            playSound(game.gameSounds!.doorOpen);
+            playSound(game.gameSounds?.doorOpen);
             itemDoor.open();
             game.setState(Level1Constants.STATE_PIZZA_DOOR_OPENED, 1);
             game.saveState(true);
         }
         if (model.gameCompleted || !Hit(HIT_PIZZA)) return false;
-        playSound(game.gameSounds!.click);
+        playSound(game.gameSounds?.click);
         level.miniGames.openGame(Level1Constants.MINI_GAME_PIZZA);
         return true;
     }
@@ -90,7 +90,7 @@ public class ElementPizza : SLevelElement<Level1Resources>
     {
         if (!itemLock.unlocked && model.gameCompleted)
         {
-            playSound(game.gameSounds!.unlock);
+            playSound(game.gameSounds?.unlock);
             itemLock.unlock();
         }
         itemLock.update();

@@ -40,7 +40,7 @@ public class ElementRecycle : SLevelElement<Level1Resources>
         if (item != Level1Constants.INVENTORY_TRASH_1 && item != Level1Constants.INVENTORY_TRASH_2 &&
             item != Level1Constants.INVENTORY_TRASH_3)
         {
-            game.gameSounds?.playSound(game.gameSounds.doorShake);
+            playSound(game.gameSounds?.doorShake);
             itemBin.shake(ItemInteractive.SHAKE_TIME);
             return true;
         }
@@ -60,13 +60,13 @@ public class ElementRecycle : SLevelElement<Level1Resources>
             trash3Placed = true;
             game.setState(Level1Constants.STATE_TRASH_3_PLACED, 1);
         }
-        game.gameSounds?.playSound(game.gameSounds.itemPick);
+        playSound(game.gameSounds?.itemPick);
         game.inventory.removeItem(item);
         game.saveState(true);
         if (allPlaced())
         {
             itemBin.jump(0);
-            game.gameSounds?.playSound(game.gameSounds.keyDropDown);
+            playSound(game.gameSounds?.keyDropDown);
             itemKey.setActive(true);
         }
         return true;

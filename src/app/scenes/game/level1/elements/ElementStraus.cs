@@ -70,7 +70,7 @@ public class ElementStraus : SLevelElement<Level1Resources>
         if (!keySearched && !dragged && !keyTaken && action.touchDown &&
             hits((int)action.currentPosition.x, (int)action.currentPosition.y, HIT_STRAUS))
         {
-            game.gameSounds?.playSound(game.gameSounds.click);
+            playSound(game.gameSounds?.click);
             game.swipeAllowed = false;
             dragged = true;
         }
@@ -115,8 +115,8 @@ public class ElementStraus : SLevelElement<Level1Resources>
 
     private void bringHeadOut()
     {
-        game.gameSounds?.playSound(game.gameSounds.bird4);
-        game.gameSounds?.playSound(game.gameSounds.pop);
+        playSound(game.gameSounds?.bird4);
+        playSound(game.gameSounds?.pop);
         dragged = false;
         keySearched = true;
         neckSpring.mass = NECK_MASS_OUT;

@@ -85,7 +85,7 @@ public class ElementDoor : ElementLockedDoor<Level2Resources>
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int sx = game.toScreenX(x);
+        int sx = drawX;
         resources.door_base.draw(canvas, sx - 165, y + 145, 0);
         itemDoor.draw(canvas, sx + 91, y + 173, 0, 0);
         if (itemDoor.opened) return;

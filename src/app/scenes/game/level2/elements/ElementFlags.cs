@@ -43,12 +43,12 @@ public class ElementFlags : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
+        int[] hits = hitIds(hitX, hitY);
         for (int i = 0; i < FLAGS_COUNT; i++)
         {
-            if (Common.findArrayValue(hits, HIT_FLAG_1 + i) < 0) continue;
+            if (!hasHit(hits, HIT_FLAG_1 + i)) continue;
             flagTime[i] = FLIP_TIME;
-            game.gameSounds?.playSound(game.gameSounds.swap1);
+            playSound(game.gameSounds?.swap1);
             return true;
         }
         return false;
@@ -71,7 +71,7 @@ public class ElementFlags : SLevelElement<Level2Resources>
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int sx = game.toScreenX(x);
+        int sx = drawX;
         resources.flags_rope.draw(canvas, sx - 270, y + 75, 0);
         DrawFont? font = game.resourcesManager.defaultFont;
         for (int i = 0; i < FLAGS_COUNT; i++)

@@ -32,17 +32,17 @@ public abstract class ElementGirl : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
-        if (!thingTaken && Common.findArrayValue(hits, HIT_THING) >= 0)
+        int[] hits = hitIds(hitX, hitY);
+        if (!thingTaken && hasHit(hits, HIT_THING))
         {
-            game.gameSounds?.playSound(game.gameSounds.itemPick);
+            playSound(game.gameSounds?.itemPick);
             thingTaken = true;
             game.inventory.addItem(thingItem);
             game.setState(thingState, 1);
             game.saveState(true);
             return true;
         }
-        return Common.findArrayValue(hits, HIT_GIRL) >= 0 && face.laugh(game.gameSounds, voice);
+        return hasHit(hits, HIT_GIRL) && face.laugh(game.gameSounds, voice);
     }
 
     public override void update() => face.update();
@@ -69,7 +69,7 @@ public class ElementGirl1 : ElementGirl
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int sx = game.toScreenX(x);
+        int sx = drawX;
         resources.girl1.draw(canvas, sx - 93, y + 316, 0);
         face.drawFace(canvas, sx - 27, y + 378, sx - 7, y + 410);
         if (!thingTaken) resources.girl1_corn.draw(canvas, sx + 50, y + 551, 0);
@@ -104,7 +104,7 @@ public class ElementGirl2 : ElementGirl
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int sx = game.toScreenX(x);
+        int sx = drawX;
         resources.girl2.draw(canvas, sx - 92, y + 283, 0);
         face.drawFace(canvas, sx - 37, y + 327, sx - 17, y + 361);
         if (thingTaken) resources.girl2_hand.draw(canvas, sx + 17, y + 395, 0);

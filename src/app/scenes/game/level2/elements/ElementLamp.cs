@@ -31,21 +31,21 @@ public class ElementLamp : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
-        if (Common.findArrayValue(hits, HIT_LAMP) < 0) return false;
+        int[] hits = hitIds(hitX, hitY);
+        if (!hasHit(hits, HIT_LAMP)) return false;
         if (!lampWithKey)
         {
-            game.gameSounds?.playSound(game.gameSounds.wofSpin);
+            playSound(game.gameSounds?.wofSpin);
             model.hitLamp(id);
             return true;
         }
         if (keyTaken)
         {
-            game.gameSounds?.playSound(game.gameSounds.click);
+            playSound(game.gameSounds?.click);
         }
         else
         {
-            game.gameSounds?.playSound(game.gameSounds.keyPick);
+            playSound(game.gameSounds?.keyPick);
             keyTaken = true;
             game.inventory.addItem(C.INVENTORY_KEY_LAMP);
             game.setState(C.STATE_LAMP_KEY_TAKEN, 1);
@@ -66,7 +66,7 @@ public class ElementLamp : SLevelElement<Level2Resources>
         if (layerId != 0) return;
         int frameHeight = resources.lamp.height;
         int frame = lampWithKey && keyTaken ? KEY_TAKEN_FRAME : id;
-        itemLamp.draw(canvas, game.toScreenX(x) - 37, y + model.lampY[id] - frameHeight + 40, frame);
+        itemLamp.draw(canvas, drawX - 37, y + model.lampY[id] - frameHeight + 40, frame);
     }
 
     public override Vector2 getPosition(string positionId) =>

@@ -30,12 +30,12 @@ public class ElementPic1 : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
-        if (Common.findArrayValue(hits, HIT_PIC) < 0) return false;
+        int[] hits = hitIds(hitX, hitY);
+        if (!hasHit(hits, HIT_PIC)) return false;
         int active = game.inventory.activeItem;
         if (active >= C.INVENTORY_PUZZLE_1 && active <= C.INVENTORY_PUZZLE_3)
         {
-            game.gameSounds?.playSound(game.gameSounds.click);
+            playSound(game.gameSounds?.click);
             model.setPuzzleVisible(active - C.INVENTORY_PUZZLE_1);
             game.inventory.removeItem(active);
             game.saveState(true);
@@ -43,12 +43,12 @@ public class ElementPic1 : SLevelElement<Level2Resources>
         }
         if (!model.gameCompleted)
         {
-            game.gameSounds?.playSound(game.gameSounds.click);
+            playSound(game.gameSounds?.click);
             level.miniGames.openGame(C.MINI_GAME_PIC_1);
             return true;
         }
         if (keyTaken) return false;
-        game.gameSounds?.playSound(game.gameSounds.keyPick);
+        playSound(game.gameSounds?.keyPick);
         keyTaken = true;
         game.inventory.addItem(C.INVENTORY_KEY_PIC);
         game.setState(C.STATE_PIC1_KEY_TAKEN, 1);
@@ -59,7 +59,7 @@ public class ElementPic1 : SLevelElement<Level2Resources>
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int sx = game.toScreenX(x);
+        int sx = drawX;
         resources.pic1_bg.draw(canvas, sx - 66, y + 233, 0);
         if (model.gameCompleted)
         {

@@ -26,9 +26,9 @@ public class ElementPic2 : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
-        if (Common.findArrayValue(hits, HIT_PIC) < 0) return false;
-        game.gameSounds?.playSound(game.gameSounds.click);
+        int[] hits = hitIds(hitX, hitY);
+        if (!hasHit(hits, HIT_PIC)) return false;
+        playSound(game.gameSounds?.click);
         level.miniGames.openGame(Level2Constants.MINI_GAME_PIC_2);
         return true;
     }
@@ -36,7 +36,7 @@ public class ElementPic2 : SLevelElement<Level2Resources>
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int sx = game.toScreenX(x);
+        int sx = drawX;
         resources.pic2.draw(canvas, sx - 88, y + 200, 0);
         // The plate and its covers sit at fixed heights on the wall.
         game.resourcesManager.blueFont?.textOut(canvas, sx, CODE_Y, Level2Constants.PIC2_CODE, 0, 0, DrawFont.ALIGN_CENTER, CODE_SCALE);

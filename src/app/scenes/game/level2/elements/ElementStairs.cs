@@ -20,9 +20,9 @@ public class ElementStairs : SLevelElement<Level2Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         if (stairsTaken) return false;
-        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
-        if (Common.findArrayValue(hits, HIT_STAIRS) < 0) return false;
-        game.gameSounds?.playSound(game.gameSounds.itemPick);
+        int[] hits = hitIds(hitX, hitY);
+        if (!hasHit(hits, HIT_STAIRS)) return false;
+        playSound(game.gameSounds?.itemPick);
         stairsTaken = true;
         itemHooks.jump(0);
         game.inventory.addItem(Level2Constants.INVENTORY_STAIRS);
@@ -36,7 +36,7 @@ public class ElementStairs : SLevelElement<Level2Resources>
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int sx = game.toScreenX(x);
+        int sx = drawX;
         if (!stairsTaken) resources.stairs.draw(canvas, sx - 147, y + 91, 0);
         int frame = stairsTaken ? 0 : 1;
         itemHooks.draw(canvas, sx - 87, y, frame);

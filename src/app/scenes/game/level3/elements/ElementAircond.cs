@@ -149,6 +149,6 @@ public class ElementAircond : SLevelElement<Level3Resources>
         "HIT_BOLT4" => hitPosition(HIT_BOLT4),
         "HIT_FRAME" => hitPosition(HIT_FRAME),
         "itemKey" => itemPoint(itemKey),
-        _ => new Vector2(0, 0),
+        _ => ownPosition(id),
     };
 }

@@ -34,7 +34,7 @@ public class ElementAlarm : SLevelElement<Level3Resources>
             return true;
         }
         if (model.gameCompleted || !hits(hitX, hitY, HIT_ALARM)) return false;
-        game.gameSounds?.playSound(game.gameSounds.click);
+        playSound(game.gameSounds?.click);
         level.miniGames.openGame(C.MINI_GAME_ALARM);
         return true;
     }
@@ -44,7 +44,7 @@ public class ElementAlarm : SLevelElement<Level3Resources>
         if (model.gameCompleted && !keySearched)
         {
             keySearched = true;
-            game.gameSounds?.playSound(game.gameSounds.keyDropDown);
+            playSound(game.gameSounds?.keyDropDown);
             itemKey.setActive(true);
         }
         itemKey.update();
@@ -52,7 +52,7 @@ public class ElementAlarm : SLevelElement<Level3Resources>
 
     public override void redraw(GameCanvas canvas, int layerId)
     {
-        int dx = game.toScreenX(x);
+        int dx = drawX;
         if (layerId == 1)
         {
             itemKey.draw(canvas, dx, y, C.DD_KEY_ALARM);
@@ -68,6 +68,6 @@ public class ElementAlarm : SLevelElement<Level3Resources>
     {
         "HIT_ALARM" => hitPosition(HIT_ALARM),
         "itemKey" => itemPoint(itemKey),
-        _ => new Vector2(x, y),
+        _ => ownPosition(id),
     };
 }

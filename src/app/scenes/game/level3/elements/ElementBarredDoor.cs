@@ -172,7 +172,7 @@ public abstract class ElementBarredDoor : SLevelElement<Level3Resources>
             for (int i = 0; i < 3; i++)
                 if (id == "HIT_LOCK_" + (firstLock + i)) return hitPosition(firstLockHit + i);
         }
-        return new Vector2(x, y);
+        return ownPosition(id);
     }
 }
 

@@ -127,7 +127,7 @@ public class ElementBed : SLevelElement<Level3Resources>
 
     public override void redraw(GameCanvas canvas, int layerId)
     {
-        int dx = game.toScreenX(x);
+        int dx = drawX;
         if (layerId == 1)
         {
             itemFork.draw(canvas, dx, y, C.DD_FORK);
@@ -147,12 +147,12 @@ public class ElementBed : SLevelElement<Level3Resources>
 
     public override Vector2 getPosition(string id) => id switch
     {
-        "HIT_PILLOW2" => getHitPosition(hitAreasList, HIT_PILLOW2),
-        "HIT_STICK1" => getHitPosition(hitAreasList, HIT_STICK1),
-        "HIT_STICK2" => getHitPosition(hitAreasList, HIT_STICK2),
-        "HIT_STONE" => getHitPosition(hitAreasList, HIT_STONE),
-        "lockCode" => getHitPosition(hitAreasList, HIT_LOCK_CODE),
+        "HIT_PILLOW2" => hitPosition(HIT_PILLOW2),
+        "HIT_STICK1" => hitPosition(HIT_STICK1),
+        "HIT_STICK2" => hitPosition(HIT_STICK2),
+        "HIT_STONE" => hitPosition(HIT_STONE),
+        "lockCode" => hitPosition(HIT_LOCK_CODE),
         "itemFork" => itemPoint(itemFork),
-        _ => new Vector2(x, y),
+        _ => ownPosition(id),
     };
 }

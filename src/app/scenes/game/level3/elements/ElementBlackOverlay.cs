@@ -36,7 +36,7 @@ public class ElementBlackOverlay : SLevelElement<Level3Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         if (!visible) return false;
-        int sx = game.toScreenX(x), h = width / 2;
+        int sx = drawX, h = width / 2;
         return sx - h < hitX && hitX < sx + h;
     }
 
@@ -53,7 +53,7 @@ public class ElementBlackOverlay : SLevelElement<Level3Resources>
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0 || alpha <= 0) return;
-        int sx = game.toScreenX(x), h = width / 2;
+        int sx = drawX, h = width / 2;
         int l = sx + xOffset - h, r = sx + xOffset + h;
         shape[0] = new Vector2(l, 0);
         shape[1] = new Vector2(r, 0);

@@ -10,6 +10,6 @@ public class ElementBrickLines : SLevelElement<Level3Resources>
 
     public override void redraw(GameCanvas canvas, int layerId)
     {
-        if (layerId == 0) resources.wall_lines1.draw(canvas, game.toScreenX(x) - 51, y - 22, 0);
+        if (layerId == 0) resources.wall_lines1.draw(canvas, drawX - 51, y - 22, 0);
     }
 }

@@ -34,13 +34,13 @@ public class ElementBricksHole : SLevelElement<Level3Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         int[] ids = hitIds(hitX, hitY);
-        if (Common.findArrayValue(ids, HIT_BRICKS) != -1 && game.inventory.activeItem == C.INVENTORY_FORK)
+        if (hasHit(ids, HIT_BRICKS) && game.inventory.activeItem == C.INVENTORY_FORK)
         {
-            game.gameSounds?.playSound(game.gameSounds.click);
+            playSound(game.gameSounds?.click);
             level.miniGames.openGame(C.MINI_GAME_BRICKS_HOLE);
             return true;
         }
-        if (keyOut && Common.findArrayValue(ids, HIT_KEY) != -1)
+        if (keyOut && hasHit(ids, HIT_KEY))
         {
             keyTaken = true;
             takeReward(C.INVENTORY_KEY_BRICKS, C.STATE_BRICKS_HOLE_KEY_TAKEN, RewardKind.Key);
@@ -59,7 +59,7 @@ public class ElementBricksHole : SLevelElement<Level3Resources>
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int dx = game.toScreenX(x);
+        int dx = drawX;
         resources.bricks_hole.draw(canvas, dx - 67, y + 92, 0);
         if (keyOut)
         {
@@ -73,8 +73,8 @@ public class ElementBricksHole : SLevelElement<Level3Resources>
 
     public override Vector2 getPosition(string id) => id switch
     {
-        "HIT_BRICKS" => getHitPosition(hitAreasList, HIT_BRICKS),
-        "HIT_KEY" => getHitPosition(hitAreasList, HIT_KEY),
-        _ => new Vector2(x, y),
+        "HIT_BRICKS" => hitPosition(HIT_BRICKS),
+        "HIT_KEY" => hitPosition(HIT_KEY),
+        _ => ownPosition(id),
     };
 }

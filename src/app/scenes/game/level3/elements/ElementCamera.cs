@@ -77,6 +77,6 @@ public class ElementCamera : SLevelElement<Level3Resources>
     {
         "HIT_CAMERA" => hitPosition(HIT_CAMERA),
         "itemKey" => itemPoint(itemKey),
-        _ => new Vector2(x, y),
+        _ => ownPosition(id),
     };
 }

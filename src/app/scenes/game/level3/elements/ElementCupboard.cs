@@ -168,6 +168,6 @@ public class ElementCupboard : SLevelElement<Level3Resources>
         }
         for (int i = 0; i < 3; i++)
             if (id == DRESS_NAMES[i]) return itemPoint(dresses[i]);
-        return new Vector2(x, y);
+        return ownPosition(id);
     }
 }

@@ -13,15 +13,14 @@ public abstract class ElementGirl : SLevelElement<Level3Resources>
 
     public Level3 level;
     public FamilyMember face;
-    public ItemReward key;
-    public bool keySearched => key.searched;
-    public bool keyTaken => key.taken;
+    public ItemDropDown itemKey;
+    public bool keySearched, keyTaken;
 
     private readonly SimpleSprite body;
     private readonly Vector2 bodyAt, eyeAt, mouthAt;
     private readonly int dress;
     private readonly string[]? voice;
-    private readonly int searchedState;
+    private readonly int keyFrame, keyItem, searchedState, takenState;
 
     protected ElementGirl(Level3 level, int kind, int x, int y, SimpleSprite body, SimpleSprite eye, SimpleSprite mouth,
         Vector2 bodyAt, Vector2 eyeAt, Vector2 mouthAt, int dress, string[]? voice, Vector2 keyStart, int keyFrame, int keyItem,
@@ -35,26 +34,27 @@ public abstract class ElementGirl : SLevelElement<Level3Resources>
         this.mouthAt = mouthAt;
         this.dress = dress;
         this.voice = voice;
+        this.keyFrame = keyFrame;
+        this.keyItem = keyItem;
         this.searchedState = searchedState;
+        this.takenState = takenState;
         face = new FamilyMember(eye, mouth);
-        key = new ItemReward(game, new ItemDropDown(resources.dd_items, keyStart.x, keyStart.y, FLOOR_Y, -1, -3), keyFrame, keyItem,
-            true, searchedState, takenState);
+        itemKey = new ItemDropDown(resources.dd_items, keyStart.x, keyStart.y, FLOOR_Y, -1, -3);
+        keySearched = game.getState(searchedState) == 1;
+        keyTaken = game.getState(takenState) == 1;
+        layFoundReward(itemKey, keySearched, keyTaken);
     }
 
     protected void addBody(float cx, float cy, int radius) => hitAreasList.add(HIT_GIRL, new Vector2(cx, cy), radius);
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (key.tryPick(hitX, hitY, drawX, y)) return true;
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, keyItem, takenState, RewardKind.Key)) return true;
         if (face.laughing || !hits(hitX, hitY, HIT_GIRL)) return false;
         if (game.inventory.activeItem == dress)
         {
-            playSound(game.gameSounds?.itemDropDown);
-            key.searched = true;
-            key.item.setActive(true);
             game.inventory.removeItem(dress);
-            game.setState(searchedState, 1);
-            game.saveState(true);
+            release(ref keySearched, itemKey, game.gameSounds?.itemDropDown, searchedState);
         }
         face.laugh(game.gameSounds, voice);
         return true;
@@ -63,7 +63,7 @@ public abstract class ElementGirl : SLevelElement<Level3Resources>
     public override void update()
     {
         face.update();
-        key.update();
+        itemKey.update();
     }
 
     public override void redraw(GameCanvas canvas, int layerId)
@@ -71,7 +71,7 @@ public abstract class ElementGirl : SLevelElement<Level3Resources>
         int dx = drawX;
         if (layerId == 1)
         {
-            key.draw(canvas, dx, y);
+            itemKey.draw(canvas, dx, y, keyFrame);
             return;
         }
         if (layerId != 0) return;
@@ -82,8 +82,8 @@ public abstract class ElementGirl : SLevelElement<Level3Resources>
     public override Vector2 getPosition(string id) => id switch
     {
         "HIT_GIRL" => hitPosition(HIT_GIRL),
-        "itemKey" => itemPoint(key.item),
-        _ => new Vector2(x, y),
+        "itemKey" => itemPoint(itemKey),
+        _ => ownPosition(id),
     };
 }
 

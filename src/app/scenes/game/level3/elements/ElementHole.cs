@@ -101,6 +101,6 @@ public class ElementHole : SLevelElement<Level3Resources>
     {
         "HIT_HOLE" => hitPosition(HIT_HOLE),
         "itemKey" => itemPoint(itemKey),
-        _ => new Vector2(0, 0),
+        _ => ownPosition(id),
     };
 }

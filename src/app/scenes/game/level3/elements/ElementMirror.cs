@@ -151,5 +151,5 @@ public class ElementMirror : SLevelElement<Level3Resources>
         particlesFountain.draw(canvas, dx, 0);
     }
 
-    public override Vector2 getPosition(string id) => id == "HIT_MIRROR" ? hitPosition(HIT_MIRROR) : new Vector2(0, 0);
+    public override Vector2 getPosition(string id) => id == "HIT_MIRROR" ? hitPosition(HIT_MIRROR) : ownPosition(id);
 }

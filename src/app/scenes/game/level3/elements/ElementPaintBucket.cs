@@ -57,5 +57,5 @@ public class ElementPaintBucket : SLevelElement<Level3Resources>
         if (!brushTaken) resources.paint_color.draw(canvas, dx - 31, y + 483 + itemBucket.yOffset, 0);
     }
 
-    public override Vector2 getPosition(string id) => id == "HIT_PAINT" ? hitPosition(HIT_PAINT) : new Vector2(0, 0);
+    public override Vector2 getPosition(string id) => id == "HIT_PAINT" ? hitPosition(HIT_PAINT) : ownPosition(id);
 }

@@ -69,12 +69,12 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] ids = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
-        bool hit(int id) => Common.findArrayValue(ids, id) != -1;
+        int[] ids = hitIds(hitX, hitY);
+        bool hit(int id) => hasHit(ids, id);
 
         if (!keyTaken && hit(HIT_KEY))
         {
-            game.gameSounds?.playSound(game.gameSounds.keyPick);
+            playSound(game.gameSounds?.keyPick);
             if (stunTime >= 1)
             {
                 keyTaken = true;
@@ -84,7 +84,7 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
             }
             else
             {
-                game.gameSounds?.playSound(game.gameSounds.angry);
+                playSound(game.gameSounds?.angry);
                 itemMouth.shake(ItemInteractive.SHAKE_TIME);
                 itemKey.shake(ItemInteractive.SHAKE_TIME);
             }
@@ -94,7 +94,7 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
         {
             if (game.inventory.activeItem == C.INVENTORY_STONE)
             {
-                game.gameSounds?.playSound(game.gameSounds.throwSound);
+                playSound(game.gameSounds?.throwSound);
                 stone.active = true;
                 stone.speedX = 15;
                 stone.speedY = -10;
@@ -106,7 +106,7 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
             }
             if (stunTime == 0)
             {
-                game.gameSounds?.playSound(game.gameSounds.angry);
+                playSound(game.gameSounds?.angry);
                 itemMouth.shake(ItemInteractive.SHAKE_TIME);
                 return true;
             }
@@ -115,11 +115,11 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
         {
             if (keyTaken)
             {
-                game.gameSounds?.playSound(game.gameSounds.itemJump);
+                playSound(game.gameSounds?.itemJump);
                 itemStone.jump(0);
                 return true;
             }
-            game.gameSounds?.playSound(game.gameSounds.itemPick);
+            playSound(game.gameSounds?.itemPick);
             stoneDropped = false;
             stone = new PhysicsObject(0, 0, 0);
             game.inventory.addItem(C.INVENTORY_STONE);
@@ -144,8 +144,8 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
             if (stone.x >= STONE_HIT_X)
             {
                 stone.speedX = -6;
-                game.gameSounds?.playSound(game.gameSounds.punch1);
-                game.gameSounds?.playSound(game.gameSounds.contusion);
+                playSound(game.gameSounds?.punch1);
+                playSound(game.gameSounds?.contusion);
                 itemHead.shake(ItemInteractive.SHAKE_TIME);
                 stunTime = STUN_TIME;
             }
@@ -174,7 +174,7 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int dx = game.toScreenX(x);
+        int dx = drawX;
         float hx = itemHead.xOffset, hy = itemHead.yOffset;
         resources.policeman_body.draw(canvas, dx - 101, y + 350, 0);
         if (stunTime > 0) drawStars(canvas, dx, false);
@@ -211,9 +211,9 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
                 Vector2 body = hitAreasList.getMiddle(HIT_BODY);
                 return new Vector2(x + body.x, y + body.y - 100);
             case "HIT_KEY":
-                return getHitPosition(hitAreasList, HIT_KEY);
+                return hitPosition(HIT_KEY);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }

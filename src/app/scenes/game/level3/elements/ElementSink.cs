@@ -55,5 +55,5 @@ public class ElementSink : SLevelElement<Level3Resources>
         resources.sink_cran.draw(canvas, dx + 53, y + 401, 0, Vector2.one, cranRotation, CENTRE);
     }
 
-    public override Vector2 getPosition(string id) => id == "lockCode" ? hitPosition(HIT_LOCK_CODE) : new Vector2(0, 0);
+    public override Vector2 getPosition(string id) => id == "lockCode" ? hitPosition(HIT_LOCK_CODE) : ownPosition(id);
 }

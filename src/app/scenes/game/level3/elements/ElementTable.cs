@@ -77,5 +77,5 @@ public class ElementTable : SLevelElement<Level3Resources>
         if (!screwdriverTaken) resources.table_screwdriver.draw(canvas, dx - 33, y + 372, 0);
     }
 
-    public override Vector2 getPosition(string id) => id == "HIT_SCREWDRIVER" ? hitPosition(HIT_SCREWDRIVER) : new Vector2(0, 0);
+    public override Vector2 getPosition(string id) => id == "HIT_SCREWDRIVER" ? hitPosition(HIT_SCREWDRIVER) : ownPosition(id);
 }

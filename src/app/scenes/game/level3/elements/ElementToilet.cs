@@ -49,17 +49,17 @@ public class ElementToilet : SLevelElement<Level3Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int dx = game.toScreenX(x);
+        int dx = drawX;
         if (flushTime == 0 && flushesCount < FLUSHES_NEEDED &&
-            Common.findArrayValue(hitAreasList.hitTest(hitX, hitY, dx, y), HIT_HAND) != -1)
+            hits(hitX, hitY, HIT_HAND))
         {
-            game.gameSounds?.playSound(game.gameSounds.flush);
+            playSound(game.gameSounds?.flush);
             flushTime = FLUSH_TIME;
             return true;
         }
         if (itemPaper.hitTest(hitX, hitY, dx, y))
         {
-            game.gameSounds?.playSound(game.gameSounds.click);
+            playSound(game.gameSounds?.click);
             level.miniGames.openGame(C.MINI_GAME_PAPER_CODE);
             return true;
         }
@@ -92,7 +92,7 @@ public class ElementToilet : SLevelElement<Level3Resources>
             if (p == 51 || p == 41 || p == 31) waterFrame++;
             if (p == 1)
             {
-                game.gameSounds?.playSound(game.gameSounds.itemDropDown);
+                playSound(game.gameSounds?.itemDropDown);
                 itemPaper.setActive(true);
             }
         }
@@ -102,7 +102,7 @@ public class ElementToilet : SLevelElement<Level3Resources>
 
     public override void redraw(GameCanvas canvas, int layerId)
     {
-        int dx = game.toScreenX(x);
+        int dx = drawX;
         if (layerId == 1)
         {
             itemPaper.draw(canvas, dx, y, C.DD_PAPER);
@@ -120,9 +120,9 @@ public class ElementToilet : SLevelElement<Level3Resources>
 
     public override Vector2 getPosition(string id) => id switch
     {
-        "HIT_HAND" => getHitPosition(hitAreasList, HIT_HAND),
+        "HIT_HAND" => hitPosition(HIT_HAND),
         "itemPaper" => itemPoint(itemPaper),
-        "wallPrint" => getHitPosition(hitAreasList, HIT_WALL_PRINT),
-        _ => new Vector2(x, y),
+        "wallPrint" => hitPosition(HIT_WALL_PRINT),
+        _ => ownPosition(id),
     };
 }

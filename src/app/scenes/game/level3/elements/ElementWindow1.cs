@@ -45,7 +45,7 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
         }
         if (stickShakeTime == 0 && clicksCount < SHAKES_NEEDED && hitIds(hitX, hitY).Length > 0)
         {
-            game.gameSounds?.playSound(game.gameSounds.rotate);
+            playSound(game.gameSounds?.rotate);
             clicksCount++;
             stickShakeTime = SHAKE_TIME;
             game.setState(C.STATE_WINDOW_STICK_CLICKS, clicksCount);
@@ -64,7 +64,7 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
             if (stickShakeTime > 0) target = SHAKE_SIZE;
             else if (clicksCount >= SHAKES_NEEDED && !stickSearched)
             {
-                game.gameSounds?.playSound(game.gameSounds.itemDropDown);
+                playSound(game.gameSounds?.itemDropDown);
                 stickSearched = true;
                 itemStick.setActive(true);
             }
@@ -76,7 +76,7 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
 
     public override void redraw(GameCanvas canvas, int layerId)
     {
-        int dx = game.toScreenX(x);
+        int dx = drawX;
         if (layerId == 1)
         {
             itemStick.draw(canvas, dx, y, C.DD_WINDOW_STICK);
@@ -93,8 +93,8 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
 
     public override Vector2 getPosition(string id) => id switch
     {
-        "HIT_STICK" => getHitPosition(hitAreasList, HIT_STICK),
+        "HIT_STICK" => hitPosition(HIT_STICK),
         "itemStick" => itemPoint(itemStick),
-        _ => new Vector2(x, y),
+        _ => ownPosition(id),
     };
 }

@@ -41,7 +41,7 @@ public class ElementWindow2 : SLevelElement<Level3Resources>
             keyTaken = true;
             takeReward(C.INVENTORY_KEY_BIRD, C.STATE_KEY_BIRD_TAKEN, RewardKind.Item);
         }
-        game.gameSounds?.playSound(game.gameSounds.bird4);
+        playSound(game.gameSounds?.bird4);
         birdTime = CALL_TIME;
         return true;
     }
@@ -61,7 +61,7 @@ public class ElementWindow2 : SLevelElement<Level3Resources>
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int dx = game.toScreenX(x);
+        int dx = drawX;
         WindowSky.draw(canvas, resources.window_bg, dx, 130, y + 125, dx - 80, y + 130, 165, 140);
         int frame = birdTime > 0 ? 2 : keyTaken ? 1 : 0;
         resources.window2_bird.draw(canvas, birdX + dx + 59, birdY + y + 173, frame);
@@ -71,5 +71,5 @@ public class ElementWindow2 : SLevelElement<Level3Resources>
     }
 
     public override Vector2 getPosition(string id) =>
-        id == "HIT_BIRD" ? getHitPosition(hitAreasList, HIT_BIRD) : new Vector2(x, y);
+        id == "HIT_BIRD" ? hitPosition(HIT_BIRD) : ownPosition(id);
 }

@@ -13,7 +13,7 @@ public class ElementWindow3 : SLevelElement<Level3Resources>
     public override void redraw(GameCanvas canvas, int layerId)
     {
         if (layerId != 0) return;
-        int dx = game.toScreenX(x);
+        int dx = drawX;
         WindowSky.draw(canvas, resources.window_bg, dx, 100, y + 155, dx - 58, y + 175, 120, 100);
         canvas.clearMask();
         resources.window3.draw(canvas, dx - 81, y + 155, 0);
