@@ -36,14 +36,20 @@ public class ElementHouse : ElementLockedDoor<Level1Resources>
         new[] { -153, 479 }, new[] { -15, 427 }, new[] { 44, 430 }, new[] { -102, 240 }, new[] { -61, 235 },
     };
 
-    /// <summary>Key n - 1 opens padlock n, for the padlocks 1 to 9.</summary>
-    private static readonly int[] KEY_ITEMS = { 0, 1, 2, 3, 4, 5, 6, 7, 8 };
+    /// <summary>Key n - 1 opens padlock n, for the padlocks 1 to 9; the code lock, the keypad and the star lock take none.</summary>
+    private static readonly int[] KEY_ITEMS = { 0, 1, 2, 3, 4, 5, 6, 7, 8, NO_KEY, NO_KEY, NO_KEY };
     /// <summary>The states of locks 1 to 11; the star lock counts its stars instead.</summary>
     private static readonly int[] LOCK_STATES =
     {
         Level1Constants.STATE_LOCK_1, Level1Constants.STATE_LOCK_2, Level1Constants.STATE_LOCK_3, Level1Constants.STATE_LOCK_4,
         Level1Constants.STATE_LOCK_5, Level1Constants.STATE_LOCK_6, Level1Constants.STATE_LOCK_7, Level1Constants.STATE_LOCK_8,
         Level1Constants.STATE_LOCK_9, Level1Constants.STATE_CODE_LOCK_10, Level1Constants.STATE_ELOCK_11, -1,
+    };
+    /// <summary>The close-ups of the code lock and the keypad.</summary>
+    private static readonly int[] LOCK_SCREENS =
+    {
+        NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN,
+        Level1Constants.MINI_GAME_CODE_LOCK_10, Level1Constants.MINI_GAME_ELOCK_11, NO_SCREEN,
     };
 
     public Level1 level;
@@ -63,7 +69,7 @@ public class ElementHouse : ElementLockedDoor<Level1Resources>
     public ItemLock itemLock12;
 
     public ElementHouse(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y, KEY_ITEMS, LOCK_STATES, HIT_CODE_LOCK_10, HIT_ELOCK_11)
+        : base(level.game, level.levelResources, kind, x, y, KEY_ITEMS, LOCK_STATES, LOCK_SCREENS, HIT_LOCK_1, true)
     {
         this.level = level;
 
@@ -120,13 +126,14 @@ public class ElementHouse : ElementLockedDoor<Level1Resources>
 
     private static bool isStar(int item) => item >= Level1Constants.INVENTORY_STAR_1 && item <= Level1Constants.INVENTORY_STAR_5;
 
-    protected override void openLockScreen(int lockNumber) =>
-        level.miniGames.openGame(lockNumber == HIT_CODE_LOCK_10 ? Level1Constants.MINI_GAME_CODE_LOCK_10 : Level1Constants.MINI_GAME_ELOCK_11);
+    protected override void openScreen(int miniGameId) => level.miniGames.openGame(miniGameId);
 
     /// <summary>A star put into the star lock; the tap then still reaches the door.</summary>
-    protected override void tapOther(int[] ids, int selected)
+    protected override bool tapKeylessLock(int n)
     {
-        if (!hasHit(ids, HIT_STARS_LOCK_12) || !isStar(selected)) return;
+        if (n != HIT_STARS_LOCK_12) return base.tapKeylessLock(n);
+        int selected = game.inventory.activeItem;
+        if (!isStar(selected)) return false;
         playSound(game.gameSounds?.click);
         game.inventory.removeItem(selected);
         starsCount++;
@@ -137,6 +144,7 @@ public class ElementHouse : ElementLockedDoor<Level1Resources>
             playSound(game.gameSounds?.complete);
             itemLock12.unlock();
         }
+        return false;
     }
 
     public override void update()
