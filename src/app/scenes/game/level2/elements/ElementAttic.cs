@@ -167,56 +167,19 @@ public class ElementAttic : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemBoxKey, hitX, hitY, C.INVENTORY_KEY_ATTIC_BOX, C.STATE_ATTIC_BOX_KEY_TAKEN, RewardKind.Key))
-        {
-            boxKeyTaken = true;
-            return true;
-        }
-        if (takeDropped(itemNetKey, hitX, hitY, C.INVENTORY_KEY_NET, C.STATE_NET_KEY_TAKEN, RewardKind.Key))
-        {
-            netKeyTaken = true;
-            return true;
-        }
-        if (takeDropped(itemOwlKey, hitX, hitY, C.INVENTORY_KEY_OWL, C.STATE_OWL_KEY_TAKEN, RewardKind.Key))
-        {
-            owlKeyTaken = true;
-            return true;
-        }
+        if (takeDropped(ref boxKeyTaken, itemBoxKey, hitX, hitY, C.INVENTORY_KEY_ATTIC_BOX, C.STATE_ATTIC_BOX_KEY_TAKEN, RewardKind.Key)) return true;
+        if (takeDropped(ref netKeyTaken, itemNetKey, hitX, hitY, C.INVENTORY_KEY_NET, C.STATE_NET_KEY_TAKEN, RewardKind.Key)) return true;
+        if (takeDropped(ref owlKeyTaken, itemOwlKey, hitX, hitY, C.INVENTORY_KEY_OWL, C.STATE_OWL_KEY_TAKEN, RewardKind.Key)) return true;
 
         int[] ids = hitIds(hitX, hitY);
-        if (!chair1Taken && hasHit(ids, HIT_CHAIR1))
-        {
-            chair1Taken = true;
-            takeReward(C.INVENTORY_CHAIR_1, C.STATE_CHAIR_1_TAKEN, RewardKind.Item);
-            return true;
-        }
-        if (!candleTaken && hasHit(ids, HIT_CANDLE))
-        {
-            candleTaken = true;
-            takeReward(C.INVENTORY_CANDLE, C.STATE_CANDLE_TAKEN, RewardKind.Item);
-            return true;
-        }
+        if (takeLying(ref chair1Taken, hasHit(ids, HIT_CHAIR1), C.INVENTORY_CHAIR_1, C.STATE_CHAIR_1_TAKEN, RewardKind.Item)) return true;
+        if (takeLying(ref candleTaken, hasHit(ids, HIT_CANDLE), C.INVENTORY_CANDLE, C.STATE_CANDLE_TAKEN, RewardKind.Item)) return true;
 
         if (atticDoorOpened)
         {
-            if (!chair2Taken && hasHit(ids, HIT_CHAIR2))
-            {
-                chair2Taken = true;
-                takeReward(C.INVENTORY_CHAIR_2, C.STATE_CHAIR_2_TAKEN, RewardKind.Item);
-                return true;
-            }
-            if (!chair3Taken && hasHit(ids, HIT_CHAIR3))
-            {
-                chair3Taken = true;
-                takeReward(C.INVENTORY_CHAIR_3, C.STATE_CHAIR_3_TAKEN, RewardKind.Item);
-                return true;
-            }
-            if (!chair4Taken && hasHit(ids, HIT_CHAIR4))
-            {
-                chair4Taken = true;
-                takeReward(C.INVENTORY_CHAIR_4, C.STATE_CHAIR_4_TAKEN, RewardKind.Item);
-                return true;
-            }
+            if (takeLying(ref chair2Taken, hasHit(ids, HIT_CHAIR2), C.INVENTORY_CHAIR_2, C.STATE_CHAIR_2_TAKEN, RewardKind.Item)) return true;
+            if (takeLying(ref chair3Taken, hasHit(ids, HIT_CHAIR3), C.INVENTORY_CHAIR_3, C.STATE_CHAIR_3_TAKEN, RewardKind.Item)) return true;
+            if (takeLying(ref chair4Taken, hasHit(ids, HIT_CHAIR4), C.INVENTORY_CHAIR_4, C.STATE_CHAIR_4_TAKEN, RewardKind.Item)) return true;
             bool windowHit = hasHit(ids, HIT_WINDOW);
             bool owlFlying = owlAnimationTime != 0;
             if (windowHit && !itemWindow.opened)

@@ -33,15 +33,7 @@ public abstract class ElementGirl : SLevelElement<Level2Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         int[] hits = hitIds(hitX, hitY);
-        if (!thingTaken && hasHit(hits, HIT_THING))
-        {
-            playSound(game.gameSounds?.itemPick);
-            thingTaken = true;
-            game.inventory.addItem(thingItem);
-            game.setState(thingState, 1);
-            game.saveState(true);
-            return true;
-        }
+        if (takeLying(ref thingTaken, hasHit(hits, HIT_THING), thingItem, thingState, RewardKind.Item)) return true;
         return hasHit(hits, HIT_GIRL) && face.laugh(game.gameSounds, voice);
     }
 

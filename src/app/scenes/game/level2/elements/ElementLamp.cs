@@ -39,18 +39,7 @@ public class ElementLamp : SLevelElement<Level2Resources>
             model.hitLamp(id);
             return true;
         }
-        if (keyTaken)
-        {
-            playSound(game.gameSounds?.click);
-        }
-        else
-        {
-            playSound(game.gameSounds?.keyPick);
-            keyTaken = true;
-            game.inventory.addItem(C.INVENTORY_KEY_LAMP);
-            game.setState(C.STATE_LAMP_KEY_TAKEN, 1);
-            game.saveState(true);
-        }
+        if (!takeLying(ref keyTaken, true, C.INVENTORY_KEY_LAMP, C.STATE_LAMP_KEY_TAKEN, RewardKind.Key)) playSound(game.gameSounds?.click);
         itemLamp.shake(ItemInteractive.SHAKE_TIME);
         return true;
     }

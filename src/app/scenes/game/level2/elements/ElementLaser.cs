@@ -135,11 +135,7 @@ public class ElementLaser : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemAppleKey, hitX, hitY, C.INVENTORY_KEY_APPLE, C.STATE_APPLE_KEY_TAKEN, RewardKind.Key))
-        {
-            appleKeyTaken = true;
-            return true;
-        }
+        if (takeDropped(ref appleKeyTaken, itemAppleKey, hitX, hitY, C.INVENTORY_KEY_APPLE, C.STATE_APPLE_KEY_TAKEN, RewardKind.Key)) return true;
 
         int[] ids = hitIds(hitX, hitY);
         int selected = game.inventory.activeItem;

@@ -47,13 +47,7 @@ public class ElementPic1 : SLevelElement<Level2Resources>
             level.miniGames.openGame(C.MINI_GAME_PIC_1);
             return true;
         }
-        if (keyTaken) return false;
-        playSound(game.gameSounds?.keyPick);
-        keyTaken = true;
-        game.inventory.addItem(C.INVENTORY_KEY_PIC);
-        game.setState(C.STATE_PIC1_KEY_TAKEN, 1);
-        game.saveState(true);
-        return true;
+        return takeLying(ref keyTaken, true, C.INVENTORY_KEY_PIC, C.STATE_PIC1_KEY_TAKEN, RewardKind.Key);
     }
 
     public override void redraw(GameCanvas canvas, int layerId)

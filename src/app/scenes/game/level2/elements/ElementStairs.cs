@@ -19,15 +19,10 @@ public class ElementStairs : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (stairsTaken) return false;
-        int[] hits = hitIds(hitX, hitY);
-        if (!hasHit(hits, HIT_STAIRS)) return false;
-        playSound(game.gameSounds?.itemPick);
-        stairsTaken = true;
+        if (!takeLying(ref stairsTaken, hits(hitX, hitY, HIT_STAIRS), Level2Constants.INVENTORY_STAIRS, Level2Constants.STATE_STAIRS_TAKEN,
+                RewardKind.Item))
+            return false;
         itemHooks.jump(0);
-        game.inventory.addItem(Level2Constants.INVENTORY_STAIRS);
-        game.setState(Level2Constants.STATE_STAIRS_TAKEN, 1);
-        game.saveState(true);
         return true;
     }
 

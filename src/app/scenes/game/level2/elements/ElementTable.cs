@@ -109,21 +109,9 @@ public class ElementTable : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemGlassKey, hitX, hitY, C.INVENTORY_KEY_GLASS, C.STATE_GLASS_KEY_TAKEN, RewardKind.Key))
-        {
-            glassKeyTaken = true;
-            return true;
-        }
-        if (takeDropped(itemCakeKey, hitX, hitY, C.INVENTORY_KEY_CAKE, C.STATE_CAKE_KEY_TAKEN, RewardKind.Key))
-        {
-            cakeKeyTaken = true;
-            return true;
-        }
-        if (takeDropped(itemChairsKey, hitX, hitY, C.INVENTORY_KEY_CHAIRS, C.STATE_CHAIRS_KEY_TAKEN, RewardKind.Key))
-        {
-            chairsKeyTaken = true;
-            return true;
-        }
+        if (takeDropped(ref glassKeyTaken, itemGlassKey, hitX, hitY, C.INVENTORY_KEY_GLASS, C.STATE_GLASS_KEY_TAKEN, RewardKind.Key)) return true;
+        if (takeDropped(ref cakeKeyTaken, itemCakeKey, hitX, hitY, C.INVENTORY_KEY_CAKE, C.STATE_CAKE_KEY_TAKEN, RewardKind.Key)) return true;
+        if (takeDropped(ref chairsKeyTaken, itemChairsKey, hitX, hitY, C.INVENTORY_KEY_CHAIRS, C.STATE_CHAIRS_KEY_TAKEN, RewardKind.Key)) return true;
 
         int[] ids = hitIds(hitX, hitY);
         if (hasHit(ids, HIT_APPLE))
@@ -138,12 +126,7 @@ public class ElementTable : SLevelElement<Level2Resources>
             takeReward(C.INVENTORY_APPLE, C.STATE_APPLE_TAKEN, RewardKind.Item);
             return true;
         }
-        if (!stickTaken && hasHit(ids, HIT_STICK))
-        {
-            stickTaken = true;
-            takeReward(C.INVENTORY_STICK, C.STATE_STICK_TAKEN, RewardKind.Item);
-            return true;
-        }
+        if (takeLying(ref stickTaken, hasHit(ids, HIT_STICK), C.INVENTORY_STICK, C.STATE_STICK_TAKEN, RewardKind.Item)) return true;
         if (hasHit(ids, HIT_GLASS))
         {
             if (modelGlass.gameCompleted)
@@ -220,18 +203,8 @@ public class ElementTable : SLevelElement<Level2Resources>
 
     public override void update()
     {
-        if (modelChairs.gameCompleted && !chairsKeySearched)
-        {
-            playSound(game.gameSounds?.keyDropDown);
-            chairsKeySearched = true;
-            itemChairsKey.setActive(true);
-        }
-        if (modelGlass.gameCompleted && !glassKeySearched)
-        {
-            playSound(game.gameSounds?.keyDropDown);
-            glassKeySearched = true;
-            itemGlassKey.setActive(true);
-        }
+        releaseWhenSolved(ref chairsKeySearched, modelChairs.gameCompleted, itemChairsKey, game.gameSounds?.keyDropDown);
+        releaseWhenSolved(ref glassKeySearched, modelGlass.gameCompleted, itemGlassKey, game.gameSounds?.keyDropDown);
         glassKeySpeedY += 0.5f;
         glassKeyY += glassKeySpeedY;
         if (glassKeyY > 0)

@@ -58,11 +58,7 @@ public class ElementAircond : SLevelElement<Level3Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemKey, hitX, hitY, C.INVENTORY_KEY_AIRCOND, C.STATE_KEY_AIRCOND_TAKEN, RewardKind.Key))
-        {
-            keyTaken = true;
-            return true;
-        }
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, C.INVENTORY_KEY_AIRCOND, C.STATE_KEY_AIRCOND_TAKEN, RewardKind.Key)) return true;
         int[] ids = hitIds(hitX, hitY);
         if (game.inventory.activeItem == C.INVENTORY_SCREWDRIVER)
         {
@@ -95,14 +91,7 @@ public class ElementAircond : SLevelElement<Level3Resources>
 
     public override void update()
     {
-        if (!keySearched && model.gameCompleted)
-        {
-            playSound(game.gameSounds?.itemDropDown);
-            keySearched = true;
-            itemKey.setActive(true);
-            game.setState(C.STATE_KEY_AIRCOND_SEARCHED, 1);
-            game.saveState(true);
-        }
+        releaseWhenSolved(ref keySearched, model.gameCompleted, itemKey, game.gameSounds?.itemDropDown, C.STATE_KEY_AIRCOND_SEARCHED);
         // Bolts spin at twice the step: the countdown runs two steps a frame.
         for (int pass = 0; pass < 2; pass++)
         {

@@ -28,11 +28,7 @@ public class ElementAlarm : SLevelElement<Level3Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemKey, hitX, hitY, C.INVENTORY_KEY_ALARM, C.STATE_ALARM_KEY_TAKEN, RewardKind.Key))
-        {
-            keyTaken = true;
-            return true;
-        }
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, C.INVENTORY_KEY_ALARM, C.STATE_ALARM_KEY_TAKEN, RewardKind.Key)) return true;
         if (model.gameCompleted || !hits(hitX, hitY, HIT_ALARM)) return false;
         playSound(game.gameSounds?.click);
         level.miniGames.openGame(C.MINI_GAME_ALARM);
@@ -41,12 +37,7 @@ public class ElementAlarm : SLevelElement<Level3Resources>
 
     public override void update()
     {
-        if (model.gameCompleted && !keySearched)
-        {
-            keySearched = true;
-            playSound(game.gameSounds?.keyDropDown);
-            itemKey.setActive(true);
-        }
+        releaseWhenSolved(ref keySearched, model.gameCompleted, itemKey, game.gameSounds?.keyDropDown);
         itemKey.update();
     }
 

@@ -62,11 +62,7 @@ public class ElementBed : SLevelElement<Level3Resources>
         int[] ids = hitIds(hitX, hitY);
         bool hit(int id) => hasHit(ids, id);
 
-        if (takeDropped(itemFork, hitX, hitY, C.INVENTORY_FORK, C.STATE_FORK_TAKEN, RewardKind.Item))
-        {
-            forkTaken = true;
-            return true;
-        }
+        if (takeDropped(ref forkTaken, itemFork, hitX, hitY, C.INVENTORY_FORK, C.STATE_FORK_TAKEN, RewardKind.Item)) return true;
         if (hit(HIT_PILLOW1))
         {
             playSound(game.gameSounds?.itemJump);
@@ -96,24 +92,9 @@ public class ElementBed : SLevelElement<Level3Resources>
             itemPillow3.jump(0);
             return true;
         }
-        if (!stick1Taken && hit(HIT_STICK1))
-        {
-            stick1Taken = true;
-            takeReward(C.INVENTORY_STAIR_STICK1, C.STATE_STICK1_TAKEN, RewardKind.Item);
-            return true;
-        }
-        if (!stick2Taken && hit(HIT_STICK2))
-        {
-            stick2Taken = true;
-            takeReward(C.INVENTORY_STAIR_STICK2, C.STATE_STICK2_TAKEN, RewardKind.Item);
-            return true;
-        }
-        if (!stoneTaken && hit(HIT_STONE))
-        {
-            stoneTaken = true;
-            takeReward(C.INVENTORY_STONE, C.STATE_STONE_TAKEN, RewardKind.Item);
-            return true;
-        }
+        if (takeLying(ref stick1Taken, hit(HIT_STICK1), C.INVENTORY_STAIR_STICK1, C.STATE_STICK1_TAKEN, RewardKind.Item)) return true;
+        if (takeLying(ref stick2Taken, hit(HIT_STICK2), C.INVENTORY_STAIR_STICK2, C.STATE_STICK2_TAKEN, RewardKind.Item)) return true;
+        if (takeLying(ref stoneTaken, hit(HIT_STONE), C.INVENTORY_STONE, C.STATE_STONE_TAKEN, RewardKind.Item)) return true;
         return false;
     }
 

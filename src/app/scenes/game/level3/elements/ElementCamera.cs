@@ -36,11 +36,7 @@ public class ElementCamera : SLevelElement<Level3Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemKey, hitX, hitY, C.INVENTORY_KEY_CAMERA, C.STATE_CAMERA_KEY_TAKEN, RewardKind.Key))
-        {
-            keyTaken = true;
-            return true;
-        }
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, C.INVENTORY_KEY_CAMERA, C.STATE_CAMERA_KEY_TAKEN, RewardKind.Key)) return true;
         if (model.gameCompleted || !hits(hitX, hitY, HIT_CAMERA)) return false;
         playSound(game.gameSounds?.click);
         level.miniGames.openGame(C.MINI_GAME_CAMERA);
@@ -49,12 +45,7 @@ public class ElementCamera : SLevelElement<Level3Resources>
 
     public override void update()
     {
-        if (model.gameCompleted && !keySearched)
-        {
-            keySearched = true;
-            playSound(game.gameSounds?.keyDropDown);
-            itemKey.setActive(true);
-        }
+        releaseWhenSolved(ref keySearched, model.gameCompleted, itemKey, game.gameSounds?.keyDropDown);
         float target = keySearched ? 1 : 0;
         cameraState += (target - cameraState) * 0.3f;
         itemKey.update();

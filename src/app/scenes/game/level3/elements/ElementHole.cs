@@ -48,11 +48,7 @@ public class ElementHole : SLevelElement<Level3Resources>
             digTime = DIG_FRAMES;
             return true;
         }
-        if (takeDropped(itemKey, hitX, hitY, C.INVENTORY_KEY_HOLE, C.STATE_KEY_HOLE_TAKEN, RewardKind.Key))
-        {
-            keyTaken = true;
-            return true;
-        }
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, C.INVENTORY_KEY_HOLE, C.STATE_KEY_HOLE_TAKEN, RewardKind.Key)) return true;
         return false;
     }
 

@@ -38,11 +38,7 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemStick, hitX, hitY, C.INVENTORY_WINDOW_STICK, C.STATE_WINDOW_STICK_TAKEN, RewardKind.Item))
-        {
-            stickTaken = true;
-            return true;
-        }
+        if (takeDropped(ref stickTaken, itemStick, hitX, hitY, C.INVENTORY_WINDOW_STICK, C.STATE_WINDOW_STICK_TAKEN, RewardKind.Item)) return true;
         if (stickShakeTime == 0 && clicksCount < SHAKES_NEEDED && hitIds(hitX, hitY).Length > 0)
         {
             playSound(game.gameSounds?.rotate);

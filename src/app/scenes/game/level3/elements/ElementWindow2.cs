@@ -36,11 +36,7 @@ public class ElementWindow2 : SLevelElement<Level3Resources>
     {
         if (!isBirdVisible || birdTime != 0) return false;
         if (hitIds(hitX, hitY).Length == 0) return false;
-        if (!keyTaken)
-        {
-            keyTaken = true;
-            takeReward(C.INVENTORY_KEY_BIRD, C.STATE_KEY_BIRD_TAKEN, RewardKind.Item);
-        }
+        takeLying(ref keyTaken, true, C.INVENTORY_KEY_BIRD, C.STATE_KEY_BIRD_TAKEN, RewardKind.Item);
         playSound(game.gameSounds?.bird4);
         birdTime = CALL_TIME;
         return true;
