@@ -50,6 +50,12 @@ public abstract class SLevelElement : SElement
         if (soundId != null) game.gameSounds?.playSound(soundId);
     }
 
+    /// <summary>Plays one sound picked at random from a group of the game's table (a voice, a bird's chirps).</summary>
+    public void playSound(string[]? soundIds)
+    {
+        if (soundIds != null) game.gameSounds?.playSound(soundIds);
+    }
+
     /// <summary>
     /// The player takes a reward: the pick sound of its kind, the item into the inventory, its
     /// state set (to 1, "taken", unless told otherwise) and the state saved (which re-evaluates the

@@ -104,8 +104,6 @@ public class ElementFamily : SLevelElement<Level1Resources>
         }
     }
 
-    private void playSound(string[] names) => game.gameSounds?.playSound(names, false);
-
     /// <summary>Hands the selected item over: it leaves the inventory.</summary>
     private void giveActiveItem()
     {
@@ -135,11 +133,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
             itemBasket.shake(BASKET_SHAKE_TIME);
             if (!breadSearched)
             {
-                breadSearched = true;
-                playSound(game.gameSounds?.itemDropDown);
-                itemBread.setActive(true);
-                game.setState(Level1Constants.STATE_BREAD_SEARCHED, 1);
-                game.saveState(true);
+                release(ref breadSearched, itemBread, game.gameSounds?.itemDropDown, Level1Constants.STATE_BREAD_SEARCHED);
             }
             return true;
         }
@@ -215,7 +209,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
                 balloon1Time = BALLOON_TIME;
                 balloon1Icon = Level1Constants.INVENTORY_DRESS_1;
             }
-            girl1.laugh(game.gameSounds, game.gameSounds!.girl1Voice);
+            girl1.laugh(game.gameSounds, game.gameSounds?.girl1Voice);
             return true;
         }
         if (!girl2.laughing && balloon2Time == 0 && Hit(HIT_GIRL2))
@@ -230,10 +224,10 @@ public class ElementFamily : SLevelElement<Level1Resources>
                 balloon2Time = BALLOON_TIME;
                 balloon2Icon = Level1Constants.INVENTORY_HAT;
             }
-            girl2.laugh(game.gameSounds, game.gameSounds!.girl2Voice);
+            girl2.laugh(game.gameSounds, game.gameSounds?.girl2Voice);
             return true;
         }
-        if (Hit(HIT_DAD) && dad.laugh(game.gameSounds, game.gameSounds!.dadVoice)) return true;
+        if (Hit(HIT_DAD) && dad.laugh(game.gameSounds, game.gameSounds?.dadVoice)) return true;
         return false;
     }
 

@@ -118,7 +118,6 @@ public class ElementTree3 : SLevelElement<Level1Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         int bx = drawX;
-        GameSounds? sounds = game.gameSounds;
 
         if (takeDropped(ref birdKeyTaken, itemBirdKey, hitX, hitY, Level1Constants.INVENTORY_KEY_FAT_BIRD, Level1Constants.STATE_BIRD_KEY_TAKEN, RewardKind.Key))
             return true;
@@ -126,7 +125,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         foreach (ItemDropDown nut in itemNuts)
         {
             if (!nut.hitTest(hitX, hitY, bx, y)) continue;
-            sounds?.playSound(sounds.itemJump);
+            playSound(game.gameSounds?.itemJump);
             nut.jump(0);
             return true;
         }
@@ -137,7 +136,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         {
             if (eggClicks < EGG_CRACKS)
             {
-                sounds?.playSound(sounds.crack);
+                playSound(game.gameSounds?.crack);
                 itemEgg.shake(ItemInteractive.SHAKE_TIME);
                 eggClicks++;
                 if (eggClicks == EGG_CRACKS) eggFountain.addItems(10, new Vector2(-180, 250), new Vector2(0, 0));
@@ -147,7 +146,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
             }
             if (takeLying(ref eggKeyTaken, true, Level1Constants.INVENTORY_KEY_EGG, Level1Constants.STATE_EGG_KEY_TAKEN, RewardKind.Key))
                 return true;
-            sounds?.playSound(sounds.itemJump);
+            playSound(game.gameSounds?.itemJump);
             itemEgg.jump(0);
             return true;
         }
@@ -156,7 +155,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         {
             if (nutClicks < NUTS_COUNT)
             {
-                sounds?.playSound(sounds.itemDropDown);
+                playSound(game.gameSounds?.itemDropDown);
                 itemNuts[nutClicks].setActive(true);
                 nutClicks++;
                 game.setState(Level1Constants.STATE_NUT_CLICKS, nutClicks);
@@ -169,7 +168,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         for (int i = 0; i < SINGER_HIT.Length; i++)
         {
             if (!hasHit(ids, SINGER_HIT[i]) || birdTime[i] != 0) continue;
-            sounds?.playSound(sounds.click);
+            playSound(game.gameSounds?.click);
             itemBird[i].jump(0);
             birdTime[i] = NOTE_TIME * (BIRD_SONG[i].Length + 1);
             return true;
@@ -178,13 +177,11 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         if (!birdFed)
         {
             if (!hasHit(ids, HIT_BIRD4)) return false;
-            if (sounds != null) sounds.playSound(sounds.bird);
+            playSound(game.gameSounds?.bird);
             itemBird[HUNGRY_BIRD].jump(0);
             if (game.inventory.activeItem == Level1Constants.INVENTORY_BREAD)
             {
-                birdFed = true;
-                itemBirdKey.setActive(true);
-                sounds?.playSound(sounds.keyDropDown);
+                release(ref birdFed, itemBirdKey, game.gameSounds?.keyDropDown);
                 game.inventory.removeItem(Level1Constants.INVENTORY_BREAD);
                 game.setState(Level1Constants.STATE_BIRD_FED, 1);
                 game.saveState(true);
@@ -194,7 +191,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         }
 
         if (!hasHit(ids, HIT_BIRD5)) return false;
-        if (sounds != null) sounds.playSound(sounds.bird);
+        playSound(game.gameSounds?.bird);
         itemBird[HUNGRY_BIRD].jump(0);
         birdMouth[HUNGRY_BIRD] = MOUTH_TIME;
         return true;
@@ -204,7 +201,6 @@ public class ElementTree3 : SLevelElement<Level1Resources>
     {
         animation += 0.1f;
         notesAnimationTime += 0.05f;
-        GameSounds? sounds = game.gameSounds;
         for (int i = 0; i < BIRDS_COUNT; i++)
         {
             itemBird[i].update();
@@ -218,7 +214,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
             int[] song = BIRD_SONG[i];
             if (birdTime[i] % NOTE_TIME == 0 && birdNoteCount[i] < song.Length)
             {
-                sounds?.playSound(sounds.bird[song[(int)birdNoteCount[i]]]);
+                playSound(game.gameSounds?.bird[song[(int)birdNoteCount[i]]]);
                 birdMouth[i] = MOUTH_TIME;
                 birdNoteCount[i] += 1;
             }

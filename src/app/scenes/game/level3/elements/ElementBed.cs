@@ -77,11 +77,7 @@ public class ElementBed : SLevelElement<Level3Resources>
             }
             else
             {
-                playSound(game.gameSounds?.itemDropDown);
-                forkSearched = true;
-                itemFork.setActive(true);
-                game.setState(C.STATE_FORK_SEARCHED, 1);
-                game.saveState(true);
+                release(ref forkSearched, itemFork, game.gameSounds?.itemDropDown, C.STATE_FORK_SEARCHED);
             }
             itemPillow2.jump(0);
             return true;

@@ -116,11 +116,7 @@ public class ElementCupboard : SLevelElement<Level3Resources>
                 }
                 else
                 {
-                    playSound(game.gameSounds?.itemDropDown);
-                    dressSearched[i] = true;
-                    dresses[i].setActive(true);
-                    game.setState(SEARCHED_STATES[i], 1);
-                    game.saveState(true);
+                    release(ref dressSearched[i], dresses[i], game.gameSounds?.itemDropDown, SEARCHED_STATES[i]);
                 }
                 boxes[i].jump(0);
                 return true;

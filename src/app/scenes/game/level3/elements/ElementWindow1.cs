@@ -60,9 +60,7 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
             if (stickShakeTime > 0) target = SHAKE_SIZE;
             else if (clicksCount >= SHAKES_NEEDED && !stickSearched)
             {
-                playSound(game.gameSounds?.itemDropDown);
-                stickSearched = true;
-                itemStick.setActive(true);
+                release(ref stickSearched, itemStick, game.gameSounds?.itemDropDown);
             }
         }
         stickShakeSize += (target - stickShakeSize) * 0.3f;
