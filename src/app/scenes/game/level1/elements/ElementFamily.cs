@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// wants the cap; dressed as they wish, they hand out a key. A dress given to a girl makes her drop
 /// the one she wore. The basket gives the bread for the fat bird.
 /// </summary>
-public class ElementFamily : SLevelElement<Level1Resources>
+public class ElementFamily : Level1Element
 {
     public const int HIT_GIRL2_HAT = 0;
     public const int HIT_DAD_HAT = 1;
@@ -56,7 +56,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
     };
 
     public ElementFamily(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
         model = level.modelDress;
 

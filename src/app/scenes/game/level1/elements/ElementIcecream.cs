@@ -6,7 +6,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// The ice-cream stand: four coloured bands, each tap moving a band on to its next colour. With
 /// the target colours on all four, the key drops out. A piece of litter lies on the stand.
 /// </summary>
-public class ElementIcecream : SLevelElement<Level1Resources>
+public class ElementIcecream : Level1Element
 {
     public const int HIT_COLOR_1 = 0;
     public const int HIT_COLOR_2 = 1;
@@ -14,7 +14,6 @@ public class ElementIcecream : SLevelElement<Level1Resources>
     public const int HIT_COLOR_4 = 3;
     public const int HIT_TRASH = 4;
 
-    public Level1 level;
     public ModelIcecream model;
     public bool keySearched;
     public bool keyTaken;
@@ -22,9 +21,8 @@ public class ElementIcecream : SLevelElement<Level1Resources>
     public ItemDropDown itemKey;
 
     public ElementIcecream(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelIcecream;
 
         hitAreasList.add(HIT_COLOR_4, new Vector2(-90, 558), 28);

@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// a tap on the lock opens the puzzle. Once it is solved the lock blinks away and the door opens
 /// onto the key. A star lies outside, and smoke rises from the chimney.
 /// </summary>
-public class ElementPizza : SLevelElement<Level1Resources>
+public class ElementPizza : Level1Element
 {
     public const int HIT_DOOR_OPEN = 0;
     public const int HIT_DOOR_CLOSE = 1;
@@ -17,7 +17,6 @@ public class ElementPizza : SLevelElement<Level1Resources>
     public const int DOOR_SHAKE_TIME = 20;
     public const int SMOKE_PUFFS = 4;
 
-    public Level1 level;
     public ModelPizza model;
     public bool keyTaken;
     public bool starTaken;
@@ -26,9 +25,8 @@ public class ElementPizza : SLevelElement<Level1Resources>
     public DustFountain dustFountain;
 
     public ElementPizza(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelPizza;
 
         hitAreasList.add(HIT_DOOR_OPEN, new Vector2(1, 543), 60);

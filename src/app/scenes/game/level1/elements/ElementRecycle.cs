@@ -4,7 +4,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// The recycling bin: it takes the three pieces of litter found around the chapter and, once all
 /// three are in, throws out a key.
 /// </summary>
-public class ElementRecycle : SLevelElement<Level1Resources>
+public class ElementRecycle : Level1Element
 {
     public const int HIT_BIN = 0;
 
@@ -16,7 +16,7 @@ public class ElementRecycle : SLevelElement<Level1Resources>
     public ItemInteractive itemBin;
 
     public ElementRecycle(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
         hitAreasList.add(HIT_BIN, new Vector2(0, 521), 72);
         itemKey = new ItemDropDown(resources.dd_items, -1, 480, 630, -1, -10);

@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// is tied with a ribbon that the scissors cut, and then lets a star out. Its lids carry live
 /// miniatures of the two puzzles.
 /// </summary>
-public class ElementStairs : SLevelElement<Level1Resources>
+public class ElementStairs : Level1Element
 {
     public const int HIT_BOX_1 = 0;
     public const int HIT_BOX_2 = 1;
@@ -26,7 +26,6 @@ public class ElementStairs : SLevelElement<Level1Resources>
 
     private static readonly Vector2 CENTER_PIVOT = new Vector2(0.5f, 0.5f);
 
-    public Level1 level;
     public ModelSudoku modelSudoku;
     public ModelColorBalls modelColorBalls;
     public bool keySearched;
@@ -46,9 +45,8 @@ public class ElementStairs : SLevelElement<Level1Resources>
     public ItemDropDown itemStar;
 
     public ElementStairs(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        this.level = level;
         modelSudoku = level.modelSudoku;
         modelColorBalls = level.modelColorBalls;
 

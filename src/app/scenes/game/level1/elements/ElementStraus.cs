@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// brings the head out with a key in its beak; a tap then takes the key. The neck is a spring rope
 /// between body and head.
 /// </summary>
-public class ElementStraus : SLevelElement<Level1Resources>
+public class ElementStraus : Level1Element
 {
     public const int HIT_STRAUS = 0;
     public const int HIT_KEY = 1;
@@ -33,7 +33,7 @@ public class ElementStraus : SLevelElement<Level1Resources>
     public ItemSpring neckSpring;
 
     public ElementStraus(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
         hitAreasList.add(HIT_STRAUS, new Vector2(91, 454), 59);
         hitAreasList.add(HIT_KEY, new Vector2(0, 0), 50);

@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// rolls toward the centre; when it gets there the key of lock 8 falls out. A piece of litter lies
 /// at the tree's foot. A finger held on the disc turns it instead of scrolling the panorama.
 /// </summary>
-public class ElementTree1 : SLevelElement<Level1Resources>
+public class ElementTree1 : Level1Element
 {
     public const int HIT_MAZE = 0;
     public const int HIT_TRASH = 1;
@@ -20,7 +20,6 @@ public class ElementTree1 : SLevelElement<Level1Resources>
 
     private static readonly Vector2 CENTER_PIVOT = new Vector2(0.5f, 0.5f);
 
-    public Level1 level;
     public ModelMaze model;
     public bool keySearched;
     public bool keyTaken;
@@ -30,9 +29,8 @@ public class ElementTree1 : SLevelElement<Level1Resources>
     public ItemDropDown itemKey;
 
     public ElementTree1(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelMaze;
         hitAreasList.add(HIT_MAZE, new Vector2(MAZE_X, MAZE_Y), 105);
         hitAreasList.add(HIT_TRASH, new Vector2(-14, 610), 26);

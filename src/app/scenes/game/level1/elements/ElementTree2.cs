@@ -4,7 +4,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// The tree with a piece of litter caught high in its branches. Its trunk also carries the code of
 /// the keypad lock on the house door.
 /// </summary>
-public class ElementTree2 : SLevelElement<Level1Resources>
+public class ElementTree2 : Level1Element
 {
     public const int HIT_TRASH = 0;
 
@@ -14,7 +14,7 @@ public class ElementTree2 : SLevelElement<Level1Resources>
     public bool trashTaken;
 
     public ElementTree2(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
         hitAreasList.add(HIT_TRASH, new Vector2(76, 286), 31);
         trashTaken = game.getState(Level1Constants.STATE_TRASH_2_TAKEN) == 1;

@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// bread, grows fat and drops a key; the egg in the nest cracks on five taps and gives a key on the
 /// sixth; the hole drops one nut per tap and, once five are out, gives the star they hid.
 /// </summary>
-public class ElementTree3 : SLevelElement<Level1Resources>
+public class ElementTree3 : Level1Element
 {
     public const int HIT_EGG = 0;
     public const int HIT_BIRD4 = 1;
@@ -53,7 +53,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
     public Fountain eggFountain;
 
     public ElementTree3(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
         NOTE_TIME = 15;
         BIRD_SONG = new[]

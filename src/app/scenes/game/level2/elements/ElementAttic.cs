@@ -11,7 +11,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// stand the first chair, the candle, a web with a spider and a key caught in it (the broom tears
 /// it), and the dial box that drops the box key.
 /// </summary>
-public class ElementAttic : SLevelElement<Level2Resources>
+public class ElementAttic : Level2Element
 {
     public const int HIT_CHAIR1 = 0;
     public const int HIT_CHAIR2 = 1;
@@ -50,7 +50,6 @@ public class ElementAttic : SLevelElement<Level2Resources>
     private static readonly Vector2 SPIDER_PIVOT = new Vector2(0.5f, -1.5f);
     private static readonly Vector2 DOOR_PIVOT = new Vector2(0.5f, 0.1f);
 
-    public Level2 level;
     public ModelAtticBox modelBox;
     public bool chair1Taken;
     public bool chair2Taken;
@@ -87,9 +86,8 @@ public class ElementAttic : SLevelElement<Level2Resources>
     public AnimatedElement candleAnimation;
     public AnimatedElement spiderAnimation;
 
-    public ElementAttic(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementAttic(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         modelBox = level.modelAtticBox;
 
         hitAreasList.add(HIT_CHAIR1, new Vector2(-7, 539), 59);

@@ -7,21 +7,19 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// A waste bin: it hops when tapped and throws out the second and then the third jigsaw piece,
 /// one to the right and one to the left; afterwards it only hops.
 /// </summary>
-public class ElementBin : SLevelElement<Level2Resources>
+public class ElementBin : Level2Element
 {
     public const int HIT_BIN = 0;
     public const int FLOOR_Y = 630;
 
-    public Level2 level;
     public ModelPicPuzzle model;
     public ItemInteractive itemBin;
     public ItemDropDown itemPuzzle2;
     public ItemDropDown itemPuzzle3;
     public bool puzzle2Searched, puzzle2Taken, puzzle3Searched, puzzle3Taken;
 
-    public ElementBin(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementBin(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelPicPuzzle;
         hitAreasList.add(HIT_BIN, new Vector2(1, 548), 38);
         hitAreasList.add(HIT_BIN, new Vector2(1, 518), 43);

@@ -7,22 +7,20 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// The father with his bag: the bag gives, one tap at a time, the first jigsaw piece and then the
 /// small key, both dropping to the floor; afterwards it only clicks. He laughs when tapped.
 /// </summary>
-public class ElementDad : SLevelElement<Level2Resources>
+public class ElementDad : Level2Element
 {
     public const int HIT_DAD = 0;
     public const int HIT_BAG = 1;
     public const int FLOOR_Y = 630;
 
-    public Level2 level;
     public FamilyMember face;
     public ItemInteractive itemBag;
     public ItemDropDown itemKey;
     public ItemDropDown itemPuzzle;
     public bool keySearched, keyTaken, puzzleSearched, puzzleTaken;
 
-    public ElementDad(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementDad(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         hitAreasList.add(HIT_DAD, new Vector2(-4, 298), 51);
         hitAreasList.add(HIT_DAD, new Vector2(-4, 408), 73);
         hitAreasList.add(HIT_DAD, new Vector2(-1, 544), 53);

@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// flag up for 30 frames and shows its digit; the flags marked like the code lock's discs give
 /// its code. Nothing of them is saved.
 /// </summary>
-public class ElementFlags : SLevelElement<Level2Resources>
+public class ElementFlags : Level2Element
 {
     public const string CODE = "96342172";
     public const int HIT_FLAG_1 = 0;
@@ -25,7 +25,7 @@ public class ElementFlags : SLevelElement<Level2Resources>
     private readonly float[] rotations = new float[FLAGS_COUNT];
     private readonly string[] digits = new string[FLAGS_COUNT];
 
-    public ElementFlags(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementFlags(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         for (int i = 0; i < FLAGS_COUNT; i++)
         {

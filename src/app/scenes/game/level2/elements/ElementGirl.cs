@@ -5,12 +5,11 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// the inventory; a tap on her makes her laugh. While she laughs a tap on her is not hers and
 /// passes to the elements behind.
 /// </summary>
-public abstract class ElementGirl : SLevelElement<Level2Resources>
+public abstract class ElementGirl : Level2Element
 {
     public const int HIT_GIRL = 0;
     public const int HIT_THING = 1;
 
-    public Level2 level;
     public FamilyMember face;
 
     /// <summary>Whether what she held has been taken.</summary>
@@ -19,9 +18,8 @@ public abstract class ElementGirl : SLevelElement<Level2Resources>
     private readonly int thingState;
 
     protected ElementGirl(Level2 level, int kind, int x, int y, SimpleSprite? eye, SimpleSprite? mouth, int thingItem, int thingState)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        this.level = level;
         face = new FamilyMember(eye, mouth);
         this.thingItem = thingItem;
         this.thingState = thingState;

@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// One of the four ceiling lamps. A tapped lamp is pulled down with a spin and lowers the next
 /// lamp of the chain, elsewhere in the house, for 100 frames; the fourth holds the key of lock 10.
 /// </summary>
-public class ElementLamp : SLevelElement<Level2Resources>
+public class ElementLamp : Level2Element
 {
     public const int HIT_LAMP = 0;
     public const int HIT_RADIUS = 30;
@@ -19,7 +19,7 @@ public class ElementLamp : SLevelElement<Level2Resources>
     public bool lampWithKey;
     public ItemInteractive itemLamp;
 
-    public ElementLamp(Level2 level, int kind, int x, int y, int id) : base(level.game, level.levelResources, kind, x, y)
+    public ElementLamp(Level2 level, int kind, int x, int y, int id) : base(level, kind, x, y)
     {
         model = level.modelLamps;
         this.id = id;

@@ -11,7 +11,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// at the plate, a shot makes the small key grow into the big one, and the apple grow and then
 /// burst, dropping its key. Every shot spends the power: the wiring must be done anew.
 /// </summary>
-public class ElementLaser : SLevelElement<Level2Resources>
+public class ElementLaser : Level2Element
 {
     public const int HIT_PLACE = 0;
     public const int HIT_BUTTON = 1;
@@ -57,7 +57,6 @@ public class ElementLaser : SLevelElement<Level2Resources>
         new Vector2(-12, 495), new Vector2(0, 496), new Vector2(13, 496), new Vector2(24, 495),
     };
 
-    public Level2 level;
     public ModelLaser model;
     public int animationTime;
     public bool applePlaced;
@@ -81,9 +80,8 @@ public class ElementLaser : SLevelElement<Level2Resources>
     public ItemLock itemCover;
     public Fountain appleFountain;
 
-    public ElementLaser(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementLaser(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelLaser;
 
         hitAreasList.add(HIT_PLACE, new Vector2(146, 436), 58);

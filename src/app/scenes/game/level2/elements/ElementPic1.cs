@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// show too. A piece brought from the inventory goes into it; a tap opens the close-up; once it is
 /// finished a key lies in the picture and a tap takes it.
 /// </summary>
-public class ElementPic1 : SLevelElement<Level2Resources>
+public class ElementPic1 : Level2Element
 {
     public const int HIT_PIC = 0;
     public const float WALL_SCALE = 0.29f;
@@ -16,13 +16,11 @@ public class ElementPic1 : SLevelElement<Level2Resources>
 
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
 
-    public Level2 level;
     public ModelPicPuzzle model;
     public bool keyTaken;
 
-    public ElementPic1(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementPic1(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelPicPuzzle;
         hitAreasList.add(HIT_PIC, new Vector2(4, 300), 92);
         keyTaken = game.getState(C.STATE_PIC1_KEY_TAKEN) == 1;

@@ -6,7 +6,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// The second picture: the keypad's code printed on a plate under five little cover tiles, which
 /// show where the close-up's tiles lie. A tap opens the close-up.
 /// </summary>
-public class ElementPic2 : SLevelElement<Level2Resources>
+public class ElementPic2 : Level2Element
 {
     public const int HIT_PIC = 0;
     public const float CODE_SCALE = 0.5f;
@@ -14,12 +14,10 @@ public class ElementPic2 : SLevelElement<Level2Resources>
     public const int TILES_Y = 263;
     public const int TILE_STEP = 30;
 
-    public Level2 level;
     public ModelPic2 model;
 
-    public ElementPic2(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementPic2(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelPic2;
         hitAreasList.add(HIT_PIC, new Vector2(2, 297), 79);
     }

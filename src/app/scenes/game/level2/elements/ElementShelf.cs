@@ -7,22 +7,20 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// A wall shelf with a screwdriver on it and a locked box below on the floor. The box opens the
 /// path puzzle; once the path is drawn the lid jumps and a cake falls out for the table.
 /// </summary>
-public class ElementShelf : SLevelElement<Level2Resources>
+public class ElementShelf : Level2Element
 {
     public const int HIT_BOX = 0;
     public const int HIT_SCREWDRIVER = 1;
     public const int FLOOR_Y = 630;
 
-    public Level2 level;
     public ModelShelfBox model;
     public bool screwdriverTaken;
     public ItemDropDown itemCake;
     public bool cakeSearched, cakeTaken;
     public ItemInteractive itemTop;
 
-    public ElementShelf(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementShelf(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelShelfBox;
         hitAreasList.add(HIT_BOX, new Vector2(-23, 532), 60);
         hitAreasList.add(HIT_BOX, new Vector2(17, 532), 60);

@@ -1,17 +1,15 @@
 namespace com.nax.brimvanemb.scenes.game.level2.elements;
 
 /// <summary>A ladder hanging flat on two hooks high on the wall; one tap takes it for the attic.</summary>
-public class ElementStairs : SLevelElement<Level2Resources>
+public class ElementStairs : Level2Element
 {
     public const int HIT_STAIRS = 0;
 
-    public Level2 level;
     public bool stairsTaken;
     public ItemInteractive itemHooks;
 
-    public ElementStairs(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementStairs(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         foreach (int cx in new[] { -97, -37, 33, 103 }) hitAreasList.add(HIT_STAIRS, new Vector2(cx, 155), 56);
         stairsTaken = game.getState(Level2Constants.STATE_STAIRS_TAKEN) == 1;
         itemHooks = new ItemInteractive(resources.stairs_huck);

@@ -11,7 +11,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// take the chairs from the attic: set right (chair 1 on the left, chair 4 on the right, chairs 2
 /// and 3 between them) they drop a key.
 /// </summary>
-public class ElementTable : SLevelElement<Level2Resources>
+public class ElementTable : Level2Element
 {
     public const int HIT_GLASS = 0;
     public const int HIT_APPLE = 1;
@@ -35,7 +35,6 @@ public class ElementTable : SLevelElement<Level2Resources>
     private static readonly Vector2 BOTTOM_CENTRE = new Vector2(0.5f, 1);
     private static readonly Vector2 HALF = new Vector2(0.5f, 0.5f);
 
-    public Level2 level;
     public ModelChairs modelChairs;
     public ModelGlass modelGlass;
     public bool glassKeySearched;
@@ -60,9 +59,8 @@ public class ElementTable : SLevelElement<Level2Resources>
     public AnimatedElement candleAnimation;
     public Fountain fountain;
 
-    public ElementTable(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementTable(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         modelChairs = level.modelChairs;
         modelGlass = level.modelGlass;
 

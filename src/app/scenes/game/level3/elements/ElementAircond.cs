@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// screwdriver; then the cover blinks away and a tap opens the line drawing inside. Solved, it
 /// drops the key of lock 9.
 /// </summary>
-public class ElementAircond : SLevelElement<Level3Resources>
+public class ElementAircond : Level3Element
 {
     public const int HIT_BOLT1 = 0;
     public const int HIT_BOLT2 = 1;
@@ -24,7 +24,6 @@ public class ElementAircond : SLevelElement<Level3Resources>
     /// <summary>Where each bolt is drawn, relative to the element.</summary>
     private static readonly Vector2[] BOLTS_AT = { new(-27, 125), new(34, 126), new(-29, 176), new(33, 176) };
 
-    public Level3 level;
     public ModelAircond model;
     public ItemDropDown itemKey;
     public bool keySearched;
@@ -34,9 +33,8 @@ public class ElementAircond : SLevelElement<Level3Resources>
     public int[] boltAngle = new int[BOLTS_COUNT];
     public int[] boltRemoveTime = new int[BOLTS_COUNT];
 
-    public ElementAircond(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementAircond(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelAircond;
         hitAreasList.add(HIT_BOLT1, new Vector2(-27, 125), 15);
         hitAreasList.add(HIT_BOLT2, new Vector2(33, 126), 15);

@@ -4,20 +4,18 @@ using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The alarm box high on the guard room's wall: it opens its close-up until it is disarmed, and then drops the key of lock 4.</summary>
-public class ElementAlarm : SLevelElement<Level3Resources>
+public class ElementAlarm : Level3Element
 {
     public const int HIT_ALARM = 0;
     public const int FLOOR_Y = 630;
 
-    public Level3 level;
     public ModelAlarm model;
     public ItemDropDown itemKey;
     public bool keySearched;
     public bool keyTaken;
 
-    public ElementAlarm(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementAlarm(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelAlarm;
         hitAreasList.add(HIT_ALARM, new Vector2(3, 130), 35);
         itemKey = new ItemDropDown(resources.dd_items, 3, 151, FLOOR_Y, -1, -3);

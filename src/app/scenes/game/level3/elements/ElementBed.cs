@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// for lock 1; a stone under it for the guard. The print on the wall beside it shows one of the
 /// tube lock's hidden tubes.
 /// </summary>
-public class ElementBed : SLevelElement<Level3Resources>
+public class ElementBed : Level3Element
 {
     public const int HIT_PILLOW1 = 0;
     public const int HIT_PILLOW2 = 1;
@@ -18,7 +18,6 @@ public class ElementBed : SLevelElement<Level3Resources>
     public const int HIT_LOCK_CODE = 6;
     public const int FLOOR_Y = 630;
 
-    public Level3 level;
     public bool forkSearched;
     public bool forkTaken;
     public bool stick1Taken;
@@ -29,9 +28,8 @@ public class ElementBed : SLevelElement<Level3Resources>
     public ItemInteractive itemPillow3;
     public ItemDropDown itemFork;
 
-    public ElementBed(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementBed(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         hitAreasList.add(HIT_PILLOW1, new Vector2(-152, 109), 30);
         hitAreasList.add(HIT_PILLOW1, new Vector2(-101, 108), 30);
         hitAreasList.add(HIT_PILLOW2, new Vector2(-103, 261), 30);

@@ -4,7 +4,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// The darkness over a room behind a barred door: a see-through black shape over the room that
 /// swallows every tap in the room's band until the door opens, and then fades away.
 /// </summary>
-public class ElementBlackOverlay : SLevelElement<Level3Resources>
+public class ElementBlackOverlay : Level3Element
 {
     public const float START_ALPHA = 0.7f;
     public const float FADE_STEP = 0.05f;
@@ -16,7 +16,6 @@ public class ElementBlackOverlay : SLevelElement<Level3Resources>
 
     private static readonly int[]?[] TRIANGLES = { new[] { 0, 1, 2 }, new[] { 0, 2, 5 }, new[] { 5, 2, 3 }, new[] { 4, 5, 3 } };
 
-    public Level3 level;
     public int id;
     public bool visible = true;
     public float alpha = START_ALPHA;
@@ -25,9 +24,8 @@ public class ElementBlackOverlay : SLevelElement<Level3Resources>
 
     private readonly Vector2[] shape = new Vector2[6];
 
-    public ElementBlackOverlay(Level3 level, int kind, int x, int y, int id) : base(level.game, level.levelResources, kind, x, y)
+    public ElementBlackOverlay(Level3 level, int kind, int x, int y, int id) : base(level, kind, x, y)
     {
-        this.level = level;
         this.id = id;
         width = WIDTH[id];
         xOffset = XOFFSET[id];

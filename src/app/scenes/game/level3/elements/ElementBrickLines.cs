@@ -1,10 +1,10 @@
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>A few lines of brick joints on the wall, for show.</summary>
-public class ElementBrickLines : SLevelElement<Level3Resources>
+public class ElementBrickLines : Level3Element
 {
 
-    public ElementBrickLines(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementBrickLines(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
     }
 

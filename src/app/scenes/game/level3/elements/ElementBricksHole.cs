@@ -4,7 +4,7 @@ using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The patch of glued bricks in the cell wall: with the fork it opens the close-up; once the bricks are out the key of lock 2 is picked from the hole.</summary>
-public class ElementBricksHole : SLevelElement<Level3Resources>
+public class ElementBricksHole : Level3Element
 {
     public const int HIT_BRICKS = 0;
     public const int HIT_KEY = 1;
@@ -16,13 +16,11 @@ public class ElementBricksHole : SLevelElement<Level3Resources>
         new Vector2(20, 147), new Vector2(-47, 173), new Vector2(-5, 173), new Vector2(38, 173), new Vector2(-24, 199),
     };
 
-    public Level3 level;
     public ModelBricksHole model;
     public bool keyTaken;
 
-    public ElementBricksHole(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementBricksHole(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelBricksHole;
         hitAreasList.add(HIT_BRICKS, new Vector2(6, 162), 71);
         hitAreasList.add(HIT_KEY, new Vector2(0, 0), KEY_RADIUS);

@@ -7,14 +7,13 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// The security camera on its tripod behind door 2. A tap opens its panel; once the panel is
 /// solved the camera tilts and drops the key of lock 8.
 /// </summary>
-public class ElementCamera : SLevelElement<Level3Resources>
+public class ElementCamera : Level3Element
 {
     public const int HIT_CAMERA = 0;
     public const int FLOOR_Y = 630;
 
     private static readonly Vector2 BOTTOM_CENTRE = new Vector2(0.5f, 1f);
 
-    public Level3 level;
     public ModelCamera model;
     public ItemDropDown itemKey;
     /// <summary>0 upright, 1 tilted.</summary>
@@ -22,9 +21,8 @@ public class ElementCamera : SLevelElement<Level3Resources>
     public bool keySearched;
     public bool keyTaken;
 
-    public ElementCamera(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementCamera(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelCamera;
         hitAreasList.add(HIT_CAMERA, new Vector2(9, 315), 57);
         itemKey = new ItemDropDown(resources.dd_items, 7, 341, FLOOR_Y, -1, -3);

@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// Once the clothes are sorted, each of its three drawers drops a dress: one for each girl and
 /// one for the father.
 /// </summary>
-public class ElementCupboard : SLevelElement<Level3Resources>
+public class ElementCupboard : Level3Element
 {
     public const int HIT_BOX1 = 0;
     public const int HIT_BOX2 = 1;
@@ -31,7 +31,6 @@ public class ElementCupboard : SLevelElement<Level3Resources>
         { C.STATE_CUPBOARD_DRESS1_TAKEN, C.STATE_CUPBOARD_DRESS2_TAKEN, C.STATE_CUPBOARD_DRESS3_TAKEN };
     private static readonly string[] DRESS_NAMES = { "itemDress1", "itemDress2", "itemDress3" };
 
-    public Level3 level;
     public ModelCupboard model;
     public ItemDoor itemDoor;
     public ItemInteractive itemBox1, itemBox2, itemBox3;
@@ -42,9 +41,8 @@ public class ElementCupboard : SLevelElement<Level3Resources>
     private readonly ItemInteractive[] boxes;
     private readonly ItemDropDown[] dresses;
 
-    public ElementCupboard(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementCupboard(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelCupboard;
         hitAreasList.add(HIT_BOX1, new Vector2(-49, 529), 40);
         hitAreasList.add(HIT_BOX2, new Vector2(36, 399), 46);

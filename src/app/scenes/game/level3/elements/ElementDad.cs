@@ -7,22 +7,20 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// tap on the hat lets the brush fall out. Given his suit from the cupboard he is drawn dressed,
 /// without the hat, and drops the spoon for the hole.
 /// </summary>
-public class ElementDad : SLevelElement<Level3Resources>
+public class ElementDad : Level3Element
 {
     public const int HIT_DAD = 0;
     public const int HIT_HAT = 1;
     public const int FLOOR_Y = 630;
 
-    public Level3 level;
     public FamilyMember face;
     public ItemInteractive itemHat;
     public ItemDropDown itemBrush;
     public ItemDropDown itemSpoon;
     public bool brushSearched, brushTaken, spoonSearched, spoonTaken;
 
-    public ElementDad(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementDad(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         hitAreasList.add(HIT_DAD, new Vector2(-4, 298), 51);
         hitAreasList.add(HIT_DAD, new Vector2(-4, 408), 73);
         hitAreasList.add(HIT_DAD, new Vector2(-1, 544), 53);

@@ -6,12 +6,11 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// One of the two girls in the cell. She blinks, and laughs when tapped; given her dress from the
 /// cupboard she is drawn dressed from then on and drops her key in front of her.
 /// </summary>
-public abstract class ElementGirl : SLevelElement<Level3Resources>
+public abstract class ElementGirl : Level3Element
 {
     public const int HIT_GIRL = 0;
     public const int FLOOR_Y = 630;
 
-    public Level3 level;
     public FamilyMember face;
     public ItemDropDown itemKey;
     public bool keySearched, keyTaken;
@@ -25,9 +24,8 @@ public abstract class ElementGirl : SLevelElement<Level3Resources>
     protected ElementGirl(Level3 level, int kind, int x, int y, SimpleSprite body, SimpleSprite eye, SimpleSprite mouth,
         Vector2 bodyAt, Vector2 eyeAt, Vector2 mouthAt, int dress, string[]? voice, Vector2 keyStart, int keyFrame, int keyItem,
         int searchedState, int takenState)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        this.level = level;
         this.body = body;
         this.bodyAt = bodyAt;
         this.eyeAt = eyeAt;

@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// The patch of sand in the last room's floor. Each tap with the spoon digs for 10 frames; after
 /// the third dig the key of lock 10 jumps out and the spoon is used up.
 /// </summary>
-public class ElementHole : SLevelElement<Level3Resources>
+public class ElementHole : Level3Element
 {
     public const int HIT_HOLE = 0;
     public const int DIGS_NEEDED = 3;
@@ -16,7 +16,6 @@ public class ElementHole : SLevelElement<Level3Resources>
     public const float SINK_PER_DIG = 14f;
     public const int FLOOR_Y = 630;
 
-    public Level3 level;
     public Fountain sandFountain;
     public ItemDropDown itemKey;
     public bool keySearched;
@@ -25,9 +24,8 @@ public class ElementHole : SLevelElement<Level3Resources>
     public int digTime;
     public float sandYOffset;
 
-    public ElementHole(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementHole(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         hitAreasList.add(HIT_HOLE, new Vector2(0, 592), 28);
         hitAreasList.add(HIT_HOLE, new Vector2(47, 592), 22);
         hitAreasList.add(HIT_HOLE, new Vector2(-49, 592), 22);

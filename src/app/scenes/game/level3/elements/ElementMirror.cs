@@ -9,7 +9,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// finger held on the glass paints every spot the brush comes near, until all 81 are red. It never
 /// takes a tap: painting follows the held finger from its update.
 /// </summary>
-public class ElementMirror : SLevelElement<Level3Resources>
+public class ElementMirror : Level3Element
 {
     public const int HIT_MIRROR = 0;
     public const float PAINT_REACH = 20;
@@ -33,7 +33,6 @@ public class ElementMirror : SLevelElement<Level3Resources>
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
     private static readonly Vector2[] BODIES = { new(-120, 271), new(-40, 256), new(44, 270) };
 
-    public Level3 level;
     public ModelMirror model;
     public ItemInteractive itemHead1, itemHead2, itemHead3;
     public Fountain particlesFountain;
@@ -42,9 +41,8 @@ public class ElementMirror : SLevelElement<Level3Resources>
     public bool brushDragged;
     public Vector2 brushPosition;
 
-    public ElementMirror(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementMirror(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelMirror;
         hitAreasList.add(HIT_MIRROR, new Vector2(68, 181), 99);
         hitAreasList.add(HIT_MIRROR, new Vector2(70, 272), 99);

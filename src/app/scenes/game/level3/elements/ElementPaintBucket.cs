@@ -4,18 +4,16 @@ using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The bucket of red paint behind door 1: the brush dipped into it becomes the coloured brush.</summary>
-public class ElementPaintBucket : SLevelElement<Level3Resources>
+public class ElementPaintBucket : Level3Element
 {
     public const int HIT_PAINT = 0;
 
-    public Level3 level;
     public Fountain particlesFountain;
     public ItemInteractive itemBucket;
     public bool brushTaken;
 
-    public ElementPaintBucket(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementPaintBucket(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         hitAreasList.add(HIT_PAINT, new Vector2(3, 519), 57);
         particlesFountain = new Fountain(resources.mirror_paint_drop, 15) { fixedAngle = true };
         itemBucket = new ItemInteractive(resources.paint_bucket);

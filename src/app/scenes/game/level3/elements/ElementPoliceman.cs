@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// his head stuns him for 120 frames, stars circling, and only then can the key be taken. The stone
 /// lies on the floor afterwards and can be thrown again.
 /// </summary>
-public class ElementPoliceman : SLevelElement<Level3Resources>
+public class ElementPoliceman : Level3Element
 {
     public const int STARS_COUNT = 5;
     public const int HIT_BODY = 0;
@@ -27,7 +27,6 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
 
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
 
-    public Level3 level;
     public EyeAnimation eyeAnimation;
     public ItemInteractive itemHead;
     public ItemInteractive itemMouth;
@@ -39,9 +38,8 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
     public bool keyTaken;
     public bool stoneDropped;
 
-    public ElementPoliceman(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementPoliceman(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         hitAreasList.add(HIT_KEY, new Vector2(-36, 511), 32);
         hitAreasList.add(HIT_BODY, new Vector2(3, 317), 61);
         hitAreasList.add(HIT_BODY, new Vector2(53, 549), 37);

@@ -3,7 +3,7 @@ using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The sink in the cell: its handle turns the water on and off; the print above it is a clue for lock 7.</summary>
-public class ElementSink : SLevelElement<Level3Resources>
+public class ElementSink : Level3Element
 {
     public const int HIT_HAND = 0;
     public const int HIT_LOCK_CODE = 1;
@@ -12,14 +12,12 @@ public class ElementSink : SLevelElement<Level3Resources>
 
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
 
-    public Level3 level;
     public AnimatedElement waterAnimation;
     public bool waterEnabled;
     public float cranRotation;
 
-    public ElementSink(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementSink(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         hitAreasList.add(HIT_HAND, new Vector2(53, 399), 21);
         hitAreasList.add(HIT_LOCK_CODE, new Vector2(65, 335), 22);
         waterAnimation = new AnimatedElement(3);

@@ -7,20 +7,18 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// The table and two chairs in front of the mirror. The screwdriver on it may be taken only once
 /// the mirror is painted; before that the heads in the mirror get angry.
 /// </summary>
-public class ElementTable : SLevelElement<Level3Resources>
+public class ElementTable : Level3Element
 {
     public const int HIT_CHAIR1 = 0;
     public const int HIT_CHAIR2 = 1;
     public const int HIT_SCREWDRIVER = 2;
 
-    public Level3 level;
     public ModelMirror model;
     public bool screwdriverTaken;
     public ItemInteractive itemChair1, itemChair2;
 
-    public ElementTable(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementTable(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelMirror;
         hitAreasList.add(HIT_CHAIR1, new Vector2(-208, 409), 27);
         hitAreasList.add(HIT_CHAIR1, new Vector2(-195, 453), 27);

@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// drops to the floor; a tap on it shows the code of lock 3. The print on the wall above it shows
 /// the camera's buttons.
 /// </summary>
-public class ElementToilet : SLevelElement<Level3Resources>
+public class ElementToilet : Level3Element
 {
     public const int HIT_HAND = 0;
     public const int HIT_WALL_PRINT = 1;
@@ -22,7 +22,6 @@ public class ElementToilet : SLevelElement<Level3Resources>
 
     private static readonly Vector2 HAND_PIVOT = new Vector2(0, 0.3f);
 
-    public Level3 level;
     public Fountain particlesFountain;
     public ItemDropDown itemPaper;
     public int flushesCount;
@@ -32,9 +31,8 @@ public class ElementToilet : SLevelElement<Level3Resources>
     public float handRotation;
     public int waterFrame = -1;
 
-    public ElementToilet(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementToilet(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         hitAreasList.add(HIT_HAND, new Vector2(58, 403), 22);
         hitAreasList.add(HIT_WALL_PRINT, new Vector2(45, 140), 22);
         itemPaper = new ItemDropDown(resources.dd_items, -3, 472, FLOOR_Y, -1);

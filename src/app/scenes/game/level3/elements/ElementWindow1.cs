@@ -4,7 +4,7 @@ using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The cell's window with a loose stick in its bars: three shakes bring the stick down for lock 1.</summary>
-public class ElementWindow1 : SLevelElement<Level3Resources>
+public class ElementWindow1 : Level3Element
 {
     public const int HIT_STICK = 0;
     public const int SHAKES_NEEDED = 3;
@@ -14,7 +14,6 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
 
     private static readonly Vector2 STICK_PIVOT = new Vector2(0, 1);
 
-    public Level3 level;
     public ItemDropDown itemStick;
     public bool stickSearched;
     public bool stickTaken;
@@ -23,9 +22,8 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
     public float stickShakeSize;
     public float stickShakeAngle;
 
-    public ElementWindow1(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementWindow1(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         hitAreasList.add(HIT_STICK, new Vector2(1, 233), 20);
         hitAreasList.add(HIT_STICK, new Vector2(4, 185), 20);
         hitAreasList.add(HIT_STICK, new Vector2(1, 209), 20);

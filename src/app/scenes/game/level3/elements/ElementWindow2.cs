@@ -4,7 +4,7 @@ using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The guard room's window: a bird flies past again and again with the key of lock 5; a tap on it takes the key.</summary>
-public class ElementWindow2 : SLevelElement<Level3Resources>
+public class ElementWindow2 : Level3Element
 {
     public const int HIT_BIRD = 0;
     public const int BIRD_RADIUS = 30;
@@ -17,7 +17,6 @@ public class ElementWindow2 : SLevelElement<Level3Resources>
 
     private static readonly Vector2 WING_PIVOT = new Vector2(0, 0.5f);
 
-    public Level3 level;
     public bool keyTaken;
     public int birdTime;
     public float birdX = BIRD_START_X;
@@ -25,9 +24,8 @@ public class ElementWindow2 : SLevelElement<Level3Resources>
     public float birdWingTime;
     public bool isBirdVisible;
 
-    public ElementWindow2(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementWindow2(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         keyTaken = game.getState(C.STATE_KEY_BIRD_TAKEN) == 1;
         hitAreasList.add(HIT_BIRD, new Vector2(90, 193), BIRD_RADIUS);
     }

@@ -1,13 +1,11 @@
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The last room's window, for show: the sky behind bars.</summary>
-public class ElementWindow3 : SLevelElement<Level3Resources>
+public class ElementWindow3 : Level3Element
 {
-    public Level3 level;
 
-    public ElementWindow3(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementWindow3(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
     }
 
     public override void redraw(GameCanvas canvas, int layerId)
