@@ -142,6 +142,18 @@ public abstract class SLevelElement : SElement
     }
 
     /// <summary>
+    /// A dropping reward as the save left it: <paramref name="released"/> when its released state is
+    /// 1, <paramref name="taken"/> when its taken state is 1, and lying on its floor line when it was
+    /// released and not taken.
+    /// </summary>
+    public void restoreReward(ItemDropDown item, int releasedState, int takenState, out bool released, out bool taken)
+    {
+        released = game.getState(releasedState) == 1;
+        taken = game.getState(takenState) == 1;
+        layFoundReward(item, released, taken);
+    }
+
+    /// <summary>
     /// When the chapter is built: a reward found earlier and not yet taken lies on its floor line
     /// at once. Gives whether it was laid.
     /// </summary>

@@ -77,9 +77,8 @@ public class ElementStairs : Level1Element
 
         star1Taken = game.getState(Level1Constants.STATE_STAIRS_STAR1_TAKEN) == 1;
 
-        star2Searched = game.getState(Level1Constants.STATE_STAIRS_STAR2_SEARCHED) == 1;
-        star2Taken = game.getState(Level1Constants.STATE_STAIRS_STAR2_TAKEN) == 1;
-        layFoundReward(itemStar, star2Searched, star2Taken);
+        restoreReward(itemStar, Level1Constants.STATE_STAIRS_STAR2_SEARCHED, Level1Constants.STATE_STAIRS_STAR2_TAKEN,
+            out star2Searched, out star2Taken);
     }
 
     private void setStateAndSave(int state)

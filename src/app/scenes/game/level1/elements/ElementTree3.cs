@@ -89,9 +89,7 @@ public class ElementTree3 : Level1Element
         birdNotePosition[3] = new Vector2(-279, 428);
         birdNotePosition[4] = new Vector2(0, 0);
 
-        birdFed = game.getState(Level1Constants.STATE_BIRD_FED) == 1;
-        birdKeyTaken = game.getState(Level1Constants.STATE_BIRD_KEY_TAKEN) == 1;
-        layFoundReward(itemBirdKey, birdFed, birdKeyTaken);
+        restoreReward(itemBirdKey, Level1Constants.STATE_BIRD_FED, Level1Constants.STATE_BIRD_KEY_TAKEN, out birdFed, out birdKeyTaken);
         eggKeyTaken = game.getState(Level1Constants.STATE_EGG_KEY_TAKEN) == 1;
         starTaken = game.getState(Level1Constants.STATE_TREE3_STAR_TAKEN) == 1;
         eggClicks = restoredCount(Level1Constants.STATE_EGG_CLICKS, EGG_CRACKS, "egg taps");

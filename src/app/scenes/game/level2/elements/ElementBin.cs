@@ -26,12 +26,8 @@ public class ElementBin : Level2Element
         itemBin = new ItemInteractive(resources.bin);
         itemPuzzle2 = new ItemDropDown(resources.dd_items, 2, 519, FLOOR_Y, 1, -8);
         itemPuzzle3 = new ItemDropDown(resources.dd_items, 2, 519, FLOOR_Y, -1, -6);
-        puzzle2Searched = game.getState(C.STATE_PUZZLE_2_SEARCHED) == 1;
-        puzzle2Taken = game.getState(C.STATE_PUZZLE_2_TAKEN) == 1;
-        puzzle3Searched = game.getState(C.STATE_PUZZLE_3_SEARCHED) == 1;
-        puzzle3Taken = game.getState(C.STATE_PUZZLE_3_TAKEN) == 1;
-        layFoundReward(itemPuzzle2, puzzle2Searched, puzzle2Taken);
-        layFoundReward(itemPuzzle3, puzzle3Searched, puzzle3Taken);
+        restoreReward(itemPuzzle2, C.STATE_PUZZLE_2_SEARCHED, C.STATE_PUZZLE_2_TAKEN, out puzzle2Searched, out puzzle2Taken);
+        restoreReward(itemPuzzle3, C.STATE_PUZZLE_3_SEARCHED, C.STATE_PUZZLE_3_TAKEN, out puzzle3Searched, out puzzle3Taken);
     }
 
     public override bool hitTest(int hitX, int hitY)

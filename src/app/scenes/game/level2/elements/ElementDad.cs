@@ -30,12 +30,8 @@ public class ElementDad : Level2Element
         itemBag = new ItemInteractive(resources.dad_bag);
         itemKey = new ItemDropDown(resources.dd_items, -65, 551, FLOOR_Y, -2, -3);
         itemPuzzle = new ItemDropDown(resources.dd_items, -65, 551, FLOOR_Y, 1, -3);
-        keySearched = game.getState(C.STATE_SMALL_KEY_SEARCHED) == 1;
-        keyTaken = game.getState(C.STATE_SMALL_KEY_TAKEN) == 1;
-        puzzleSearched = game.getState(C.STATE_PUZZLE_1_SEARCHED) == 1;
-        puzzleTaken = game.getState(C.STATE_PUZZLE_1_TAKEN) == 1;
-        layFoundReward(itemKey, keySearched, keyTaken);
-        layFoundReward(itemPuzzle, puzzleSearched, puzzleTaken);
+        restoreReward(itemKey, C.STATE_SMALL_KEY_SEARCHED, C.STATE_SMALL_KEY_TAKEN, out keySearched, out keyTaken);
+        restoreReward(itemPuzzle, C.STATE_PUZZLE_1_SEARCHED, C.STATE_PUZZLE_1_TAKEN, out puzzleSearched, out puzzleTaken);
     }
 
     public override bool hitTest(int hitX, int hitY)

@@ -66,9 +66,7 @@ public class ElementCupboard : Level3Element
         for (int i = 0; i < 3; i++)
         {
             dresses[i] = new ItemDropDown(resources.dd_items, DRESS_START[i].x, DRESS_START[i].y, FLOOR_Y, DRESS_X_SPEED[i], -5);
-            dressSearched[i] = game.getState(SEARCHED_STATES[i]) == 1;
-            dressTaken[i] = game.getState(TAKEN_STATES[i]) == 1;
-            layFoundReward(dresses[i], dressSearched[i], dressTaken[i]);
+            restoreReward(dresses[i], SEARCHED_STATES[i], TAKEN_STATES[i], out dressSearched[i], out dressTaken[i]);
         }
         itemDress1 = dresses[0];
         itemDress2 = dresses[1];

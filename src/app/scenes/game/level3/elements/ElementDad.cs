@@ -30,12 +30,8 @@ public class ElementDad : Level3Element
         itemHat = new ItemInteractive(resources.dad_hat);
         itemBrush = new ItemDropDown(resources.dd_items, -8, 260, FLOOR_Y, -1, -3);
         itemSpoon = new ItemDropDown(resources.dd_items, -8, 440, FLOOR_Y, -1, -3);
-        brushSearched = game.getState(C.STATE_BRUSH_SEARCHED) == 1;
-        brushTaken = game.getState(C.STATE_BRUSH_TAKEN) == 1;
-        spoonSearched = game.getState(C.STATE_SPOON_SEARCHED) == 1;
-        spoonTaken = game.getState(C.STATE_SPOON_TAKEN) == 1;
-        layFoundReward(itemBrush, brushSearched, brushTaken);
-        layFoundReward(itemSpoon, spoonSearched, spoonTaken);
+        restoreReward(itemBrush, C.STATE_BRUSH_SEARCHED, C.STATE_BRUSH_TAKEN, out brushSearched, out brushTaken);
+        restoreReward(itemSpoon, C.STATE_SPOON_SEARCHED, C.STATE_SPOON_TAKEN, out spoonSearched, out spoonTaken);
     }
 
     /// <summary>Given his suit he wears it; the spoon fell out of it.</summary>

@@ -38,9 +38,7 @@ public abstract class ElementGirl : Level3Element
         this.takenState = takenState;
         face = new FamilyMember(eye, mouth);
         itemKey = new ItemDropDown(resources.dd_items, keyStart.x, keyStart.y, FLOOR_Y, -1, -3);
-        keySearched = game.getState(searchedState) == 1;
-        keyTaken = game.getState(takenState) == 1;
-        layFoundReward(itemKey, keySearched, keyTaken);
+        restoreReward(itemKey, searchedState, takenState, out keySearched, out keyTaken);
     }
 
     protected void addBody(float cx, float cy, int radius) => hitAreasList.add(HIT_GIRL, new Vector2(cx, cy), radius);
