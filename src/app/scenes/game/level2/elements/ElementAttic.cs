@@ -289,13 +289,7 @@ public class ElementAttic : Level2Element
 
     public override void update()
     {
-        if (modelBox.gameCompleted && !boxKeySearched)
-        {
-            boxKeySearched = true;
-            itemBoxTop.jump(0);
-            playSound(game.gameSounds?.keyDropDown);
-            itemBoxKey.setActive(true);
-        }
+        if (releaseWhenSolved(ref boxKeySearched, modelBox.gameCompleted, itemBoxKey, game.gameSounds?.keyDropDown)) itemBoxTop.jump(0);
         if (atticDoorOpened && atticDoorAngle < DOOR_OPEN_ANGLE) atticDoorAngle += DOOR_SWING;
         if (spiderAnimationTime > 0) spiderAnimationTime -= 0.1f;
 
@@ -313,10 +307,8 @@ public class ElementAttic : Level2Element
                 owlY += 1;
                 if (owlY > OWL_REST_Y)
                 {
-                    owlKeySearched = true;
                     owlAnimationTime = 0;
-                    playSound(game.gameSounds?.keyDropDown);
-                    itemOwlKey.setActive(true);
+                    release(ref owlKeySearched, itemOwlKey, game.gameSounds?.keyDropDown);
                 }
             }
         }

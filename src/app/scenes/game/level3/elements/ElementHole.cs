@@ -64,10 +64,8 @@ public class ElementHole : Level3Element
                 game.setState(C.STATE_HOLE_DIGS, digCount);
                 if (digCount == DIGS_NEEDED)
                 {
-                    playSound(game.gameSounds?.keyDropDown);
                     game.inventory.removeItem(C.INVENTORY_SPOON);
-                    keySearched = true;
-                    itemKey.setActive(true);
+                    release(ref keySearched, itemKey, game.gameSounds?.keyDropDown);
                 }
                 game.saveState(true);
             }
