@@ -60,20 +60,13 @@ public class ElementFamily : Level1Element
     {
         model = level.modelDress;
 
-        hitAreasList.add(HIT_BASKET, new Vector2(216, 543), 41);
-        hitAreasList.add(HIT_GIRL2_HAT, new Vector2(-156, 301), 41);
-        hitAreasList.add(HIT_DAD_HAT, new Vector2(-6, 246), 41);
-        hitAreasList.add(HIT_GIRL1_HAT, new Vector2(157, 354), 41);
-        hitAreasList.add(HIT_GIRL2, new Vector2(-154, 353), 51);
-        hitAreasList.add(HIT_GIRL2, new Vector2(-154, 453), 64);
-        hitAreasList.add(HIT_GIRL2, new Vector2(-154, 538), 46);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 298), 51);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 408), 73);
-        hitAreasList.add(HIT_DAD, new Vector2(-1, 544), 53);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 458), 73);
-        hitAreasList.add(HIT_GIRL1, new Vector2(159, 397), 43);
-        hitAreasList.add(HIT_GIRL1, new Vector2(159, 483), 60);
-        hitAreasList.add(HIT_GIRL1, new Vector2(156, 549), 46);
+        hitAreasList.add(HIT_BASKET, (216, 543, 41));
+        hitAreasList.add(HIT_GIRL2_HAT, (-156, 301, 41));
+        hitAreasList.add(HIT_DAD_HAT, (-6, 246, 41));
+        hitAreasList.add(HIT_GIRL1_HAT, (157, 354, 41));
+        hitAreasList.add(HIT_GIRL2, (-154, 353, 51), (-154, 453, 64), (-154, 538, 46));
+        hitAreasList.add(HIT_DAD, (-4, 298, 51), (-4, 408, 73), (-1, 544, 53), (-4, 458, 73));
+        hitAreasList.add(HIT_GIRL1, (159, 397, 43), (159, 483, 60), (156, 549, 46));
 
         SimpleSprite? dd = resources.dd_items;
         itemBread = new ItemDropDown(dd, 195, 530, FLOOR_Y, 2);

@@ -73,20 +73,19 @@ public class ElementHouse : ElementLockedDoor<Level1Resources>
     {
         this.level = level;
 
-        hitAreasList.add(HIT_DOOR, new Vector2(-49, 355), 108);
-        hitAreasList.add(HIT_DOOR, new Vector2(-52, 494), 112);
-        hitAreasList.add(HIT_LOCK_1, new Vector2(-197, 357), 29);
-        hitAreasList.add(HIT_LOCK_2, new Vector2(-153, 377), 29);
-        hitAreasList.add(HIT_LOCK_3, new Vector2(-108, 355), 29);
-        hitAreasList.add(HIT_LOCK_4, new Vector2(-200, 506), 32);
-        hitAreasList.add(HIT_LOCK_5, new Vector2(-153, 530), 32);
-        hitAreasList.add(HIT_LOCK_6, new Vector2(-113, 504), 32);
-        hitAreasList.add(HIT_LOCK_7, new Vector2(21, 468), 31);
-        hitAreasList.add(HIT_LOCK_8, new Vector2(78, 468), 31);
-        hitAreasList.add(HIT_LOCK_9, new Vector2(-78, 270), 30);
-        hitAreasList.add(HIT_CODE_LOCK_10, new Vector2(-23, 265), 30);
-        hitAreasList.add(HIT_ELOCK_11, new Vector2(-28, 364), 39);
-        hitAreasList.add(HIT_STARS_LOCK_12, new Vector2(24, 122), 61);
+        hitAreasList.add(HIT_DOOR, (-49, 355, 108), (-52, 494, 112));
+        hitAreasList.add(HIT_LOCK_1, (-197, 357, 29));
+        hitAreasList.add(HIT_LOCK_2, (-153, 377, 29));
+        hitAreasList.add(HIT_LOCK_3, (-108, 355, 29));
+        hitAreasList.add(HIT_LOCK_4, (-200, 506, 32));
+        hitAreasList.add(HIT_LOCK_5, (-153, 530, 32));
+        hitAreasList.add(HIT_LOCK_6, (-113, 504, 32));
+        hitAreasList.add(HIT_LOCK_7, (21, 468, 31));
+        hitAreasList.add(HIT_LOCK_8, (78, 468, 31));
+        hitAreasList.add(HIT_LOCK_9, (-78, 270, 30));
+        hitAreasList.add(HIT_CODE_LOCK_10, (-23, 265, 30));
+        hitAreasList.add(HIT_ELOCK_11, (-28, 364, 39));
+        hitAreasList.add(HIT_STARS_LOCK_12, (24, 122, 61));
 
         itemDoor = new ItemDoor(resources.house_door, false, false, 0.07f);
         dustFountain = new DustFountain(resources.smoke_particle, new Vector2(-0.5f, -2), 10);

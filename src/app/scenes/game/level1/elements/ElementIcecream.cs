@@ -25,24 +25,11 @@ public class ElementIcecream : Level1Element
     {
         model = level.modelIcecream;
 
-        hitAreasList.add(HIT_COLOR_4, new Vector2(-90, 558), 28);
-        hitAreasList.add(HIT_COLOR_4, new Vector2(-53, 570), 24);
-        hitAreasList.add(HIT_COLOR_4, new Vector2(-16, 578), 21);
-        hitAreasList.add(HIT_COLOR_3, new Vector2(-94, 503), 29);
-        hitAreasList.add(HIT_COLOR_3, new Vector2(-48, 519), 29);
-        hitAreasList.add(HIT_COLOR_3, new Vector2(-10, 541), 27);
-        hitAreasList.add(HIT_COLOR_3, new Vector2(24, 562), 24);
-        hitAreasList.add(HIT_COLOR_2, new Vector2(-93, 456), 25);
-        hitAreasList.add(HIT_COLOR_2, new Vector2(-53, 466), 25);
-        hitAreasList.add(HIT_COLOR_2, new Vector2(-17, 483), 25);
-        hitAreasList.add(HIT_COLOR_2, new Vector2(16, 504), 25);
-        hitAreasList.add(HIT_COLOR_2, new Vector2(46, 531), 25);
-        hitAreasList.add(HIT_COLOR_1, new Vector2(-62, 426), 23);
-        hitAreasList.add(HIT_COLOR_1, new Vector2(-23, 436), 23);
-        hitAreasList.add(HIT_COLOR_1, new Vector2(13, 453), 23);
-        hitAreasList.add(HIT_COLOR_1, new Vector2(39, 473), 21);
-        hitAreasList.add(HIT_COLOR_1, new Vector2(56, 493), 17);
-        hitAreasList.add(HIT_TRASH, new Vector2(115, 243), 25);
+        hitAreasList.add(HIT_COLOR_4, (-90, 558, 28), (-53, 570, 24), (-16, 578, 21));
+        hitAreasList.add(HIT_COLOR_3, (-94, 503, 29), (-48, 519, 29), (-10, 541, 27), (24, 562, 24));
+        hitAreasList.add(HIT_COLOR_2, (-93, 456, 25), (-53, 466, 25), (-17, 483, 25), (16, 504, 25), (46, 531, 25));
+        hitAreasList.add(HIT_COLOR_1, (-62, 426, 23), (-23, 436, 23), (13, 453, 23), (39, 473, 21), (56, 493, 17));
+        hitAreasList.add(HIT_TRASH, (115, 243, 25));
 
         itemKey = new ItemDropDown(resources.dd_items, -28, 520, 630, 1);
         keySearched = model.gameCompleted;

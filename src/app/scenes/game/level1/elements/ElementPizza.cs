@@ -29,11 +29,11 @@ public class ElementPizza : Level1Element
     {
         model = level.modelPizza;
 
-        hitAreasList.add(HIT_DOOR_OPEN, new Vector2(1, 543), 60);
-        hitAreasList.add(HIT_DOOR_CLOSE, new Vector2(92, 543), 60);
-        hitAreasList.add(HIT_KEY, new Vector2(2, 549), 42);
-        hitAreasList.add(HIT_PIZZA, new Vector2(2, 410), 50);
-        hitAreasList.add(HIT_STAR, new Vector2(176, 582), 20);
+        hitAreasList.add(HIT_DOOR_OPEN, (1, 543, 60));
+        hitAreasList.add(HIT_DOOR_CLOSE, (92, 543, 60));
+        hitAreasList.add(HIT_KEY, (2, 549, 42));
+        hitAreasList.add(HIT_PIZZA, (2, 410, 50));
+        hitAreasList.add(HIT_STAR, (176, 582, 20));
 
         dustFountain = new DustFountain(resources.smoke_particle, new Vector2(0, -1), SMOKE_PUFFS);
         itemDoor = new ItemDoor(resources.pizza_door, true, game.getState(Level1Constants.STATE_PIZZA_DOOR_OPENED) == 1, 0.9f);

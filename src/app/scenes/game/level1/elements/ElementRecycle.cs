@@ -18,7 +18,7 @@ public class ElementRecycle : Level1Element
     public ElementRecycle(Level1 level, int kind, int x, int y)
         : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_BIN, new Vector2(0, 521), 72);
+        hitAreasList.add(HIT_BIN, (0, 521, 72));
         itemKey = new ItemDropDown(resources.dd_items, -1, 480, 630, -1, -10);
         itemBin = new ItemInteractive(resources.recycle_bin);
         keyTaken = game.getState(Level1Constants.STATE_TRASH_KEY_TAKEN) == 1;

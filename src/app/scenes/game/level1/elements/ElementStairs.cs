@@ -50,11 +50,10 @@ public class ElementStairs : Level1Element
         modelSudoku = level.modelSudoku;
         modelColorBalls = level.modelColorBalls;
 
-        hitAreasList.add(HIT_BOX_1, new Vector2(-125, 393), 57);
-        hitAreasList.add(HIT_BOX_2, new Vector2(-15, 336), 57);
-        hitAreasList.add(HIT_BOX_3, new Vector2(92, 246), 43);
-        hitAreasList.add(HIT_BOX_3, new Vector2(92, 290), 43);
-        hitAreasList.add(HIT_STAR, new Vector2(-148, 476), 19);
+        hitAreasList.add(HIT_BOX_1, (-125, 393, 57));
+        hitAreasList.add(HIT_BOX_2, (-15, 336, 57));
+        hitAreasList.add(HIT_BOX_3, (92, 246, 43), (92, 290, 43));
+        hitAreasList.add(HIT_STAR, (-148, 476, 19));
 
         itemKey = new ItemDropDown(resources.dd_items, -126, 396, 630, -2, -3);
         itemDress = new ItemDropDown(resources.dd_items, -16, 332, 630, -1, -3);

@@ -35,8 +35,8 @@ public class ElementStraus : Level1Element
     public ElementStraus(Level1 level, int kind, int x, int y)
         : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_STRAUS, new Vector2(91, 454), 59);
-        hitAreasList.add(HIT_KEY, new Vector2(0, 0), 50);
+        hitAreasList.add(HIT_STRAUS, (91, 454, 59));
+        hitAreasList.add(HIT_KEY, (0, 0, 50));
         strausY = 0;
         headY = BURIED_HEAD_Y;
         headRotation = BURIED_HEAD_ROTATION;

@@ -33,8 +33,7 @@ public class ElementTree1 : Level1Element
     {
         model = level.modelMaze;
         hitAreasList.add(HIT_MAZE, new Vector2(MAZE_X, MAZE_Y), 105);
-        hitAreasList.add(HIT_TRASH, new Vector2(-14, 610), 26);
-        hitAreasList.add(HIT_TRASH, new Vector2(26, 610), 26);
+        hitAreasList.add(HIT_TRASH, (-14, 610, 26), (26, 610, 26));
         itemKey = new ItemDropDown(resources.dd_items, 0, 386, 630, 1, -3);
 
         keySearched = model.gameCompleted;

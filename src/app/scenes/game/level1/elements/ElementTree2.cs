@@ -16,7 +16,7 @@ public class ElementTree2 : Level1Element
     public ElementTree2(Level1 level, int kind, int x, int y)
         : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_TRASH, new Vector2(76, 286), 31);
+        hitAreasList.add(HIT_TRASH, (76, 286, 31));
         trashTaken = game.getState(Level1Constants.STATE_TRASH_2_TAKEN) == 1;
     }
 

@@ -64,14 +64,14 @@ public class ElementTree3 : Level1Element
             new[] { 2, 0, 0, 1 },
         };
 
-        hitAreasList.add(HIT_EGG, new Vector2(-181, 273), 64);
-        hitAreasList.add(HIT_BIRD4, new Vector2(138, 210), 19);
-        hitAreasList.add(HIT_BIRD5, new Vector2(139, 185), 52);
-        hitAreasList.add(HIT_HOLE, new Vector2(-3, 408), 51);
-        hitAreasList.add(HIT_BIRD1, new Vector2(-199, 117), 27);
-        hitAreasList.add(HIT_BIRD2, new Vector2(-149, 101), 27);
-        hitAreasList.add(HIT_BIRD3, new Vector2(-97, 106), 27);
-        hitAreasList.add(HIT_BIRD6, new Vector2(-228, 490), 27);
+        hitAreasList.add(HIT_EGG, (-181, 273, 64));
+        hitAreasList.add(HIT_BIRD4, (138, 210, 19));
+        hitAreasList.add(HIT_BIRD5, (139, 185, 52));
+        hitAreasList.add(HIT_HOLE, (-3, 408, 51));
+        hitAreasList.add(HIT_BIRD1, (-199, 117, 27));
+        hitAreasList.add(HIT_BIRD2, (-149, 101, 27));
+        hitAreasList.add(HIT_BIRD3, (-97, 106, 27));
+        hitAreasList.add(HIT_BIRD6, (-228, 490, 27));
 
         itemEgg = new ItemInteractive(resources.tree3_egg);
         itemBirdKey = new ItemDropDown(resources.dd_items, 137, 211, FLOOR_Y, 2, -5);

@@ -90,27 +90,18 @@ public class ElementAttic : Level2Element
     {
         modelBox = level.modelAtticBox;
 
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-7, 539), 59);
-        hitAreasList.add(HIT_CHAIR2, new Vector2(-294, 262), 59);
-        hitAreasList.add(HIT_CHAIR3, new Vector2(-167, 262), 59);
-        hitAreasList.add(HIT_CHAIR4, new Vector2(139, 262), 59);
-        hitAreasList.add(HIT_CHAIR4, new Vector2(170, 190), 28);
-        hitAreasList.add(HIT_CHAIR4, new Vector2(178, 153), 28);
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-38, 464), 28);
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-46, 430), 28);
-        hitAreasList.add(HIT_WINDOW, new Vector2(2, 158), 82);
-        hitAreasList.add(HIT_WINDOW_CLOSE, new Vector2(142, 158), 82);
-        hitAreasList.add(HIT_NET, new Vector2(356, 74), 71);
-        hitAreasList.add(HIT_NET, new Vector2(296, 113), 22);
-        hitAreasList.add(HIT_BOX, new Vector2(286, 233), 82);
-        hitAreasList.add(HIT_DOOR, new Vector2(-419, 206), 33);
-        hitAreasList.add(HIT_DOOR, new Vector2(-426, 160), 33);
-        hitAreasList.add(HIT_DOOR, new Vector2(-434, 110), 33);
-        hitAreasList.add(HIT_STAIRS, new Vector2(-415, 286), 60);
-        hitAreasList.add(HIT_STAIRS, new Vector2(-434, 371), 60);
-        hitAreasList.add(HIT_STAIRS, new Vector2(-455, 462), 60);
-        hitAreasList.add(HIT_STAIRS, new Vector2(-469, 540), 60);
-        hitAreasList.add(HIT_CANDLE, new Vector2(470, 214), 30);
+        hitAreasList.add(HIT_CHAIR1, (-7, 539, 59));
+        hitAreasList.add(HIT_CHAIR2, (-294, 262, 59));
+        hitAreasList.add(HIT_CHAIR3, (-167, 262, 59));
+        hitAreasList.add(HIT_CHAIR4, (139, 262, 59), (170, 190, 28), (178, 153, 28));
+        hitAreasList.add(HIT_CHAIR1, (-38, 464, 28), (-46, 430, 28));
+        hitAreasList.add(HIT_WINDOW, (2, 158, 82));
+        hitAreasList.add(HIT_WINDOW_CLOSE, (142, 158, 82));
+        hitAreasList.add(HIT_NET, (356, 74, 71), (296, 113, 22));
+        hitAreasList.add(HIT_BOX, (286, 233, 82));
+        hitAreasList.add(HIT_DOOR, (-419, 206, 33), (-426, 160, 33), (-434, 110, 33));
+        hitAreasList.add(HIT_STAIRS, (-415, 286, 60), (-434, 371, 60), (-455, 462, 60), (-469, 540, 60));
+        hitAreasList.add(HIT_CANDLE, (470, 214, 30));
 
         chair1Taken = game.getState(C.STATE_CHAIR_1_TAKEN) == 1;
         chair2Taken = game.getState(C.STATE_CHAIR_2_TAKEN) == 1;

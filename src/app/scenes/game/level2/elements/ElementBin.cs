@@ -21,8 +21,7 @@ public class ElementBin : Level2Element
     public ElementBin(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         model = level.modelPicPuzzle;
-        hitAreasList.add(HIT_BIN, new Vector2(1, 548), 38);
-        hitAreasList.add(HIT_BIN, new Vector2(1, 518), 43);
+        hitAreasList.add(HIT_BIN, (1, 548, 38), (1, 518, 43));
         itemBin = new ItemInteractive(resources.bin);
         itemPuzzle2 = new ItemDropDown(resources.dd_items, 2, 519, FLOOR_Y, 1, -8);
         itemPuzzle3 = new ItemDropDown(resources.dd_items, 2, 519, FLOOR_Y, -1, -6);

@@ -21,11 +21,8 @@ public class ElementDad : Level2Element
 
     public ElementDad(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 298), 51);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 408), 73);
-        hitAreasList.add(HIT_DAD, new Vector2(-1, 544), 53);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 458), 73);
-        hitAreasList.add(HIT_BAG, new Vector2(-64, 529), 38);
+        hitAreasList.add(HIT_DAD, (-4, 298, 51), (-4, 408, 73), (-1, 544, 53), (-4, 458, 73));
+        hitAreasList.add(HIT_BAG, (-64, 529, 38));
         face = new FamilyMember(resources.dad_eye, resources.dad_mouth);
         itemBag = new ItemInteractive(resources.dad_bag);
         itemKey = new ItemDropDown(resources.dd_items, -65, 551, FLOOR_Y, -2, -3);

@@ -51,20 +51,19 @@ public class ElementDoor : ElementLockedDoor<Level2Resources>
         : base(level.game, level.levelResources, kind, x, y, KEY_ITEMS, LOCK_STATES, LOCK_SCREENS, HIT_LOCK_1, true)
     {
         this.level = level;
-        hitAreasList.add(HIT_DOOR, new Vector2(-13, 293), 111);
-        hitAreasList.add(HIT_DOOR, new Vector2(-13, 443), 111);
-        hitAreasList.add(1, new Vector2(-160, 291), 25);
-        hitAreasList.add(2, new Vector2(-118, 302), 29);
-        hitAreasList.add(3, new Vector2(-79, 276), 29);
-        hitAreasList.add(4, new Vector2(-165, 447), 25);
-        hitAreasList.add(5, new Vector2(-128, 460), 26);
-        hitAreasList.add(6, new Vector2(-82, 444), 26);
-        hitAreasList.add(7, new Vector2(61, 382), 28);
-        hitAreasList.add(8, new Vector2(15, 200), 30);
-        hitAreasList.add(9, new Vector2(-38, 190), 30);
-        hitAreasList.add(10, new Vector2(105, 389), 25);
-        hitAreasList.add(HIT_CODE_LOCK_11, new Vector2(143, 376), 28);
-        hitAreasList.add(HIT_ELOCK_12, new Vector2(-6, 318), 39);
+        hitAreasList.add(HIT_DOOR, (-13, 293, 111), (-13, 443, 111));
+        hitAreasList.add(1, (-160, 291, 25));
+        hitAreasList.add(2, (-118, 302, 29));
+        hitAreasList.add(3, (-79, 276, 29));
+        hitAreasList.add(4, (-165, 447, 25));
+        hitAreasList.add(5, (-128, 460, 26));
+        hitAreasList.add(6, (-82, 444, 26));
+        hitAreasList.add(7, (61, 382, 28));
+        hitAreasList.add(8, (15, 200, 30));
+        hitAreasList.add(9, (-38, 190, 30));
+        hitAreasList.add(10, (105, 389, 25));
+        hitAreasList.add(HIT_CODE_LOCK_11, (143, 376, 28));
+        hitAreasList.add(HIT_ELOCK_12, (-6, 318, 39));
 
         // Always built shut: the open look is not saved, so a finished door is tapped open again.
         itemDoor = new ItemDoor(resources.door, false, false, 0.07f);

@@ -45,11 +45,8 @@ public class ElementGirl1 : ElementGirl
         : base(level, kind, x, y, level.levelResources.girl1_eye, level.levelResources.girl1_mouth,
             Level2Constants.INVENTORY_CORN, Level2Constants.STATE_CORN_TAKEN)
     {
-        hitAreasList.add(HIT_GIRL, new Vector2(5, 354), 41);
-        hitAreasList.add(HIT_GIRL, new Vector2(7, 397), 43);
-        hitAreasList.add(HIT_GIRL, new Vector2(7, 489), 70);
-        hitAreasList.add(HIT_GIRL, new Vector2(4, 549), 46);
-        hitAreasList.add(HIT_THING, new Vector2(83, 569), 25);
+        hitAreasList.add(HIT_GIRL, (5, 354, 41), (7, 397, 43), (7, 489, 70), (4, 549, 46));
+        hitAreasList.add(HIT_THING, (83, 569, 25));
     }
 
     public bool cornTaken => thingTaken;
@@ -75,16 +72,9 @@ public class ElementGirl2 : ElementGirl
         : base(level, kind, x, y, level.levelResources.girl2_eye, level.levelResources.girl2_mouth,
             Level2Constants.INVENTORY_BROOM, Level2Constants.STATE_BROOM_TAKEN)
     {
-        hitAreasList.add(HIT_GIRL, new Vector2(-2, 345), 55);
-        hitAreasList.add(HIT_GIRL, new Vector2(-3, 446), 64);
-        hitAreasList.add(HIT_GIRL, new Vector2(-2, 537), 46);
-        hitAreasList.add(HIT_THING, new Vector2(72, 323), 35);
-        hitAreasList.add(HIT_THING, new Vector2(69, 378), 26);
-        hitAreasList.add(HIT_THING, new Vector2(64, 417), 20);
-        hitAreasList.add(HIT_THING, new Vector2(59, 452), 20);
-        hitAreasList.add(HIT_THING, new Vector2(57, 485), 20);
-        hitAreasList.add(HIT_THING, new Vector2(53, 519), 20);
-        hitAreasList.add(HIT_THING, new Vector2(53, 556), 20);
+        hitAreasList.add(HIT_GIRL, (-2, 345, 55), (-3, 446, 64), (-2, 537, 46));
+        hitAreasList.add(HIT_THING,
+            (72, 323, 35), (69, 378, 26), (64, 417, 20), (59, 452, 20), (57, 485, 20), (53, 519, 20), (53, 556, 20));
     }
 
     public bool broomTaken => thingTaken;

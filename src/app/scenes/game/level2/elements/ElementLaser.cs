@@ -84,13 +84,13 @@ public class ElementLaser : Level2Element
     {
         model = level.modelLaser;
 
-        hitAreasList.add(HIT_PLACE, new Vector2(146, 436), 58);
-        hitAreasList.add(HIT_BUTTON, new Vector2(2, 547), 29);
-        hitAreasList.add(HIT_COVER, new Vector2(4, 469), 42);
-        hitAreasList.add(HIT_BOLT1, new Vector2(-14, 447), 17);
-        hitAreasList.add(HIT_BOLT2, new Vector2(-13, 486), 17);
-        hitAreasList.add(HIT_BOLT3, new Vector2(23, 446), 17);
-        hitAreasList.add(HIT_BOLT4, new Vector2(24, 485), 17);
+        hitAreasList.add(HIT_PLACE, (146, 436, 58));
+        hitAreasList.add(HIT_BUTTON, (2, 547, 29));
+        hitAreasList.add(HIT_COVER, (4, 469, 42));
+        hitAreasList.add(HIT_BOLT1, (-14, 447, 17));
+        hitAreasList.add(HIT_BOLT2, (-13, 486, 17));
+        hitAreasList.add(HIT_BOLT3, (23, 446, 17));
+        hitAreasList.add(HIT_BOLT4, (24, 485, 17));
         hitAreasList.add(HIT_LASER, new Vector2(92, 311), MUZZLE_RADIUS);
 
         applePlaced = game.getState(C.STATE_LASER_APPLE_PLACED) == 1;

@@ -22,7 +22,7 @@ public class ElementPic1 : Level2Element
     public ElementPic1(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         model = level.modelPicPuzzle;
-        hitAreasList.add(HIT_PIC, new Vector2(4, 300), 92);
+        hitAreasList.add(HIT_PIC, (4, 300, 92));
         keyTaken = game.getState(C.STATE_PIC1_KEY_TAKEN) == 1;
     }
 

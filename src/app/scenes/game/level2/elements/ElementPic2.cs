@@ -19,7 +19,7 @@ public class ElementPic2 : Level2Element
     public ElementPic2(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         model = level.modelPic2;
-        hitAreasList.add(HIT_PIC, new Vector2(2, 297), 79);
+        hitAreasList.add(HIT_PIC, (2, 297, 79));
     }
 
     public override bool hitTest(int hitX, int hitY)

@@ -22,10 +22,8 @@ public class ElementShelf : Level2Element
     public ElementShelf(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         model = level.modelShelfBox;
-        hitAreasList.add(HIT_BOX, new Vector2(-23, 532), 60);
-        hitAreasList.add(HIT_BOX, new Vector2(17, 532), 60);
-        hitAreasList.add(HIT_SCREWDRIVER, new Vector2(-23, 161), 20);
-        hitAreasList.add(HIT_SCREWDRIVER, new Vector2(10, 161), 20);
+        hitAreasList.add(HIT_BOX, (-23, 532, 60), (17, 532, 60));
+        hitAreasList.add(HIT_SCREWDRIVER, (-23, 161, 20), (10, 161, 20));
         itemTop = new ItemInteractive(resources.shelf_box_top);
         screwdriverTaken = game.getState(C.STATE_SCREWDRIVER_TAKEN) == 1;
         // The cake is out once the box is solved; only its taking is stored.

@@ -64,15 +64,14 @@ public class ElementTable : Level2Element
         modelChairs = level.modelChairs;
         modelGlass = level.modelGlass;
 
-        hitAreasList.add(HIT_GLASS, new Vector2(-134, 374), 35);
-        hitAreasList.add(HIT_APPLE, new Vector2(137, 361), 48);
-        hitAreasList.add(HIT_CAKE, new Vector2(-37, 360), 50);
-        hitAreasList.add(HIT_CAKE, new Vector2(23, 360), 50);
+        hitAreasList.add(HIT_GLASS, (-134, 374, 35));
+        hitAreasList.add(HIT_APPLE, (137, 361, 48));
+        hitAreasList.add(HIT_CAKE, (-37, 360, 50), (23, 360, 50));
         foreach (int sy in new[] { 459, 483, 505, 529, 551, 573 }) hitAreasList.add(HIT_STICK, new Vector2(4, sy), 15);
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-210, 530), 59);
-        hitAreasList.add(HIT_CHAIR2, new Vector2(-61, 548), 59);
-        hitAreasList.add(HIT_CHAIR3, new Vector2(71, 548), 59);
-        hitAreasList.add(HIT_CHAIR4, new Vector2(214, 533), 59);
+        hitAreasList.add(HIT_CHAIR1, (-210, 530, 59));
+        hitAreasList.add(HIT_CHAIR2, (-61, 548, 59));
+        hitAreasList.add(HIT_CHAIR3, (71, 548, 59));
+        hitAreasList.add(HIT_CHAIR4, (214, 533, 59));
 
         itemGlassKey = new ItemDropDown(resources.dd_items, -137, 397, FLOOR_Y, -2);
         itemCakeKey = new ItemDropDown(resources.dd_items, -2, 0, FLOOR_Y, 0, 1);

@@ -36,11 +36,11 @@ public class ElementAircond : Level3Element
     public ElementAircond(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         model = level.modelAircond;
-        hitAreasList.add(HIT_BOLT1, new Vector2(-27, 125), 15);
-        hitAreasList.add(HIT_BOLT2, new Vector2(33, 126), 15);
-        hitAreasList.add(HIT_BOLT3, new Vector2(-29, 175), 15);
-        hitAreasList.add(HIT_BOLT4, new Vector2(33, 176), 15);
-        hitAreasList.add(HIT_FRAME, new Vector2(2, 151), 43);
+        hitAreasList.add(HIT_BOLT1, (-27, 125, 15));
+        hitAreasList.add(HIT_BOLT2, (33, 126, 15));
+        hitAreasList.add(HIT_BOLT3, (-29, 175, 15));
+        hitAreasList.add(HIT_BOLT4, (33, 176, 15));
+        hitAreasList.add(HIT_FRAME, (2, 151, 43));
         itemKey = new ItemDropDown(resources.dd_items, 0, 148, FLOOR_Y, -1, -3);
         keySearched = game.getState(C.STATE_KEY_AIRCOND_SEARCHED) == 1;
         keyTaken = game.getState(C.STATE_KEY_AIRCOND_TAKEN) == 1;

@@ -17,7 +17,7 @@ public class ElementAlarm : Level3Element
     public ElementAlarm(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         model = level.modelAlarm;
-        hitAreasList.add(HIT_ALARM, new Vector2(3, 130), 35);
+        hitAreasList.add(HIT_ALARM, (3, 130, 35));
         itemKey = new ItemDropDown(resources.dd_items, 3, 151, FLOOR_Y, -1, -3);
         keySearched = model.gameCompleted;
         keyTaken = game.getState(C.STATE_ALARM_KEY_TAKEN) == 1;

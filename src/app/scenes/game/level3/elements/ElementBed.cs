@@ -30,18 +30,13 @@ public class ElementBed : Level3Element
 
     public ElementBed(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_PILLOW1, new Vector2(-152, 109), 30);
-        hitAreasList.add(HIT_PILLOW1, new Vector2(-101, 108), 30);
-        hitAreasList.add(HIT_PILLOW2, new Vector2(-103, 261), 30);
-        hitAreasList.add(HIT_PILLOW2, new Vector2(-154, 262), 30);
-        hitAreasList.add(HIT_PILLOW3, new Vector2(-156, 405), 30);
-        hitAreasList.add(HIT_PILLOW3, new Vector2(-105, 404), 30);
-        hitAreasList.add(HIT_STICK1, new Vector2(131, 270), 18);
-        hitAreasList.add(HIT_STICK1, new Vector2(157, 270), 18);
-        hitAreasList.add(HIT_STICK2, new Vector2(136, 506), 18);
-        hitAreasList.add(HIT_STICK2, new Vector2(162, 506), 18);
-        hitAreasList.add(HIT_STONE, new Vector2(-172, 572), 22);
-        hitAreasList.add(HIT_LOCK_CODE, new Vector2(260, 360), 22);
+        hitAreasList.add(HIT_PILLOW1, (-152, 109, 30), (-101, 108, 30));
+        hitAreasList.add(HIT_PILLOW2, (-103, 261, 30), (-154, 262, 30));
+        hitAreasList.add(HIT_PILLOW3, (-156, 405, 30), (-105, 404, 30));
+        hitAreasList.add(HIT_STICK1, (131, 270, 18), (157, 270, 18));
+        hitAreasList.add(HIT_STICK2, (136, 506, 18), (162, 506, 18));
+        hitAreasList.add(HIT_STONE, (-172, 572, 22));
+        hitAreasList.add(HIT_LOCK_CODE, (260, 360, 22));
 
         forkSearched = game.getState(C.STATE_FORK_SEARCHED) == 1;
         forkTaken = game.getState(C.STATE_FORK_TAKEN) == 1;

@@ -22,7 +22,7 @@ public class ElementBricksHole : Level3Element
     public ElementBricksHole(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         model = level.modelBricksHole;
-        hitAreasList.add(HIT_BRICKS, new Vector2(6, 162), 71);
+        hitAreasList.add(HIT_BRICKS, (6, 162, 71));
         hitAreasList.add(HIT_KEY, new Vector2(0, 0), KEY_RADIUS);
         keyTaken = game.getState(C.STATE_BRICKS_HOLE_KEY_TAKEN) == 1;
     }

@@ -24,7 +24,7 @@ public class ElementCamera : Level3Element
     public ElementCamera(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         model = level.modelCamera;
-        hitAreasList.add(HIT_CAMERA, new Vector2(9, 315), 57);
+        hitAreasList.add(HIT_CAMERA, (9, 315, 57));
         itemKey = new ItemDropDown(resources.dd_items, 7, 341, FLOOR_Y, -1, -3);
         keySearched = model.gameCompleted;
         keyTaken = game.getState(C.STATE_CAMERA_KEY_TAKEN) == 1;

@@ -44,14 +44,11 @@ public class ElementCupboard : Level3Element
     public ElementCupboard(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         model = level.modelCupboard;
-        hitAreasList.add(HIT_BOX1, new Vector2(-49, 529), 40);
-        hitAreasList.add(HIT_BOX2, new Vector2(36, 399), 46);
-        hitAreasList.add(HIT_BOX3, new Vector2(46, 292), 40);
-        hitAreasList.add(HIT_DOOR, new Vector2(-3, 328), 105);
-        hitAreasList.add(HIT_DOOR, new Vector2(-3, 464), 105);
-        hitAreasList.add(HIT_DOOR_CLOSE, new Vector2(-176, 499), 72);
-        hitAreasList.add(HIT_DOOR_CLOSE, new Vector2(-176, 405), 72);
-        hitAreasList.add(HIT_DOOR_CLOSE, new Vector2(-176, 300), 72);
+        hitAreasList.add(HIT_BOX1, (-49, 529, 40));
+        hitAreasList.add(HIT_BOX2, (36, 399, 46));
+        hitAreasList.add(HIT_BOX3, (46, 292, 40));
+        hitAreasList.add(HIT_DOOR, (-3, 328, 105), (-3, 464, 105));
+        hitAreasList.add(HIT_DOOR_CLOSE, (-176, 499, 72), (-176, 405, 72), (-176, 300, 72));
 
         itemDoor = new ItemDoor(resources.cupboard_door, true, game.getState(C.STATE_CUPBOARD_DOOR_OPENED) == 1, 0)
         {

@@ -21,11 +21,8 @@ public class ElementDad : Level3Element
 
     public ElementDad(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 298), 51);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 408), 73);
-        hitAreasList.add(HIT_DAD, new Vector2(-1, 544), 53);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 458), 73);
-        hitAreasList.add(HIT_HAT, new Vector2(-5, 237), 31);
+        hitAreasList.add(HIT_DAD, (-4, 298, 51), (-4, 408, 73), (-1, 544, 53), (-4, 458, 73));
+        hitAreasList.add(HIT_HAT, (-5, 237, 31));
         face = new FamilyMember(resources.dad_eye, resources.dad_mouth);
         itemHat = new ItemInteractive(resources.dad_hat);
         itemBrush = new ItemDropDown(resources.dd_items, -8, 260, FLOOR_Y, -1, -3);

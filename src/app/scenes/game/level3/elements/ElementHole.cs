@@ -26,9 +26,7 @@ public class ElementHole : Level3Element
 
     public ElementHole(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_HOLE, new Vector2(0, 592), 28);
-        hitAreasList.add(HIT_HOLE, new Vector2(47, 592), 22);
-        hitAreasList.add(HIT_HOLE, new Vector2(-49, 592), 22);
+        hitAreasList.add(HIT_HOLE, (0, 592, 28), (47, 592, 22), (-49, 592, 22));
         sandFountain = new Fountain(resources.hole_particle, 20);
         itemKey = new ItemDropDown(resources.dd_items, -5, 613, FLOOR_Y, -1, -8);
         digCount = CMath.max(0, CMath.min(DIGS_NEEDED, game.getState(C.STATE_HOLE_DIGS)));

@@ -44,10 +44,7 @@ public class ElementMirror : Level3Element
     public ElementMirror(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         model = level.modelMirror;
-        hitAreasList.add(HIT_MIRROR, new Vector2(68, 181), 99);
-        hitAreasList.add(HIT_MIRROR, new Vector2(70, 272), 99);
-        hitAreasList.add(HIT_MIRROR, new Vector2(-66, 275), 99);
-        hitAreasList.add(HIT_MIRROR, new Vector2(-63, 180), 99);
+        hitAreasList.add(HIT_MIRROR, (68, 181, 99), (70, 272, 99), (-66, 275, 99), (-63, 180, 99));
         itemHead1 = new ItemInteractive(resources.mirror_head);
         itemHead2 = new ItemInteractive(resources.mirror_head);
         itemHead3 = new ItemInteractive(resources.mirror_head);

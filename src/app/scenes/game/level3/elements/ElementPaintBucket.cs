@@ -14,7 +14,7 @@ public class ElementPaintBucket : Level3Element
 
     public ElementPaintBucket(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_PAINT, new Vector2(3, 519), 57);
+        hitAreasList.add(HIT_PAINT, (3, 519, 57));
         particlesFountain = new Fountain(resources.mirror_paint_drop, 15) { fixedAngle = true };
         itemBucket = new ItemInteractive(resources.paint_bucket);
         brushTaken = game.getState(C.STATE_BRUSH_COLOR_TAKEN) == 1;

@@ -40,11 +40,8 @@ public class ElementPoliceman : Level3Element
 
     public ElementPoliceman(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_KEY, new Vector2(-36, 511), 32);
-        hitAreasList.add(HIT_BODY, new Vector2(3, 317), 61);
-        hitAreasList.add(HIT_BODY, new Vector2(53, 549), 37);
-        hitAreasList.add(HIT_BODY, new Vector2(-44, 549), 37);
-        hitAreasList.add(HIT_BODY, new Vector2(3, 449), 94);
+        hitAreasList.add(HIT_KEY, (-36, 511, 32));
+        hitAreasList.add(HIT_BODY, (3, 317, 61), (53, 549, 37), (-44, 549, 37), (3, 449, 94));
         eyeAnimation = new EyeAnimation(null, null);
         eyeAnimation.setPointPositions(new[] { new Vector2(0, 0), new Vector2(-2, 0), new Vector2(2, 0) });
         itemHead = new ItemInteractive(resources.policeman_head);

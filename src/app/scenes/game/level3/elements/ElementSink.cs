@@ -18,8 +18,8 @@ public class ElementSink : Level3Element
 
     public ElementSink(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_HAND, new Vector2(53, 399), 21);
-        hitAreasList.add(HIT_LOCK_CODE, new Vector2(65, 335), 22);
+        hitAreasList.add(HIT_HAND, (53, 399, 21));
+        hitAreasList.add(HIT_LOCK_CODE, (65, 335, 22));
         waterAnimation = new AnimatedElement(3);
         waterEnabled = game.getState(C.STATE_SINK_OPENED) == 1;
     }

@@ -20,14 +20,9 @@ public class ElementTable : Level3Element
     public ElementTable(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         model = level.modelMirror;
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-208, 409), 27);
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-195, 453), 27);
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-167, 521), 57);
-        hitAreasList.add(HIT_CHAIR2, new Vector2(222, 408), 27);
-        hitAreasList.add(HIT_CHAIR2, new Vector2(212, 453), 27);
-        hitAreasList.add(HIT_CHAIR2, new Vector2(183, 521), 57);
-        hitAreasList.add(HIT_SCREWDRIVER, new Vector2(-11, 383), 27);
-        hitAreasList.add(HIT_SCREWDRIVER, new Vector2(34, 383), 27);
+        hitAreasList.add(HIT_CHAIR1, (-208, 409, 27), (-195, 453, 27), (-167, 521, 57));
+        hitAreasList.add(HIT_CHAIR2, (222, 408, 27), (212, 453, 27), (183, 521, 57));
+        hitAreasList.add(HIT_SCREWDRIVER, (-11, 383, 27), (34, 383, 27));
         screwdriverTaken = game.getState(C.STATE_SCREWDRIVER_TAKEN) == 1;
         itemChair1 = new ItemInteractive(resources.table_chair1);
         itemChair2 = new ItemInteractive(resources.table_chair2);

@@ -33,8 +33,8 @@ public class ElementToilet : Level3Element
 
     public ElementToilet(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_HAND, new Vector2(58, 403), 22);
-        hitAreasList.add(HIT_WALL_PRINT, new Vector2(45, 140), 22);
+        hitAreasList.add(HIT_HAND, (58, 403, 22));
+        hitAreasList.add(HIT_WALL_PRINT, (45, 140, 22));
         itemPaper = new ItemDropDown(resources.dd_items, -3, 472, FLOOR_Y, -1);
         particlesFountain = new Fountain(resources.toilet_drop, 15) { fixedAngle = true };
         flushesCount = game.getState(C.STATE_TOILET_FLUSHES);

@@ -24,9 +24,7 @@ public class ElementWindow1 : Level3Element
 
     public ElementWindow1(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_STICK, new Vector2(1, 233), 20);
-        hitAreasList.add(HIT_STICK, new Vector2(4, 185), 20);
-        hitAreasList.add(HIT_STICK, new Vector2(1, 209), 20);
+        hitAreasList.add(HIT_STICK, (1, 233, 20), (4, 185, 20), (1, 209, 20));
         itemStick = new ItemDropDown(resources.dd_items, 4, 220, FLOOR_Y, -1);
         clicksCount = game.getState(C.STATE_WINDOW_STICK_CLICKS);
         stickSearched = clicksCount > 2;
