@@ -91,7 +91,7 @@ public class ElementLaser : Level2Element
         hitAreasList.add(HIT_BOLT2, (-13, 486, 17));
         hitAreasList.add(HIT_BOLT3, (23, 446, 17));
         hitAreasList.add(HIT_BOLT4, (24, 485, 17));
-        hitAreasList.add(HIT_LASER, new Vector2(92, 311), MUZZLE_RADIUS);
+        hitAreasList.add(HIT_LASER, (92, 311, MUZZLE_RADIUS));
 
         applePlaced = game.getState(C.STATE_LASER_APPLE_PLACED) == 1;
         appleTargetSize = game.getState(C.STATE_LASER_APPLE_SIZE);

@@ -45,12 +45,11 @@ public abstract class ElementBarredDoor : ElementLockedDoor<Level3Resources>
         this.barDx = barDx;
         this.lockDx = lockDx;
 
-        foreach (var c in new[] { new Vector2(2, 499), new Vector2(-3, 387), new Vector2(-8, 281) }) hitAreasList.add(HIT_DOOR, c, 91);
-        if (hasLeaf)
-            foreach (var c in new[] { new Vector2(170, 499), new Vector2(170, 387), new Vector2(170, 281) }) hitAreasList.add(HIT_DOOR_CLOSE, c, 91);
-        hitAreasList.add(lockHit(1), new Vector2(-82, 313), 31);
-        hitAreasList.add(lockHit(2), new Vector2(-82, 424), 31);
-        hitAreasList.add(lockHit(3), new Vector2(-75, 527), 31);
+        hitAreasList.add(HIT_DOOR, (2, 499, 91), (-3, 387, 91), (-8, 281, 91));
+        if (hasLeaf) hitAreasList.add(HIT_DOOR_CLOSE, (170, 499, 91), (170, 387, 91), (170, 281, 91));
+        hitAreasList.add(lockHit(1), (-82, 313, 31));
+        hitAreasList.add(lockHit(2), (-82, 424, 31));
+        hitAreasList.add(lockHit(3), (-75, 527, 31));
 
         itemDoor = new ItemDoor(resources.door, false, false, DOOR_PIVOT_OFFSET);
         SimpleSprite[] sheets = lockSheets();

@@ -23,7 +23,7 @@ public class ElementBricksHole : Level3Element
     {
         model = level.modelBricksHole;
         hitAreasList.add(HIT_BRICKS, (6, 162, 71));
-        hitAreasList.add(HIT_KEY, new Vector2(0, 0), KEY_RADIUS);
+        hitAreasList.add(HIT_KEY, (0, 0, KEY_RADIUS));
         keyTaken = game.getState(C.STATE_BRICKS_HOLE_KEY_TAKEN) == 1;
     }
 

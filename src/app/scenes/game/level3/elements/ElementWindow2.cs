@@ -27,7 +27,7 @@ public class ElementWindow2 : Level3Element
     public ElementWindow2(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         keyTaken = game.getState(C.STATE_KEY_BIRD_TAKEN) == 1;
-        hitAreasList.add(HIT_BIRD, new Vector2(90, 193), BIRD_RADIUS);
+        hitAreasList.add(HIT_BIRD, (90, 193, BIRD_RADIUS));
     }
 
     public override bool hitTest(int hitX, int hitY)
