@@ -32,6 +32,19 @@ public abstract class SLevelElement : SElement
     /// <summary>The anchor's x on the screen, across the ring's seam.</summary>
     public int drawX => game.toScreenX(x);
 
+    /// <summary>Layer 0 is the element's part of the scene, layer 1 the items it dropped; both at its screen x.</summary>
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        if (layerId == 0) drawScene(canvas, drawX);
+        else if (layerId == 1) drawDropped(canvas, drawX);
+    }
+
+    /// <summary>The element's part of the scene, with its anchor at screen x <paramref name="dx"/>.</summary>
+    protected virtual void drawScene(GameCanvas canvas, int dx) { }
+
+    /// <summary>The items the element dropped, over every element's scene, with its anchor at screen x <paramref name="dx"/>.</summary>
+    protected virtual void drawDropped(GameCanvas canvas, int dx) { }
+
     /// <summary>The ids of the hit circles under a tap at screen coordinates.</summary>
     public int[] hitIds(int hitX, int hitY) => hitAreasList.hitTest(hitX, hitY, drawX, y);
 

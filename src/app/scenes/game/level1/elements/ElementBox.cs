@@ -76,16 +76,16 @@ public abstract class ElementBox : Level1Element
         reward.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 0)
-        {
-            box.draw(canvas, dx + design.boxX, y + design.boxY, 0);
-            itemTop.draw(canvas, dx + design.topX, y + design.topY, 0);
-            drawMiniature(canvas, dx, itemTop.yOffset);
-        }
-        else if (layerId == 1) reward.draw(canvas, dx, y, design.rewardFrame);
+        box.draw(canvas, dx + design.boxX, y + design.boxY, 0);
+        itemTop.draw(canvas, dx + design.topX, y + design.topY, 0);
+        drawMiniature(canvas, dx, itemTop.yOffset);
+    }
+
+    protected override void drawDropped(GameCanvas canvas, int dx)
+    {
+        reward.draw(canvas, dx, y, design.rewardFrame);
     }
 
     public override Vector2 getPosition(string id)

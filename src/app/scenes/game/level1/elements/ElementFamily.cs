@@ -264,19 +264,17 @@ public class ElementFamily : Level1Element
         itemBasket.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemBread.draw(canvas, dx, y, Level1Constants.DD_BREAD);
-            itemDress1.draw(canvas, dx, y, Level1Constants.DD_DRESS_1);
-            itemDress2.draw(canvas, dx, y, Level1Constants.DD_DRESS_2);
-            itemDress3.draw(canvas, dx, y, Level1Constants.DD_DRESS_3);
-            itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_GIRL);
-            return;
-        }
-        if (layerId != 0) return;
+        itemBread.draw(canvas, dx, y, Level1Constants.DD_BREAD);
+        itemDress1.draw(canvas, dx, y, Level1Constants.DD_DRESS_1);
+        itemDress2.draw(canvas, dx, y, Level1Constants.DD_DRESS_2);
+        itemDress3.draw(canvas, dx, y, Level1Constants.DD_DRESS_3);
+        itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_GIRL);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         Level1Resources r = resources;
         r.girl_shadow.draw(canvas, dx + 87, y + 543, 0);
         r.girl_shadow.draw(canvas, dx - 232, y + 543, 0);

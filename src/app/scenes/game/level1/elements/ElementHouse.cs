@@ -152,10 +152,8 @@ public class ElementHouse : ElementLockedDoor<Level1Resources>
         dustFountain.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int b)
     {
-        if (layerId != 0) return;
-        int b = drawX;
         dustFountain.draw(canvas, b - 225, y + 60);
         resources.house.draw(canvas, b - 260, y, 0);
 

@@ -71,23 +71,20 @@ public class ElementIcecream : Level1Element
         itemKey.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 0)
-        {
-            resources.icecream_shadow.draw(canvas, dx - 117, y + 549, 0);
-            resources.icecream_color4.draw(canvas, dx - 125, y + 521, model.colors[3]);
-            resources.icecream_color3.draw(canvas, dx - 132, y + 464, model.colors[2]);
-            resources.icecream_color2.draw(canvas, dx - 130, y + 428, model.colors[1]);
-            resources.icecream_color1.draw(canvas, dx - 113, y + 398, model.colors[0]);
-            resources.icecream_top.draw(canvas, dx - 81, y + 242, 0);
-            if (!trashTaken) resources.icecream_trash.draw(canvas, dx + 63, y + 206, 0);
-        }
-        else if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_ICECREAM);
-        }
+        resources.icecream_shadow.draw(canvas, dx - 117, y + 549, 0);
+        resources.icecream_color4.draw(canvas, dx - 125, y + 521, model.colors[3]);
+        resources.icecream_color3.draw(canvas, dx - 132, y + 464, model.colors[2]);
+        resources.icecream_color2.draw(canvas, dx - 130, y + 428, model.colors[1]);
+        resources.icecream_color1.draw(canvas, dx - 113, y + 398, model.colors[0]);
+        resources.icecream_top.draw(canvas, dx - 81, y + 242, 0);
+        if (!trashTaken) resources.icecream_trash.draw(canvas, dx + 63, y + 206, 0);
+    }
+
+    protected override void drawDropped(GameCanvas canvas, int dx)
+    {
+        itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_ICECREAM);
     }
 
     public override Vector2 getPosition(string id)

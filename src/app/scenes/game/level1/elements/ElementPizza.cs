@@ -96,10 +96,8 @@ public class ElementPizza : Level1Element
         dustFountain.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         resources.pizza.draw(canvas, dx - 165, y + 190, 0);
         if (!keyTaken) resources.pizza_key.draw(canvas, dx - 26, y + 509, 0);
         if (!starTaken) resources.pizza_star.draw(canvas, dx + 150, y + 564, 0);

@@ -78,21 +78,19 @@ public class ElementRecycle : Level1Element
         itemKey.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId == 0)
-        {
-            resources.recycle_shadow.draw(canvas, drawX - 80, y + 550, 0);
-            float ox = itemBin.xOffset, oy = itemBin.yOffset;
-            if (trash1Placed) resources.recycle_trash1.draw(canvas, drawX + 2 + ox, y + 428 + oy, 0);
-            if (trash2Placed) resources.recycle_trash2.draw(canvas, drawX - 30 + ox, y + 428 + oy, 0);
-            if (trash3Placed) resources.recycle_trash3.draw(canvas, drawX - 56 + ox, y + 428 + oy, 0);
-            itemBin.draw(canvas, drawX - 56, y + 458, 0);
-        }
-        else if (layerId == 1)
-        {
-            itemKey.draw(canvas, drawX, y, Level1Constants.DD_KEY_TRASH);
-        }
+        resources.recycle_shadow.draw(canvas, dx - 80, y + 550, 0);
+        float ox = itemBin.xOffset, oy = itemBin.yOffset;
+        if (trash1Placed) resources.recycle_trash1.draw(canvas, dx + 2 + ox, y + 428 + oy, 0);
+        if (trash2Placed) resources.recycle_trash2.draw(canvas, dx - 30 + ox, y + 428 + oy, 0);
+        if (trash3Placed) resources.recycle_trash3.draw(canvas, dx - 56 + ox, y + 428 + oy, 0);
+        itemBin.draw(canvas, dx - 56, y + 458, 0);
+    }
+
+    protected override void drawDropped(GameCanvas canvas, int dx)
+    {
+        itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_TRASH);
     }
 
     public override Vector2 getPosition(string id)

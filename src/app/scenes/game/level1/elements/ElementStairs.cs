@@ -170,19 +170,14 @@ public class ElementStairs : Level1Element
         itemStar.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 0) drawScene(canvas, dx);
-        else if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_STAITS_BOX);
-            itemDress.draw(canvas, dx, y, Level1Constants.DD_DRESS_3);
-            itemStar.draw(canvas, dx, y, Level1Constants.DD_STAR);
-        }
+        itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_STAITS_BOX);
+        itemDress.draw(canvas, dx, y, Level1Constants.DD_DRESS_3);
+        itemStar.draw(canvas, dx, y, Level1Constants.DD_STAR);
     }
 
-    private void drawScene(GameCanvas canvas, int dx)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
         resources.stairs.draw(canvas, dx - 214, y + 314, 0);
         resources.stairs_pic.draw(canvas, dx - 50, y + 399, 0);

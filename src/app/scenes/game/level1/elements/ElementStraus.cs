@@ -125,10 +125,8 @@ public class ElementStraus : Level1Element
         game.saveState(true);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int bx)
     {
-        if (layerId != 0) return;
-        int bx = drawX;
         resources.straus_shadow.draw(canvas, bx + 14, y + 552, 0);
         resources.straus_stones_back.draw(canvas, bx - 92, y + 558, 0);
         neckSpring.draw(canvas, bx, y, 0);

@@ -101,22 +101,19 @@ public class ElementTree1 : Level1Element
         model.setRotation(Common.mod((int)r, 360));
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 0)
-        {
-            resources.tree1.draw(canvas, dx - 177, y, 0);
-            resources.tree1_maze.draw(canvas, dx + MAZE_X, y + MAZE_DRAW_Y, 0, Vector2.one, model.rotation, CENTER_PIVOT);
-            Common.rotatePoint(model.ball.viewX, model.ball.viewY, model.rotation * Common.ANGLE_TO_PI, out float px, out float py);
-            resources.tree1_ball.draw(canvas, dx + MAZE_X + px / 2, y + MAZE_DRAW_Y + py / 2, 0, Vector2.one, model.ball.angle,
-                CENTER_PIVOT);
-            if (!trashTaken) resources.tree1_trash.draw(canvas, dx - 45, y + 595, 0);
-        }
-        else if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_MAZE);
-        }
+        resources.tree1.draw(canvas, dx - 177, y, 0);
+        resources.tree1_maze.draw(canvas, dx + MAZE_X, y + MAZE_DRAW_Y, 0, Vector2.one, model.rotation, CENTER_PIVOT);
+        Common.rotatePoint(model.ball.viewX, model.ball.viewY, model.rotation * Common.ANGLE_TO_PI, out float px, out float py);
+        resources.tree1_ball.draw(canvas, dx + MAZE_X + px / 2, y + MAZE_DRAW_Y + py / 2, 0, Vector2.one, model.ball.angle,
+            CENTER_PIVOT);
+        if (!trashTaken) resources.tree1_trash.draw(canvas, dx - 45, y + 595, 0);
+    }
+
+    protected override void drawDropped(GameCanvas canvas, int dx)
+    {
+        itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_MAZE);
     }
 
     public override Vector2 getPosition(string id)

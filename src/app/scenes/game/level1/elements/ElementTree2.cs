@@ -27,11 +27,10 @@ public class ElementTree2 : Level1Element
             Level1Constants.STATE_TRASH_2_TAKEN, RewardKind.Item);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        resources.tree2.draw(canvas, drawX - 105, y + 212, 0);
-        if (!trashTaken) resources.tree2_trash.draw(canvas, drawX + 45, y + 246, 0);
+        resources.tree2.draw(canvas, dx - 105, y + 212, 0);
+        if (!trashTaken) resources.tree2_trash.draw(canvas, dx + 45, y + 246, 0);
     }
 
     public override Vector2 getPosition(string id)

@@ -226,16 +226,14 @@ public class ElementTree3 : Level1Element
 
     private int beak(int i) => birdMouth[i] > 0 ? 1 : 0;
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int bx)
     {
-        int bx = drawX;
-        if (layerId == 1)
-        {
-            foreach (ItemDropDown nut in itemNuts) nut.draw(canvas, bx, y, Level1Constants.DD_NUT);
-            itemBirdKey.draw(canvas, bx, y, Level1Constants.DD_KEY_FAT_BIRD);
-            return;
-        }
-        if (layerId != 0) return;
+        foreach (ItemDropDown nut in itemNuts) nut.draw(canvas, bx, y, Level1Constants.DD_NUT);
+        itemBirdKey.draw(canvas, bx, y, Level1Constants.DD_KEY_FAT_BIRD);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int bx)
+    {
 
         Level1Resources r = resources;
         r.tree3.draw(canvas, bx - 302, y, 0);

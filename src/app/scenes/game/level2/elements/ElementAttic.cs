@@ -320,18 +320,16 @@ public class ElementAttic : Level2Element
         spiderAnimation.updateFramesLoop();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int sx)
     {
-        int sx = drawX;
+        itemBoxKey.draw(canvas, sx, y, C.DD_KEY_ATTIC_BOX);
+        itemOwlKey.draw(canvas, sx, y, C.DD_KEY_OWL);
+        itemNetKey.draw(canvas, sx, y, C.DD_KEY_NET);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int sx)
+    {
         Level2Resources r = resources;
-        if (layerId == 1)
-        {
-            itemBoxKey.draw(canvas, sx, y, C.DD_KEY_ATTIC_BOX);
-            itemOwlKey.draw(canvas, sx, y, C.DD_KEY_OWL);
-            itemNetKey.draw(canvas, sx, y, C.DD_KEY_NET);
-            return;
-        }
-        if (layerId != 0) return;
 
         if (!candleTaken) r.attic_candle.draw(canvas, sx + 458, y + 182, candleAnimation.currentFrame);
         r.attic_candle_stick.draw(canvas, sx + 421, y + 237, 0);

@@ -55,19 +55,16 @@ public class ElementBin : Level2Element
         itemPuzzle3.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        int sx = drawX;
-        if (layerId == 0)
-        {
-            resources.bin_shadow.draw(canvas, sx - 67, y + 540, 0);
-            itemBin.draw(canvas, sx - 49, y + 480, 0);
-        }
-        else if (layerId == 1)
-        {
-            itemPuzzle2.draw(canvas, sx, y, C.DD_PUZZLE_2);
-            itemPuzzle3.draw(canvas, sx, y, C.DD_PUZZLE_3);
-        }
+        resources.bin_shadow.draw(canvas, sx - 67, y + 540, 0);
+        itemBin.draw(canvas, sx - 49, y + 480, 0);
+    }
+
+    protected override void drawDropped(GameCanvas canvas, int sx)
+    {
+        itemPuzzle2.draw(canvas, sx, y, C.DD_PUZZLE_2);
+        itemPuzzle3.draw(canvas, sx, y, C.DD_PUZZLE_3);
     }
 
     public override Vector2 getPosition(string id) => id switch

@@ -58,16 +58,14 @@ public class ElementDad : Level2Element
         itemPuzzle.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int sx)
     {
-        int sx = drawX;
-        if (layerId == 1)
-        {
-            itemKey.draw(canvas, sx, y, C.DD_KEY_SMALL);
-            itemPuzzle.draw(canvas, sx, y, C.DD_PUZZLE_1);
-            return;
-        }
-        if (layerId != 0) return;
+        itemKey.draw(canvas, sx, y, C.DD_KEY_SMALL);
+        itemPuzzle.draw(canvas, sx, y, C.DD_PUZZLE_1);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int sx)
+    {
         resources.dad.draw(canvas, sx - 90, y + 240, 0);
         face.drawFace(canvas, sx - 36, y + 281, sx - 21, y + 316);
         itemBag.draw(canvas, sx - 92, y + 470, 0);

@@ -88,10 +88,8 @@ public class ElementDoor : ElementLockedDoor<Level2Resources>
 
     protected override void openScreen(int miniGameId) => level.miniGames.openGame(miniGameId);
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = drawX;
         resources.door_base.draw(canvas, sx - 165, y + 145, 0);
         itemDoor.draw(canvas, sx + 91, y + 173, 0, 0);
         if (itemDoor.opened) return;

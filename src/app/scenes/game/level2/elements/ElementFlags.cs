@@ -68,10 +68,8 @@ public class ElementFlags : Level2Element
         }
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = drawX;
         resources.flags_rope.draw(canvas, sx - 270, y + 75, 0);
         DrawFont? font = game.resourcesManager.defaultFont;
         for (int i = 0; i < FLAGS_COUNT; i++)

@@ -53,10 +53,8 @@ public class ElementGirl1 : ElementGirl
 
     protected override string[]? voice => game.gameSounds?.girl1Voice;
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = drawX;
         resources.girl1.draw(canvas, sx - 93, y + 316, 0);
         face.drawFace(canvas, sx - 27, y + 378, sx - 7, y + 410);
         if (!thingTaken) resources.girl1_corn.draw(canvas, sx + 50, y + 551, 0);
@@ -81,10 +79,8 @@ public class ElementGirl2 : ElementGirl
 
     protected override string[]? voice => game.gameSounds?.girl2Voice;
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = drawX;
         resources.girl2.draw(canvas, sx - 92, y + 283, 0);
         face.drawFace(canvas, sx - 37, y + 327, sx - 17, y + 361);
         if (thingTaken) resources.girl2_hand.draw(canvas, sx + 17, y + 395, 0);

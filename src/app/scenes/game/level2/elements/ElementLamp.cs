@@ -50,12 +50,11 @@ public class ElementLamp : Level2Element
         itemLamp.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
         int frameHeight = resources.lamp.height;
         int frame = lampWithKey && keyTaken ? KEY_TAKEN_FRAME : id;
-        itemLamp.draw(canvas, drawX - 37, y + model.lampY[id] - frameHeight + 40, frame);
+        itemLamp.draw(canvas, dx - 37, y + model.lampY[id] - frameHeight + 40, frame);
     }
 
     public override Vector2 getPosition(string positionId) =>

@@ -330,16 +330,14 @@ public class ElementLaser : Level2Element
         itemAppleKey.setActive(true);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int sx)
     {
-        int sx = drawX;
+        itemAppleKey.draw(canvas, sx, y, C.DD_KEY_APPLE);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int sx)
+    {
         Level2Resources r = resources;
-        if (layerId == 1)
-        {
-            itemAppleKey.draw(canvas, sx, y, C.DD_KEY_APPLE);
-            return;
-        }
-        if (layerId != 0) return;
 
         if (applePlaced && !appleExploded)
         {

@@ -48,10 +48,8 @@ public class ElementPic1 : Level2Element
         return takeLying(ref keyTaken, true, C.INVENTORY_KEY_PIC, C.STATE_PIC1_KEY_TAKEN, RewardKind.Key);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = drawX;
         resources.pic1_bg.draw(canvas, sx - 66, y + 233, 0);
         if (model.gameCompleted)
         {

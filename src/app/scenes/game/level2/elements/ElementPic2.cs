@@ -31,10 +31,8 @@ public class ElementPic2 : Level2Element
         return true;
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = drawX;
         resources.pic2.draw(canvas, sx - 88, y + 200, 0);
         // The plate and its covers sit at fixed heights on the wall.
         game.resourcesManager.blueFont?.textOut(canvas, sx, CODE_Y, Level2Constants.PIC2_CODE, 0, 0, DrawFont.ALIGN_CENTER, CODE_SCALE);

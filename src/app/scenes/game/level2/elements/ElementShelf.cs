@@ -61,15 +61,13 @@ public class ElementShelf : Level2Element
         itemCake.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int sx)
     {
-        int sx = drawX;
-        if (layerId == 1)
-        {
-            itemCake.draw(canvas, sx, y, C.DD_CAKE);
-            return;
-        }
-        if (layerId != 0) return;
+        itemCake.draw(canvas, sx, y, C.DD_CAKE);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int sx)
+    {
         resources.shelf.draw(canvas, sx - 88, y + 161, 0);
         if (!screwdriverTaken) resources.shelf_screwdriver.draw(canvas, sx - 41, y + 148, 0);
         resources.shelf_box.draw(canvas, sx - 110, y + 506, 0);

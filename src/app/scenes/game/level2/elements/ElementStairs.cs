@@ -26,10 +26,8 @@ public class ElementStairs : Level2Element
 
     public override void update() => itemHooks.update();
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = drawX;
         if (!stairsTaken) resources.stairs.draw(canvas, sx - 147, y + 91, 0);
         int frame = stairsTaken ? 0 : 1;
         itemHooks.draw(canvas, sx - 87, y, frame);

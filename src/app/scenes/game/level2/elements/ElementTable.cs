@@ -220,18 +220,16 @@ public class ElementTable : Level2Element
         candleAnimation.updateFramesRandom(false);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int sx)
     {
-        int sx = drawX;
+        itemGlassKey.draw(canvas, sx, y, C.DD_KEY_GLASS);
+        itemCakeKey.draw(canvas, sx, y, C.DD_KEY_CAKE);
+        itemChairsKey.draw(canvas, sx, y, C.DD_KEY_CHAIRS);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int sx)
+    {
         Level2Resources r = resources;
-        if (layerId == 1)
-        {
-            itemGlassKey.draw(canvas, sx, y, C.DD_KEY_GLASS);
-            itemCakeKey.draw(canvas, sx, y, C.DD_KEY_CAKE);
-            itemChairsKey.draw(canvas, sx, y, C.DD_KEY_CHAIRS);
-            return;
-        }
-        if (layerId != 0) return;
         r.table.draw(canvas, sx - 194, y + 395, 0);
         if (!stickTaken) r.table_stick.draw(canvas, sx - 4, y + 449, 0);
         if (!appleTaken) r.table_apple.draw(canvas, sx + 131, y + 382, 0, HALF, 0, BOTTOM_CENTRE);

@@ -109,15 +109,13 @@ public class ElementAircond : Level3Element
         itemCover.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, C.DD_KEY_AIRCOND);
-            return;
-        }
-        if (layerId != 0) return;
+        itemKey.draw(canvas, dx, y, C.DD_KEY_AIRCOND);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.aircond_base.draw(canvas, dx - 38, y + 114, 0);
         itemCover.draw(canvas, dx - 51, y + 108, 0);
         for (int i = 0; i < BOLTS_COUNT; i++)

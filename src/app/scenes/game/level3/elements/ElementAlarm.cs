@@ -39,15 +39,13 @@ public class ElementAlarm : Level3Element
         itemKey.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, C.DD_KEY_ALARM);
-            return;
-        }
-        if (layerId != 0) return;
+        itemKey.draw(canvas, dx, y, C.DD_KEY_ALARM);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.alarm_sticks.draw(canvas, dx - 40, y + 94, 0);
         resources.alarm_sticks.draw(canvas, dx + 29, y + 93, 1);
         resources.alarm_base.draw(canvas, dx - 42, y + 90, model.gameCompleted ? 2 : model.coverOpened ? 1 : 0);

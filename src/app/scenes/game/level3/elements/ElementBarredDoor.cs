@@ -89,10 +89,8 @@ public abstract class ElementBarredDoor : ElementLockedDoor<Level3Resources>
     /// <summary>Drawn over the top lock: door 1 shows the sticks put into it.</summary>
     protected virtual void drawOnLocks(GameCanvas canvas, int dx) { }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         drawBehind(canvas, dx);
         frame.draw(canvas, dx + baseDx, y, 0);
         itemDoor.draw(canvas, dx + leafDx, y + leafDy, 0, 0, 0);

@@ -95,15 +95,13 @@ public class ElementBed : Level3Element
         itemFork.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemFork.draw(canvas, dx, y, C.DD_FORK);
-            return;
-        }
-        if (layerId != 0) return;
+        itemFork.draw(canvas, dx, y, C.DD_FORK);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.bed_base.draw(canvas, dx - 274, y + 115, 0);
         resources.wall_print1.draw(canvas, dx + 250, y + 350, 0);
         itemPillow1.draw(canvas, dx - 193, y + 82, 0);

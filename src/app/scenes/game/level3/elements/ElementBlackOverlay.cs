@@ -48,10 +48,10 @@ public class ElementBlackOverlay : Level3Element
         if (alpha > 0) alpha -= FADE_STEP;
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0 || alpha <= 0) return;
-        int sx = drawX, h = width / 2;
+        if (alpha <= 0) return;
+        int h = width / 2;
         int l = sx + xOffset - h, r = sx + xOffset + h;
         shape[0] = new Vector2(l, 0);
         shape[1] = new Vector2(r, 0);

@@ -8,8 +8,5 @@ public class ElementBrickLines : Level3Element
     {
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
-    {
-        if (layerId == 0) resources.wall_lines1.draw(canvas, drawX - 51, y - 22, 0);
-    }
+    protected override void drawScene(GameCanvas canvas, int dx) => resources.wall_lines1.draw(canvas, dx - 51, y - 22, 0);
 }

@@ -54,10 +54,8 @@ public class ElementBricksHole : Level3Element
         hitAreasList.replace(HIT_KEY, new Vector2(p.x + 22, p.y + 12), KEY_RADIUS, 0);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         resources.bricks_hole.draw(canvas, dx - 67, y + 92, 0);
         if (keyOut)
         {

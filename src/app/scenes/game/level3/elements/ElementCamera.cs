@@ -49,15 +49,13 @@ public class ElementCamera : Level3Element
         itemKey.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, C.DD_KEY_CAMERA);
-            return;
-        }
-        if (layerId != 0) return;
+        itemKey.draw(canvas, dx, y, C.DD_KEY_CAMERA);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.camera_leg.draw(canvas, dx - 77, y + 350, 0);
         resources.camera.draw(canvas, dx - 5 + 5 * cameraState, y + 365 + 8 * cameraState, 0, Vector2.one, -20 * cameraState, BOTTOM_CENTRE);
     }

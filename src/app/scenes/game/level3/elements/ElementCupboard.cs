@@ -131,15 +131,13 @@ public class ElementCupboard : Level3Element
         itemDoor.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            for (int i = 0; i < 3; i++) dresses[i].draw(canvas, dx, y, DRESS_FRAMES[i]);
-            return;
-        }
-        if (layerId != 0) return;
+        for (int i = 0; i < 3; i++) dresses[i].draw(canvas, dx, y, DRESS_FRAMES[i]);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.cupboard_base.draw(canvas, dx - 153, y + 208, 0);
         for (int i = 0; i < 3; i++)
             boxes[i].draw(canvas, dx + DRAWER_AT[i].x, y + DRAWER_AT[i].y, model.gameCompleted && !dressSearched[i] ? 1 : 0);

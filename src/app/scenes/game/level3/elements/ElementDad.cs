@@ -64,16 +64,14 @@ public class ElementDad : Level3Element
         itemSpoon.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemBrush.draw(canvas, dx, y, C.DD_BRUSH);
-            itemSpoon.draw(canvas, dx, y, C.DD_SPOON);
-            return;
-        }
-        if (layerId != 0) return;
+        itemBrush.draw(canvas, dx, y, C.DD_BRUSH);
+        itemSpoon.draw(canvas, dx, y, C.DD_SPOON);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.dad.draw(canvas, dx - 98, y + 240, dressed ? 1 : 0);
         face.drawFace(canvas, dx - 36, y + 281, dx - 21, y + 316);
         if (!dressed) itemHat.draw(canvas, dx - 41, y + 223, 0);

@@ -62,15 +62,13 @@ public abstract class ElementGirl : Level3Element
         itemKey.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, keyFrame);
-            return;
-        }
-        if (layerId != 0) return;
+        itemKey.draw(canvas, dx, y, keyFrame);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         body.draw(canvas, dx + bodyAt.x, y + bodyAt.y, keySearched ? 1 : 0);
         face.drawFace(canvas, dx + eyeAt.x, y + eyeAt.y, dx + mouthAt.x, y + mouthAt.y);
     }

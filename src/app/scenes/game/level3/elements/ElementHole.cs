@@ -72,15 +72,13 @@ public class ElementHole : Level3Element
         itemKey.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, C.DD_KEY_HOLE);
-            return;
-        }
-        if (layerId != 0) return;
+        itemKey.draw(canvas, dx, y, C.DD_KEY_HOLE);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.hole.draw(canvas, dx - 73, y + 570, 0);
         sandFountain.draw(canvas, dx, y + 580 + sandYOffset);
         resources.hole_sand.draw(canvas, dx - 71, y + 570 + sandYOffset, 0);

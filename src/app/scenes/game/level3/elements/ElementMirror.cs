@@ -128,10 +128,8 @@ public class ElementMirror : Level3Element
         game.saveState(true);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         resources.mirror_bg.draw(canvas, dx - 136, y + 116, 0);
         foreach (Vector2 b in BODIES) resources.mirror_body.draw(canvas, dx + b.x, y + b.y, 0);
         itemHead1.draw(canvas, dx - 116, y + 186, 0);

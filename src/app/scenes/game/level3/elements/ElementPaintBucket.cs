@@ -45,10 +45,8 @@ public class ElementPaintBucket : Level3Element
         itemBucket.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         resources.paint_shadow.draw(canvas, dx - 76, y + 532, 0);
         itemBucket.draw(canvas, dx - 48, y + 437, 0);
         particlesFountain.draw(canvas, dx, y + 495);

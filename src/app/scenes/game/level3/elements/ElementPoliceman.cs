@@ -166,10 +166,8 @@ public class ElementPoliceman : Level3Element
         eyeAnimation.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         float hx = itemHead.xOffset, hy = itemHead.yOffset;
         resources.policeman_body.draw(canvas, dx - 101, y + 350, 0);
         if (stunTime > 0) drawStars(canvas, dx, false);

@@ -43,10 +43,8 @@ public class ElementSink : Level3Element
         waterAnimation.updateFramesRound();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         if (waterEnabled) resources.sink_water.draw(canvas, dx - 5, y + 367, waterAnimation.currentFrame);
         resources.sink_base.draw(canvas, dx - 62, y + 355, 0);
         resources.wall_print4.draw(canvas, dx + 50, y + 325, 0);

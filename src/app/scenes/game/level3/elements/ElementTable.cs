@@ -58,10 +58,8 @@ public class ElementTable : Level3Element
         itemChair2.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         resources.table.draw(canvas, dx - 152, y + 387, 0);
         resources.table_chair_shadow.draw(canvas, dx - 233, y + 535, 0);
         resources.table_chair_shadow.draw(canvas, dx + 115, y + 536, 0);

@@ -98,15 +98,13 @@ public class ElementToilet : Level3Element
         itemPaper.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemPaper.draw(canvas, dx, y, C.DD_PAPER);
-            return;
-        }
-        if (layerId != 0) return;
+        itemPaper.draw(canvas, dx, y, C.DD_PAPER);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.toilet_hand.draw(canvas, dx + 35, y + 400, 0, Vector2.one, handRotation, HAND_PIVOT);
         resources.toilet_ciscern.draw(canvas, dx - 51, y + 361, 0);
         resources.wall_print3.draw(canvas, dx + 5, y + 120, 0);

@@ -64,15 +64,13 @@ public class ElementWindow1 : Level3Element
         itemStick.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemStick.draw(canvas, dx, y, C.DD_WINDOW_STICK);
-            return;
-        }
-        if (layerId != 0) return;
+        itemStick.draw(canvas, dx, y, C.DD_WINDOW_STICK);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         WindowSky.draw(canvas, resources.window_bg, dx, 100, y + 133, dx - 58, y + 148, 120, 100);
         canvas.clearMask();
         resources.window1.draw(canvas, dx - 81, y + 133, 0);

@@ -52,10 +52,8 @@ public class ElementWindow2 : Level3Element
         hitAreasList.replace(HIT_BIRD, centre, BIRD_RADIUS, 0);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         WindowSky.draw(canvas, resources.window_bg, dx, 130, y + 125, dx - 80, y + 130, 165, 140);
         int frame = birdTime > 0 ? 2 : keyTaken ? 1 : 0;
         resources.window2_bird.draw(canvas, birdX + dx + 59, birdY + y + 173, frame);

@@ -8,10 +8,8 @@ public class ElementWindow3 : Level3Element
     {
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         WindowSky.draw(canvas, resources.window_bg, dx, 100, y + 155, dx - 58, y + 175, 120, 100);
         canvas.clearMask();
         resources.window3.draw(canvas, dx - 81, y + 155, 0);
