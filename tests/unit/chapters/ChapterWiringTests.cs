@@ -22,13 +22,6 @@ public class ChapterWiringTests
 {
     public static TheoryData<int> CHAPTERS => new TheoryData<int> { 1, 2, 3 };
 
-    /// <summary>
-    /// The chapters whose elements log a point name they do not answer. Chapter 3's answer their own
-    /// position without the log line, and its brick lines, dark overlays and third window, which have
-    /// no named point, answer (0, 0): it joins once its elements share the base's answer.
-    /// </summary>
-    public static TheoryData<int> CHAPTERS_LOGGING_POINTS => new TheoryData<int> { 1, 2 };
-
     /// <summary>The chapter entered on a new save, with the class that holds its constants.</summary>
     private static (IChapterKit kit, Type constants) open(int level) => level switch
     {
@@ -109,7 +102,7 @@ public class ChapterWiringTests
     }
 
     [Theory]
-    [MemberData(nameof(CHAPTERS_LOGGING_POINTS))]
+    [MemberData(nameof(CHAPTERS))]
     public void aPointNameNoElementAnswersGivesTheElementsOwnPositionWithOneLogLine(int level)
     {
         var (kit, _) = open(level);
@@ -117,28 +110,18 @@ public class ChapterWiringTests
         foreach (SElement? element in kit.elements.elementsList)
         {
             if (element == null) continue;
+            // An element that names no points at all (the cell's dark rooms, its brick lines) answers (0, 0).
+            bool namesPoints = element.GetType().GetMethod(nameof(SElement.getPosition))!.DeclaringType != typeof(SElement);
             int lines = kit.host.log.lines.Count;
             Vector2 p = element.getPosition("NO_SUCH_POINT");
-            Assert.Equal((element.x, element.y), ((int)p.x, (int)p.y));
+            Assert.True((namesPoints ? (element.x, element.y) : (0, 0)) == ((int)p.x, (int)p.y),
+                element.GetType().Name + " (kind " + element.kind + ") answered (" + p.x + ", " + p.y + ")");
             // The arrow asks every frame; the log says it once.
             element.getPosition("NO_SUCH_POINT");
             var said = kit.host.log.lines.Skip(lines).ToList();
             Assert.True(said.Count == 1 && said[0].Contains(SElement.UNKNOWN_POINT, StringComparison.Ordinal) && said[0].Contains("NO_SUCH_POINT"),
                 element.GetType().Name + " logged: " + string.Join(" | ", said));
         }
-    }
-    /// <summary>Every chapter, the cell chapter too: its kit has a shape of its own.</summary>
-    public static TheoryData<int> ALL_CHAPTERS => new TheoryData<int> { 1, 2, 3 };
-
-    private static (IDisposable owner, Game game) enter(int level)
-    {
-        if (level != 3)
-        {
-            IChapterKit kit = open(level).kit;
-            return (kit, kit.game);
-        }
-        var cell = Brimvane.Tests.level3.Chapter3Kit.at(Brimvane.Tests.level3.Chapter3Kit.CENTRED);
-        return (cell, cell.game);
     }
 
     /// <summary>
@@ -147,12 +130,12 @@ public class ChapterWiringTests
     /// step asking about a model the chapter does not have, leaves its step undone for ever.
     /// </summary>
     [Theory]
-    [MemberData(nameof(ALL_CHAPTERS))]
+    [MemberData(nameof(CHAPTERS))]
     public void everyPuzzleStepIsDoneOnceItsSkipIsBought(int level)
     {
-        var (owner, game) = enter(level);
-        using var _ = owner;
-        SLevelHelp help = game.help!;
+        var (kit, _) = open(level);
+        using var __ = kit;
+        SLevelHelp help = kit.game.help!;
         var skipped = help.helpList.Where(s => s.kind == help.KIND_PUZZLE && s.puzzleSettingsId >= 0).ToList();
         Assert.NotEmpty(skipped);
         Assert.All(skipped, s => Assert.False(help.processHelpCondition(s), "step at " + s.positionId + " is done on a new save"));

@@ -102,6 +102,6 @@ public class TapAndElementsTests
         kit.host.step(100);
         var chest = kit.testLevel!.element<ChestElement>(0);
         Assert.Equal(ChestElement.FLOOR, chest.key.y);
-        Assert.Equal(new Vector2(600 + chest.key.x, 400 + ChestElement.FLOOR - 20), level.getElementPosition(TestLevel.KIND_CHEST, "itemKey"));
+        Assert.Equal(new Vector2(600 + chest.key.getX(), 400 + ChestElement.FLOOR - 20), level.getElementPosition(TestLevel.KIND_CHEST, "itemKey"));
     }
 }

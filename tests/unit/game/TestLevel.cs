@@ -210,7 +210,7 @@ public sealed class ChestElement : TestElement
     public override Vector2 getPosition(string id) => id switch
     {
         "HIT_CHEST" => getHitPosition(hitAreas, HIT_CHEST),
-        "itemKey" => getItemPosition(key),
+        "itemKey" => itemPoint(key),
         _ => new Vector2(x, y),
     };
 }

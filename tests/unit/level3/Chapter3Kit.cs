@@ -42,9 +42,9 @@ public sealed class Chapter3Kit : IChapterKit
     public static Chapter3Kit at(int levelX, Action<Chapter3Kit>? before = null) => new Chapter3Kit(levelX - CENTRED, before);
 
     public HeadlessHost host => kit.host;
+    public ElementsList elements => level.elementsList;
     public Level3 level => (Level3)game.level!;
     public Level3Resources resources => level.levelResources;
-    public ElementsList elements => level.elementsList;
 
     public ScreenReader screen() =>
         new ScreenReader(host, 800, 640, resources.atlasData1, resources.miniGamesAtlas, kit.manager.resourcesManager.commonAtlas);

@@ -168,7 +168,8 @@ public class BoxElementsTests
         Assert.Equal(new Vector2(b.x, 0), c.level.getElementPosition(b.kind, "HIT_LID"));
         solveAndLand(c, b);
         ItemDropDown reward = b.reward(c);
-        Assert.Equal(new Vector2(b.x + reward.x, 610), c.level.getElementPosition(b.kind, b.rewardName));
+        // The reward's point is in whole units: its place truncated, then raised by 20.
+        Assert.Equal(new Vector2(b.x + reward.getX(), 610), c.level.getElementPosition(b.kind, b.rewardName));
     }
 
     [Fact]

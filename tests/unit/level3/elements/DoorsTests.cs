@@ -202,6 +202,29 @@ public class DoorsTests
         Assert.Equal(m.TARGET_STATE, c.arrState(C.ARR_STATE_LOCK_7_BALLS));
     }
 
+    [Theory]
+    [InlineData(1, C.STATE_LOCK_1, true)]
+    [InlineData(4, C.STATE_LOCK_4, true)]
+    [InlineData(7, C.STATE_LOCK_7, true)]
+    [InlineData(10, C.STATE_LOCK_10, false)]
+    public void aDoorBuiltWithItsThreeLocksOpenShowsNoneAndOnlyTheExitStopsTheClock(int firstLock, int firstState, bool clockRuns)
+    {
+        using var c = Chapter3Kit.at(DOOR1_X, k =>
+        {
+            for (int s = firstState; s < firstState + 3; s++) k.setState(s, 1);
+        });
+        ElementBarredDoor door = firstLock switch
+        {
+            1 => c.element<ElementDoor1>(),
+            4 => c.element<ElementDoor2>(),
+            7 => c.element<ElementDoor3>(),
+            _ => c.element<ElementDoor4>(),
+        };
+        Assert.True(door.locks.All(l => l.unlocked && !l.allowShowLock()));
+        c.step();
+        Assert.Equal(clockRuns, c.game.gameTimerEnabled);
+    }
+
     [Fact]
     public void theExitStopsTheClockWithItsLastLockAndCompletesTheChapter()
     {

@@ -101,10 +101,10 @@ public class FamilyTests
             var g1 = c.element<ElementGirl1>();
             var g2 = c.element<ElementGirl2>();
             var dad = c.element<ElementDad>();
-            Assert.True(g1.keySearched && g1.key.item.isActive());
-            Assert.True(g2.keySearched && !g2.key.item.isActive());
-            Assert.True(dad.dressed && dad.spoon.item.isActive() && dad.brush.item.isActive());
-            Assert.Equal(630, dad.spoon.item.getY());
+            Assert.True(g1.keySearched && g1.itemKey.isActive());
+            Assert.True(g2.keySearched && !g2.itemKey.isActive());
+            Assert.True(dad.dressed && dad.itemSpoon.isActive() && dad.itemBrush.isActive());
+            Assert.Equal(630, dad.itemSpoon.getY());
             // The brush lies close by and answers first; the next tap takes the spoon.
             c.tapPoint(dad, "itemSpoon");
             c.tapPoint(dad, "itemSpoon");

@@ -33,6 +33,12 @@ public class HitAreasList
         }
     }
 
+    /// <summary>Several circles of one id, each as (centre x, centre y, radius), added in turn.</summary>
+    public void add(int id, params (float x, float y, int radius)[] circles)
+    {
+        foreach (var (cx, cy, radius) in circles) add(id, new Vector2(cx, cy), radius);
+    }
+
     /// <summary>
     /// Moves the pointId-th circle carrying the id (switched-off ones counted), or adds the circle
     /// when there are not that many. A radius of 0 switches the circle off and keeps its id.

@@ -35,22 +35,27 @@ public class SElement
 
     public virtual void redraw(GameCanvas canvas, int layerId) { }
 
-    /// <summary>A named point of the element in level coordinates.</summary>
-    public virtual Vector2 getPosition(string id) => new Vector2(0, 0);
+    /// <summary>
+    /// A named point of the element in level coordinates. An element that names no points answers
+    /// every name with (0, 0).
+    /// </summary>
+    public virtual Vector2 getPosition(string id) => unknownPoint(id, new Vector2(0, 0), "(0, 0)");
 
     /// <summary>
-    /// The answer to a point name the element does not know: its own position. The first time a
-    /// name is asked for, one log line says so (the hint arrows ask every frame).
+    /// The answer of an element that names points to a name it does not know: its own position.
     /// </summary>
-    protected Vector2 ownPosition(string id)
+    protected Vector2 ownPosition(string id) => unknownPoint(id, new Vector2(x, y), "its own position");
+
+    /// <summary>The first time a name is asked for, one log line says so (the hint arrows ask every frame).</summary>
+    private Vector2 unknownPoint(string id, Vector2 answer, string what)
     {
         if (Array.IndexOf(unknownPoints, id) < 0)
         {
             Array.Resize(ref unknownPoints, unknownPoints.Length + 1);
             unknownPoints[^1] = id;
-            Debug.logWarning(GetType().Name + " (element kind " + kind + ") " + UNKNOWN_POINT + " \"" + id + "\"; it answers its own position");
+            Debug.logWarning(GetType().Name + " (element kind " + kind + ") " + UNKNOWN_POINT + " \"" + id + "\"; it answers " + what);
         }
-        return new Vector2(x, y);
+        return answer;
     }
 
     /// <summary>The middle of the bounding box of one hit id's circles, in level coordinates.</summary>
@@ -60,7 +65,12 @@ public class SElement
         return new Vector2(x + middle.x, y + middle.y);
     }
 
-    /// <summary>A dropped item's current place, a little above its bottom centre, in level coordinates.</summary>
-    public Vector2 getItemPosition(ItemDropDown item) =>
-        new Vector2(x + item.x, y + item.y - ITEM_POSITION_RISE);
+    /// <summary>
+    /// The named point of a dropped item: a little above its bottom centre, in level coordinates.
+    /// Items answer in whole units (their place truncated before the anchor is added) unless
+    /// <paramref name="whole"/> is false: the house's father and bin point at the exact place.
+    /// </summary>
+    public Vector2 itemPoint(ItemDropDown item, bool whole = true) => whole
+        ? new Vector2(x + item.getX(), y + item.getY() - ITEM_POSITION_RISE)
+        : new Vector2(x + item.x, y + item.y - ITEM_POSITION_RISE);
 }

@@ -55,7 +55,7 @@ public abstract class SLevel<TResources, TElements> : ILevel
     protected abstract TElements createElements();
 
     /// <summary>Adds every element to <see cref="elementsList"/>, in drawing order, at its place on the ring.</summary>
-    protected abstract void layElements();
+    protected abstract (int kind, int x, int y)[] layout { get; }
 
     /// <summary>The chapter's hint chain, built after the elements.</summary>
     protected abstract SLevelHelp buildHelp();
@@ -74,7 +74,7 @@ public abstract class SLevel<TResources, TElements> : ILevel
         // The models read their saved progress before any element looks at them.
         buildPuzzles();
         elementsList = createElements();
-        layElements();
+        foreach ((int kind, int x, int y) in layout) elementsList.add(kind, x, y);
         game.totalLength = totalLength;
         game.help = buildHelp();
         game.onLevelInitialized();

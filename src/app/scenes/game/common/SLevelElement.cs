@@ -11,11 +11,16 @@ public enum RewardKind
 
 /// <summary>
 /// What every element of a chapter shares: the game, its hit circles, its place on the screen, the
-/// hit checks and named points built on them, and the two reward rules (taking one, and laying a
-/// found but untaken one back on its floor line when the chapter is rebuilt from the save).
+/// hit checks and named points built on them, and the one way of its rewards: a reward lying in the
+/// picture or dropped to the floor is taken, a dropping one is released (by a tap or once its
+/// puzzle is solved), and a found but untaken one lies back on its floor line when the chapter is
+/// rebuilt from the save.
 /// </summary>
 public abstract class SLevelElement : SElement
 {
+    /// <summary>A release that keeps no state of its own (the element knows it otherwise).</summary>
+    public const int NO_STATE = -1;
+
     public Game game;
     public HitAreasList hitAreasList = new HitAreasList();
 
@@ -26,6 +31,19 @@ public abstract class SLevelElement : SElement
 
     /// <summary>The anchor's x on the screen, across the ring's seam.</summary>
     public int drawX => game.toScreenX(x);
+
+    /// <summary>Layer 0 is the element's part of the scene, layer 1 the items it dropped; both at its screen x.</summary>
+    public override void redraw(GameCanvas canvas, int layerId)
+    {
+        if (layerId == 0) drawScene(canvas, drawX);
+        else if (layerId == 1) drawDropped(canvas, drawX);
+    }
+
+    /// <summary>The element's part of the scene, with its anchor at screen x <paramref name="dx"/>.</summary>
+    protected virtual void drawScene(GameCanvas canvas, int dx) { }
+
+    /// <summary>The items the element dropped, over every element's scene, with its anchor at screen x <paramref name="dx"/>.</summary>
+    protected virtual void drawDropped(GameCanvas canvas, int dx) { }
 
     /// <summary>The ids of the hit circles under a tap at screen coordinates.</summary>
     public int[] hitIds(int hitX, int hitY) => hitAreasList.hitTest(hitX, hitY, drawX, y);
@@ -39,15 +57,16 @@ public abstract class SLevelElement : SElement
     /// <summary>The named point of a hit id: the middle of its circles, in level coordinates.</summary>
     public Vector2 hitPosition(int hitId) => getHitPosition(hitAreasList, hitId);
 
-    /// <summary>
-    /// The named point of a dropped item: a little above its bottom centre, in whole level units.
-    /// </summary>
-    public Vector2 itemPoint(ItemDropDown item) => new Vector2(x + item.getX(), y + item.getY() - ITEM_POSITION_RISE);
-
     /// <summary>Plays a sound of the game's table when sounds are there.</summary>
     public void playSound(string? soundId)
     {
         if (soundId != null) game.gameSounds?.playSound(soundId);
+    }
+
+    /// <summary>Plays one sound picked at random from a group of the game's table (a voice, a bird's chirps).</summary>
+    public void playSound(string[]? soundIds)
+    {
+        if (soundIds != null) game.gameSounds?.playSound(soundIds);
     }
 
     /// <summary>
@@ -77,17 +96,40 @@ public abstract class SLevelElement : SElement
     }
 
     /// <summary>
-    /// A reward that falls out once its puzzle is solved: on the first frame <paramref name="solved"/>
-    /// holds, <paramref name="released"/> is set, <paramref name="dropSound"/> plays and the item starts
-    /// to fall. True on that frame only.
+    /// A reward falls out now: <paramref name="released"/> is set, <paramref name="dropSound"/> plays
+    /// and the item starts to fall. A release that the element records in a state of its own
+    /// (<paramref name="releasedState"/>) sets it to 1 and saves.
     /// </summary>
-    public bool releaseWhenSolved(ref bool released, bool solved, ItemDropDown item, string? dropSound)
+    public void release(ref bool released, ItemDropDown item, string? dropSound, int releasedState = NO_STATE)
     {
-        if (released || !solved) return false;
         released = true;
         playSound(dropSound);
         item.setActive(true);
+        if (releasedState == NO_STATE) return;
+        game.setState(releasedState, 1);
+        game.saveState(true);
+    }
+
+    /// <summary>
+    /// A reward that falls out once its puzzle is solved: on the first frame <paramref name="solved"/>
+    /// holds it is released as by <see cref="release"/>. True on that frame only.
+    /// </summary>
+    public bool releaseWhenSolved(ref bool released, bool solved, ItemDropDown item, string? dropSound, int releasedState = NO_STATE)
+    {
+        if (released || !solved) return false;
+        release(ref released, item, dropSound, releasedState);
         return true;
+    }
+
+    /// <summary>
+    /// A reward still lying about goes without being picked up: its puzzle was solved without it (a
+    /// paid skip). It counts as released and taken; nothing is saved here.
+    /// </summary>
+    public static void vanish(ref bool released, ref bool taken, ItemDropDown item)
+    {
+        released = true;
+        taken = true;
+        item.setActive(false);
     }
 
     /// <summary>
@@ -110,6 +152,18 @@ public abstract class SLevelElement : SElement
         if (!takeDropped(item, hitX, hitY, inventoryItem, takenStateId, kind)) return false;
         taken = true;
         return true;
+    }
+
+    /// <summary>
+    /// A dropping reward as the save left it: <paramref name="released"/> when its released state is
+    /// 1, <paramref name="taken"/> when its taken state is 1, and lying on its floor line when it was
+    /// released and not taken.
+    /// </summary>
+    public void restoreReward(ItemDropDown item, int releasedState, int takenState, out bool released, out bool taken)
+    {
+        released = game.getState(releasedState) == 1;
+        taken = game.getState(takenState) == 1;
+        layFoundReward(item, released, taken);
     }
 
     /// <summary>

@@ -43,8 +43,22 @@ public class Level1 : SLevel<Level1Resources, Level1Elements>
         new Vector2(1f, 1f), new Vector2(0.8f, 0.8f), new Vector2(-0.9f, 0.9f), new Vector2(1.2f, 1.2f),
     };
 
-    /// <summary>Element kinds in slot order with their place on the ring.</summary>
-    private static readonly int[] ELEMENT_XS = { 240, 820, 1220, 1575, 1955, 2225, 2520, 3040, 3530, 3860, 4300, 4645 };
+    /// <summary>The elements in slot order with their place on the ring.</summary>
+    public static readonly (int kind, int x, int y)[] LAYOUT =
+    {
+        (Level1Elements.KIND_FAMILY, 240, 0),
+        (Level1Elements.KIND_HOUSE, 820, 0),
+        (Level1Elements.KIND_RECYCLE, 1220, 0),
+        (Level1Elements.KIND_STAIRS, 1575, 0),
+        (Level1Elements.KIND_BOX_2, 1955, 0),
+        (Level1Elements.KIND_TREE_2, 2225, 0),
+        (Level1Elements.KIND_ICECREAM, 2520, 0),
+        (Level1Elements.KIND_TREE_3, 3040, 0),
+        (Level1Elements.KIND_PIZZA, 3530, 0),
+        (Level1Elements.KIND_STRAUS, 3860, 0),
+        (Level1Elements.KIND_TREE_1, 4300, 0),
+        (Level1Elements.KIND_BOX_1, 4645, 0),
+    };
 
     private static readonly Vector2 BOTTOM_CENTRE = new Vector2(0.5f, 1f);
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
@@ -97,10 +111,7 @@ public class Level1 : SLevel<Level1Resources, Level1Elements>
 
     protected override Level1Elements createElements() => new Level1Elements(this);
 
-    protected override void layElements()
-    {
-        for (int kind = 0; kind < ELEMENT_XS.Length; kind++) elementsList.add(kind, ELEMENT_XS[kind], 0);
-    }
+    protected override (int kind, int x, int y)[] layout => LAYOUT;
 
     protected override SLevelHelp buildHelp() => new Level1Help(this);
 

@@ -12,28 +12,28 @@ public class Level2 : SLevel<Level2Resources, Level2Elements>
     public const int START_OFFSET = 500;
     public const int TOTAL_LENGTH = 4270;
 
-    /// <summary>The elements in slot order with their place on the ring (y is 0 for all).</summary>
-    public static readonly (int kind, int x)[] LAYOUT =
+    /// <summary>The elements in slot order with their place on the ring.</summary>
+    public static readonly (int kind, int x, int y)[] LAYOUT =
     {
-        (Level2Elements.KIND_LAMP_HELP, 0),
-        (Level2Elements.KIND_LAMP_4, 100),
-        (Level2Elements.KIND_DAD, 100),
-        (Level2Elements.KIND_LAMP_1, 290),
-        (Level2Elements.KIND_GIRL_1, 290),
-        (Level2Elements.KIND_DOOR, 590),
-        (Level2Elements.KIND_LAMP_2, 890),
-        (Level2Elements.KIND_GIRL_2, 890),
-        (Level2Elements.KIND_PIC_1, 1180),
-        (Level2Elements.KIND_FLAGS, 1590),
-        (Level2Elements.KIND_TABLE, 1590),
-        (Level2Elements.KIND_ATTIC, 2440),
-        (Level2Elements.KIND_PIC_2, 3120),
-        (Level2Elements.KIND_BIN, 3420),
-        (Level2Elements.KIND_STAIRS, 3420),
+        (Level2Elements.KIND_LAMP_HELP, 0, 0),
+        (Level2Elements.KIND_LAMP_4, 100, 0),
+        (Level2Elements.KIND_DAD, 100, 0),
+        (Level2Elements.KIND_LAMP_1, 290, 0),
+        (Level2Elements.KIND_GIRL_1, 290, 0),
+        (Level2Elements.KIND_DOOR, 590, 0),
+        (Level2Elements.KIND_LAMP_2, 890, 0),
+        (Level2Elements.KIND_GIRL_2, 890, 0),
+        (Level2Elements.KIND_PIC_1, 1180, 0),
+        (Level2Elements.KIND_FLAGS, 1590, 0),
+        (Level2Elements.KIND_TABLE, 1590, 0),
+        (Level2Elements.KIND_ATTIC, 2440, 0),
+        (Level2Elements.KIND_PIC_2, 3120, 0),
+        (Level2Elements.KIND_BIN, 3420, 0),
+        (Level2Elements.KIND_STAIRS, 3420, 0),
         // The third lamp comes before the laser: the laser and the shelf are drawn over it.
-        (Level2Elements.KIND_LAMP_3, 3870),
-        (Level2Elements.KIND_LASER, 3740),
-        (Level2Elements.KIND_SHELF, 4090),
+        (Level2Elements.KIND_LAMP_3, 3870, 0),
+        (Level2Elements.KIND_LASER, 3740, 0),
+        (Level2Elements.KIND_SHELF, 4090, 0),
     };
 
     public Level2MiniGames miniGames = null!;
@@ -75,10 +75,7 @@ public class Level2 : SLevel<Level2Resources, Level2Elements>
 
     protected override Level2Elements createElements() => new Level2Elements(this);
 
-    protected override void layElements()
-    {
-        foreach ((int kind, int x) in LAYOUT) elementsList.add(kind, x, 0);
-    }
+    protected override (int kind, int x, int y)[] layout => LAYOUT;
 
     protected override SLevelHelp buildHelp() => new Level2Help(this);
 

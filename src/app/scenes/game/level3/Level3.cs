@@ -1,3 +1,4 @@
+using System.Linq;
 using com.nax.brimvanemb.scenes.game.level3.minigames;
 
 namespace com.nax.brimvanemb.scenes.game.level3;
@@ -19,29 +20,35 @@ public class Level3 : SLevel<Level3Resources, Level3Elements>
     /// <summary>The four barred doors, door 1 first; the dark rooms lie halfway between them.</summary>
     public static readonly int[] DOOR_XS = { 1726, 2716, 3927, 4972 };
 
-    /// <summary>The elements after the brick lines, in the order they are added: kind and level x.</summary>
-    private static readonly int[][] ELEMENTS =
-    {
-        new[] { Level3Elements.KIND_BED, 275 },
-        new[] { Level3Elements.KIND_WINDOW1, 640 },
-        new[] { Level3Elements.KIND_BRICKS_HOLE, 1130 },
-        new[] { Level3Elements.KIND_GIRL_1, 640 },
-        new[] { Level3Elements.KIND_DAD, 860 },
-        new[] { Level3Elements.KIND_GIRL_2, 1060 },
-        new[] { Level3Elements.KIND_TOILET, 1260 },
-        new[] { Level3Elements.KIND_SINK, 1408 },
-        new[] { Level3Elements.KIND_WINDOW2, 2096 },
-        new[] { Level3Elements.KIND_ALARM, 2436 },
-        new[] { Level3Elements.KIND_PAINT_BUCKET, 2042 },
-        new[] { Level3Elements.KIND_POLICEMAN, 2347 },
-        new[] { Level3Elements.KIND_MIRROR, 3198 },
-        new[] { Level3Elements.KIND_TABLE, 3198 },
-        new[] { Level3Elements.KIND_AIRCOND, 3606 },
-        new[] { Level3Elements.KIND_CAMERA, 3582 },
-        new[] { Level3Elements.KIND_WINDOW3, 4267 },
-        new[] { Level3Elements.KIND_HOLE, 4267 },
-        new[] { Level3Elements.KIND_CUPBOARD, 4595 },
-    };
+    /// <summary>
+    /// The elements in slot order with their place on the ring: the ten brick lines, the things of
+    /// the cell and the rooms, the three dark rooms over them and the four doors on top.
+    /// </summary>
+    public static readonly (int kind, int x, int y)[] LAYOUT =
+    [
+        .. brickLines(),
+        (Level3Elements.KIND_BED, 275, 0),
+        (Level3Elements.KIND_WINDOW1, 640, 0),
+        (Level3Elements.KIND_BRICKS_HOLE, 1130, 0),
+        (Level3Elements.KIND_GIRL_1, 640, 0),
+        (Level3Elements.KIND_DAD, 860, 0),
+        (Level3Elements.KIND_GIRL_2, 1060, 0),
+        (Level3Elements.KIND_TOILET, 1260, 0),
+        (Level3Elements.KIND_SINK, 1408, 0),
+        (Level3Elements.KIND_WINDOW2, 2096, 0),
+        (Level3Elements.KIND_ALARM, 2436, 0),
+        (Level3Elements.KIND_PAINT_BUCKET, 2042, 0),
+        (Level3Elements.KIND_POLICEMAN, 2347, 0),
+        (Level3Elements.KIND_MIRROR, 3198, 0),
+        (Level3Elements.KIND_TABLE, 3198, 0),
+        (Level3Elements.KIND_AIRCOND, 3606, 0),
+        (Level3Elements.KIND_CAMERA, 3582, 0),
+        (Level3Elements.KIND_WINDOW3, 4267, 0),
+        (Level3Elements.KIND_HOLE, 4267, 0),
+        (Level3Elements.KIND_CUPBOARD, 4595, 0),
+        .. darkRooms(),
+        .. doors(),
+    ];
 
     public Level3MiniGames miniGames = null!;
     public ModelLock1 modelLock1 = null!;
@@ -85,15 +92,7 @@ public class Level3 : SLevel<Level3Resources, Level3Elements>
 
     protected override Level3Elements createElements() => new Level3Elements(this);
 
-    protected override void layElements()
-    {
-        for (int i = 0; i < BRICK_LINES_COUNT; i++)
-            elementsList.add(Level3Elements.KIND_BRICK_LINES, i * BRICK_LINES_STEP, brickLinesY(i));
-        foreach (int[] e in ELEMENTS) elementsList.add(e[0], e[1], 0);
-        for (int k = 0; k < 3; k++)
-            elementsList.add(Level3Elements.KIND_BLACK_OVERLAY1 + k, overlayX(k), 0);
-        for (int d = 0; d < DOOR_XS.Length; d++) elementsList.add(Level3Elements.KIND_DOOR1 + d, DOOR_XS[d], 0);
-    }
+    protected override (int kind, int x, int y)[] layout => LAYOUT;
 
     protected override SLevelHelp buildHelp() => new Level3Help(this);
 
@@ -107,4 +106,13 @@ public class Level3 : SLevel<Level3Resources, Level3Elements>
 
     /// <summary>Dark room k lies halfway between door k + 1 and door k + 2.</summary>
     public static int overlayX(int k) => DOOR_XS[k] + (DOOR_XS[k + 1] - DOOR_XS[k]) / 2;
+
+    private static (int kind, int x, int y)[] brickLines() =>
+        Enumerable.Range(0, BRICK_LINES_COUNT).Select(i => (Level3Elements.KIND_BRICK_LINES, i * BRICK_LINES_STEP, brickLinesY(i))).ToArray();
+
+    private static (int kind, int x, int y)[] darkRooms() =>
+        Enumerable.Range(0, 3).Select(k => (Level3Elements.KIND_BLACK_OVERLAY1 + k, overlayX(k), 0)).ToArray();
+
+    private static (int kind, int x, int y)[] doors() =>
+        Enumerable.Range(0, DOOR_XS.Length).Select(d => (Level3Elements.KIND_DOOR1 + d, DOOR_XS[d], 0)).ToArray();
 }

@@ -5,7 +5,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// once it is solved the lid jumps and the reward falls out in front of the box, where the
 /// player picks it up. The two boxes differ only in their places, their puzzle and their reward.
 /// </summary>
-public abstract class ElementBox : SLevelElement<Level1Resources>
+public abstract class ElementBox : Level1Element
 {
     public const int HIT_BOX = 0;
 
@@ -18,7 +18,6 @@ public abstract class ElementBox : SLevelElement<Level1Resources>
         Vector2 hitCentre, int hitRadius, int miniGame,
         float rewardXSpeed, int rewardFrame, string rewardName, int rewardItem, int rewardState, RewardKind rewardKind);
 
-    public Level1 level;
     public ItemInteractive itemTop;
 
     /// <summary>The reward lying or falling in front of the box.</summary>
@@ -30,9 +29,8 @@ public abstract class ElementBox : SLevelElement<Level1Resources>
     private readonly SimpleSprite box;
 
     protected ElementBox(Level1 level, int kind, int x, int y, Design design, SimpleSprite box, SimpleSprite lid)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        this.level = level;
         this.design = design;
         this.box = box;
         hitAreasList.add(HIT_BOX, design.hitCentre, design.hitRadius);
@@ -78,22 +76,22 @@ public abstract class ElementBox : SLevelElement<Level1Resources>
         reward.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 0)
-        {
-            box.draw(canvas, dx + design.boxX, y + design.boxY, 0);
-            itemTop.draw(canvas, dx + design.topX, y + design.topY, 0);
-            drawMiniature(canvas, dx, itemTop.yOffset);
-        }
-        else if (layerId == 1) reward.draw(canvas, dx, y, design.rewardFrame);
+        box.draw(canvas, dx + design.boxX, y + design.boxY, 0);
+        itemTop.draw(canvas, dx + design.topX, y + design.topY, 0);
+        drawMiniature(canvas, dx, itemTop.yOffset);
+    }
+
+    protected override void drawDropped(GameCanvas canvas, int dx)
+    {
+        reward.draw(canvas, dx, y, design.rewardFrame);
     }
 
     public override Vector2 getPosition(string id)
     {
         if (id == "HIT_BOX") return hitPosition(HIT_BOX);
-        if (id == design.rewardName) return getItemPosition(reward);
+        if (id == design.rewardName) return itemPoint(reward);
         return ownPosition(id);
     }
 }

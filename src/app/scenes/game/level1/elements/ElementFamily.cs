@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// wants the cap; dressed as they wish, they hand out a key. A dress given to a girl makes her drop
 /// the one she wore. The basket gives the bread for the fat bird.
 /// </summary>
-public class ElementFamily : SLevelElement<Level1Resources>
+public class ElementFamily : Level1Element
 {
     public const int HIT_GIRL2_HAT = 0;
     public const int HIT_DAD_HAT = 1;
@@ -56,24 +56,17 @@ public class ElementFamily : SLevelElement<Level1Resources>
     };
 
     public ElementFamily(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
         model = level.modelDress;
 
-        hitAreasList.add(HIT_BASKET, new Vector2(216, 543), 41);
-        hitAreasList.add(HIT_GIRL2_HAT, new Vector2(-156, 301), 41);
-        hitAreasList.add(HIT_DAD_HAT, new Vector2(-6, 246), 41);
-        hitAreasList.add(HIT_GIRL1_HAT, new Vector2(157, 354), 41);
-        hitAreasList.add(HIT_GIRL2, new Vector2(-154, 353), 51);
-        hitAreasList.add(HIT_GIRL2, new Vector2(-154, 453), 64);
-        hitAreasList.add(HIT_GIRL2, new Vector2(-154, 538), 46);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 298), 51);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 408), 73);
-        hitAreasList.add(HIT_DAD, new Vector2(-1, 544), 53);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 458), 73);
-        hitAreasList.add(HIT_GIRL1, new Vector2(159, 397), 43);
-        hitAreasList.add(HIT_GIRL1, new Vector2(159, 483), 60);
-        hitAreasList.add(HIT_GIRL1, new Vector2(156, 549), 46);
+        hitAreasList.add(HIT_BASKET, (216, 543, 41));
+        hitAreasList.add(HIT_GIRL2_HAT, (-156, 301, 41));
+        hitAreasList.add(HIT_DAD_HAT, (-6, 246, 41));
+        hitAreasList.add(HIT_GIRL1_HAT, (157, 354, 41));
+        hitAreasList.add(HIT_GIRL2, (-154, 353, 51), (-154, 453, 64), (-154, 538, 46));
+        hitAreasList.add(HIT_DAD, (-4, 298, 51), (-4, 408, 73), (-1, 544, 53), (-4, 458, 73));
+        hitAreasList.add(HIT_GIRL1, (159, 397, 43), (159, 483, 60), (156, 549, 46));
 
         SimpleSprite? dd = resources.dd_items;
         itemBread = new ItemDropDown(dd, 195, 530, FLOOR_Y, 2);
@@ -104,12 +97,10 @@ public class ElementFamily : SLevelElement<Level1Resources>
         }
     }
 
-    private void playSound(string[] names) => game.gameSounds?.playSound(names, false);
-
     /// <summary>Hands the selected item over: it leaves the inventory.</summary>
     private void giveActiveItem()
     {
-        playSound(game.gameSounds!.itemPick);
+        playSound(game.gameSounds?.itemPick);
         game.inventory.removeItem(game.inventory.activeItem);
     }
 
@@ -131,15 +122,11 @@ public class ElementFamily : SLevelElement<Level1Resources>
         }
         if (hit(HIT_BASKET))
         {
-            playSound(game.gameSounds!.click);
+            playSound(game.gameSounds?.click);
             itemBasket.shake(BASKET_SHAKE_TIME);
             if (!breadSearched)
             {
-                breadSearched = true;
-                playSound(game.gameSounds.itemDropDown);
-                itemBread.setActive(true);
-                game.setState(Level1Constants.STATE_BREAD_SEARCHED, 1);
-                game.saveState(true);
+                release(ref breadSearched, itemBread, game.gameSounds?.itemDropDown, Level1Constants.STATE_BREAD_SEARCHED);
             }
             return true;
         }
@@ -151,7 +138,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
             else if (model.hat[ModelDress.DAD] && hit(HIT_DAD_HAT)) wearer = ModelDress.DAD;
             if (wearer >= 0)
             {
-                playSound(game.gameSounds!.itemPick);
+                playSound(game.gameSounds?.itemPick);
                 game.inventory.addItem(Level1Constants.INVENTORY_HAT);
                 model.takeHat(wearer);
                 return true;
@@ -200,7 +187,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
         }
         else
         {
-            playSound(game.gameSounds!.itemDropDown);
+            playSound(game.gameSounds?.itemDropDown);
         }
     }
 
@@ -215,7 +202,7 @@ public class ElementFamily : SLevelElement<Level1Resources>
                 balloon1Time = BALLOON_TIME;
                 balloon1Icon = Level1Constants.INVENTORY_DRESS_1;
             }
-            girl1.laugh(game.gameSounds, game.gameSounds!.girl1Voice);
+            girl1.laugh(game.gameSounds, game.gameSounds?.girl1Voice);
             return true;
         }
         if (!girl2.laughing && balloon2Time == 0 && hit(HIT_GIRL2))
@@ -230,10 +217,10 @@ public class ElementFamily : SLevelElement<Level1Resources>
                 balloon2Time = BALLOON_TIME;
                 balloon2Icon = Level1Constants.INVENTORY_HAT;
             }
-            girl2.laugh(game.gameSounds, game.gameSounds!.girl2Voice);
+            girl2.laugh(game.gameSounds, game.gameSounds?.girl2Voice);
             return true;
         }
-        if (hit(HIT_DAD) && dad.laugh(game.gameSounds, game.gameSounds!.dadVoice)) return true;
+        if (hit(HIT_DAD) && dad.laugh(game.gameSounds, game.gameSounds?.dadVoice)) return true;
         return false;
     }
 
@@ -241,8 +228,8 @@ public class ElementFamily : SLevelElement<Level1Resources>
     public void checkDressGameCompleted()
     {
         if (!model.gameCompleted) return;
-        playSound(game.gameSounds!.complete);
-        playSound(game.gameSounds.keyDropDown);
+        playSound(game.gameSounds?.complete);
+        playSound(game.gameSounds?.keyDropDown);
         itemKey.setActive(true);
     }
 
@@ -277,19 +264,17 @@ public class ElementFamily : SLevelElement<Level1Resources>
         itemBasket.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemBread.draw(canvas, dx, y, Level1Constants.DD_BREAD);
-            itemDress1.draw(canvas, dx, y, Level1Constants.DD_DRESS_1);
-            itemDress2.draw(canvas, dx, y, Level1Constants.DD_DRESS_2);
-            itemDress3.draw(canvas, dx, y, Level1Constants.DD_DRESS_3);
-            itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_GIRL);
-            return;
-        }
-        if (layerId != 0) return;
+        itemBread.draw(canvas, dx, y, Level1Constants.DD_BREAD);
+        itemDress1.draw(canvas, dx, y, Level1Constants.DD_DRESS_1);
+        itemDress2.draw(canvas, dx, y, Level1Constants.DD_DRESS_2);
+        itemDress3.draw(canvas, dx, y, Level1Constants.DD_DRESS_3);
+        itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_GIRL);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         Level1Resources r = resources;
         r.girl_shadow.draw(canvas, dx + 87, y + 543, 0);
         r.girl_shadow.draw(canvas, dx - 232, y + 543, 0);

@@ -36,14 +36,20 @@ public class ElementHouse : ElementLockedDoor<Level1Resources>
         new[] { -153, 479 }, new[] { -15, 427 }, new[] { 44, 430 }, new[] { -102, 240 }, new[] { -61, 235 },
     };
 
-    /// <summary>Key n - 1 opens padlock n, for the padlocks 1 to 9.</summary>
-    private static readonly int[] KEY_ITEMS = { 0, 1, 2, 3, 4, 5, 6, 7, 8 };
+    /// <summary>Key n - 1 opens padlock n, for the padlocks 1 to 9; the code lock, the keypad and the star lock take none.</summary>
+    private static readonly int[] KEY_ITEMS = { 0, 1, 2, 3, 4, 5, 6, 7, 8, NO_KEY, NO_KEY, NO_KEY };
     /// <summary>The states of locks 1 to 11; the star lock counts its stars instead.</summary>
     private static readonly int[] LOCK_STATES =
     {
         Level1Constants.STATE_LOCK_1, Level1Constants.STATE_LOCK_2, Level1Constants.STATE_LOCK_3, Level1Constants.STATE_LOCK_4,
         Level1Constants.STATE_LOCK_5, Level1Constants.STATE_LOCK_6, Level1Constants.STATE_LOCK_7, Level1Constants.STATE_LOCK_8,
         Level1Constants.STATE_LOCK_9, Level1Constants.STATE_CODE_LOCK_10, Level1Constants.STATE_ELOCK_11, -1,
+    };
+    /// <summary>The close-ups of the code lock and the keypad.</summary>
+    private static readonly int[] LOCK_SCREENS =
+    {
+        NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN,
+        Level1Constants.MINI_GAME_CODE_LOCK_10, Level1Constants.MINI_GAME_ELOCK_11, NO_SCREEN,
     };
 
     public Level1 level;
@@ -63,24 +69,23 @@ public class ElementHouse : ElementLockedDoor<Level1Resources>
     public ItemLock itemLock12;
 
     public ElementHouse(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y, KEY_ITEMS, LOCK_STATES, HIT_CODE_LOCK_10, HIT_ELOCK_11)
+        : base(level.game, level.levelResources, kind, x, y, KEY_ITEMS, LOCK_STATES, LOCK_SCREENS, HIT_LOCK_1, true)
     {
         this.level = level;
 
-        hitAreasList.add(HIT_DOOR, new Vector2(-49, 355), 108);
-        hitAreasList.add(HIT_DOOR, new Vector2(-52, 494), 112);
-        hitAreasList.add(HIT_LOCK_1, new Vector2(-197, 357), 29);
-        hitAreasList.add(HIT_LOCK_2, new Vector2(-153, 377), 29);
-        hitAreasList.add(HIT_LOCK_3, new Vector2(-108, 355), 29);
-        hitAreasList.add(HIT_LOCK_4, new Vector2(-200, 506), 32);
-        hitAreasList.add(HIT_LOCK_5, new Vector2(-153, 530), 32);
-        hitAreasList.add(HIT_LOCK_6, new Vector2(-113, 504), 32);
-        hitAreasList.add(HIT_LOCK_7, new Vector2(21, 468), 31);
-        hitAreasList.add(HIT_LOCK_8, new Vector2(78, 468), 31);
-        hitAreasList.add(HIT_LOCK_9, new Vector2(-78, 270), 30);
-        hitAreasList.add(HIT_CODE_LOCK_10, new Vector2(-23, 265), 30);
-        hitAreasList.add(HIT_ELOCK_11, new Vector2(-28, 364), 39);
-        hitAreasList.add(HIT_STARS_LOCK_12, new Vector2(24, 122), 61);
+        hitAreasList.add(HIT_DOOR, (-49, 355, 108), (-52, 494, 112));
+        hitAreasList.add(HIT_LOCK_1, (-197, 357, 29));
+        hitAreasList.add(HIT_LOCK_2, (-153, 377, 29));
+        hitAreasList.add(HIT_LOCK_3, (-108, 355, 29));
+        hitAreasList.add(HIT_LOCK_4, (-200, 506, 32));
+        hitAreasList.add(HIT_LOCK_5, (-153, 530, 32));
+        hitAreasList.add(HIT_LOCK_6, (-113, 504, 32));
+        hitAreasList.add(HIT_LOCK_7, (21, 468, 31));
+        hitAreasList.add(HIT_LOCK_8, (78, 468, 31));
+        hitAreasList.add(HIT_LOCK_9, (-78, 270, 30));
+        hitAreasList.add(HIT_CODE_LOCK_10, (-23, 265, 30));
+        hitAreasList.add(HIT_ELOCK_11, (-28, 364, 39));
+        hitAreasList.add(HIT_STARS_LOCK_12, (24, 122, 61));
 
         itemDoor = new ItemDoor(resources.house_door, false, false, 0.07f);
         dustFountain = new DustFountain(resources.smoke_particle, new Vector2(-0.5f, -2), 10);
@@ -120,23 +125,25 @@ public class ElementHouse : ElementLockedDoor<Level1Resources>
 
     private static bool isStar(int item) => item >= Level1Constants.INVENTORY_STAR_1 && item <= Level1Constants.INVENTORY_STAR_5;
 
-    protected override void openLockScreen(int lockNumber) =>
-        level.miniGames.openGame(lockNumber == HIT_CODE_LOCK_10 ? Level1Constants.MINI_GAME_CODE_LOCK_10 : Level1Constants.MINI_GAME_ELOCK_11);
+    protected override void openScreen(int miniGameId) => level.miniGames.openGame(miniGameId);
 
     /// <summary>A star put into the star lock; the tap then still reaches the door.</summary>
-    protected override void tapOther(int[] ids, int selected)
+    protected override bool tapKeylessLock(int n)
     {
-        if (!hasHit(ids, HIT_STARS_LOCK_12) || !isStar(selected)) return;
-        game.gameSounds?.playSound(game.gameSounds.click);
+        if (n != HIT_STARS_LOCK_12) return base.tapKeylessLock(n);
+        int selected = game.inventory.activeItem;
+        if (!isStar(selected)) return false;
+        playSound(game.gameSounds?.click);
         game.inventory.removeItem(selected);
         starsCount++;
         game.setState(Level1Constants.STATE_STARS_PLACED, starsCount);
         game.saveState(true);
         if (starsCount >= STARS_NEEDED)
         {
-            game.gameSounds?.playSound(game.gameSounds.complete);
+            playSound(game.gameSounds?.complete);
             itemLock12.unlock();
         }
+        return false;
     }
 
     public override void update()
@@ -145,10 +152,8 @@ public class ElementHouse : ElementLockedDoor<Level1Resources>
         dustFountain.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int b)
     {
-        if (layerId != 0) return;
-        int b = drawX;
         dustFountain.draw(canvas, b - 225, y + 60);
         resources.house.draw(canvas, b - 260, y, 0);
 

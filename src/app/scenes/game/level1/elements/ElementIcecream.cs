@@ -6,7 +6,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// The ice-cream stand: four coloured bands, each tap moving a band on to its next colour. With
 /// the target colours on all four, the key drops out. A piece of litter lies on the stand.
 /// </summary>
-public class ElementIcecream : SLevelElement<Level1Resources>
+public class ElementIcecream : Level1Element
 {
     public const int HIT_COLOR_1 = 0;
     public const int HIT_COLOR_2 = 1;
@@ -14,7 +14,6 @@ public class ElementIcecream : SLevelElement<Level1Resources>
     public const int HIT_COLOR_4 = 3;
     public const int HIT_TRASH = 4;
 
-    public Level1 level;
     public ModelIcecream model;
     public bool keySearched;
     public bool keyTaken;
@@ -22,29 +21,15 @@ public class ElementIcecream : SLevelElement<Level1Resources>
     public ItemDropDown itemKey;
 
     public ElementIcecream(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelIcecream;
 
-        hitAreasList.add(HIT_COLOR_4, new Vector2(-90, 558), 28);
-        hitAreasList.add(HIT_COLOR_4, new Vector2(-53, 570), 24);
-        hitAreasList.add(HIT_COLOR_4, new Vector2(-16, 578), 21);
-        hitAreasList.add(HIT_COLOR_3, new Vector2(-94, 503), 29);
-        hitAreasList.add(HIT_COLOR_3, new Vector2(-48, 519), 29);
-        hitAreasList.add(HIT_COLOR_3, new Vector2(-10, 541), 27);
-        hitAreasList.add(HIT_COLOR_3, new Vector2(24, 562), 24);
-        hitAreasList.add(HIT_COLOR_2, new Vector2(-93, 456), 25);
-        hitAreasList.add(HIT_COLOR_2, new Vector2(-53, 466), 25);
-        hitAreasList.add(HIT_COLOR_2, new Vector2(-17, 483), 25);
-        hitAreasList.add(HIT_COLOR_2, new Vector2(16, 504), 25);
-        hitAreasList.add(HIT_COLOR_2, new Vector2(46, 531), 25);
-        hitAreasList.add(HIT_COLOR_1, new Vector2(-62, 426), 23);
-        hitAreasList.add(HIT_COLOR_1, new Vector2(-23, 436), 23);
-        hitAreasList.add(HIT_COLOR_1, new Vector2(13, 453), 23);
-        hitAreasList.add(HIT_COLOR_1, new Vector2(39, 473), 21);
-        hitAreasList.add(HIT_COLOR_1, new Vector2(56, 493), 17);
-        hitAreasList.add(HIT_TRASH, new Vector2(115, 243), 25);
+        hitAreasList.add(HIT_COLOR_4, (-90, 558, 28), (-53, 570, 24), (-16, 578, 21));
+        hitAreasList.add(HIT_COLOR_3, (-94, 503, 29), (-48, 519, 29), (-10, 541, 27), (24, 562, 24));
+        hitAreasList.add(HIT_COLOR_2, (-93, 456, 25), (-53, 466, 25), (-17, 483, 25), (16, 504, 25), (46, 531, 25));
+        hitAreasList.add(HIT_COLOR_1, (-62, 426, 23), (-23, 436, 23), (13, 453, 23), (39, 473, 21), (56, 493, 17));
+        hitAreasList.add(HIT_TRASH, (115, 243, 25));
 
         itemKey = new ItemDropDown(resources.dd_items, -28, 520, 630, 1);
         keySearched = model.gameCompleted;
@@ -67,12 +52,12 @@ public class ElementIcecream : SLevelElement<Level1Resources>
                 if (!hasHit(hits, id)) continue;
                 bandHit = true;
                 if (model.gameCompleted) continue;
-                playSound(game.gameSounds!.click);
+                playSound(game.gameSounds?.click);
                 model.swapColor(id);
             }
             if (bandHit)
             {
-                if (model.gameCompleted) playSound(game.gameSounds!.complete);
+                if (model.gameCompleted) playSound(game.gameSounds?.complete);
                 return true;
             }
         }
@@ -86,23 +71,20 @@ public class ElementIcecream : SLevelElement<Level1Resources>
         itemKey.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 0)
-        {
-            resources.icecream_shadow.draw(canvas, dx - 117, y + 549, 0);
-            resources.icecream_color4.draw(canvas, dx - 125, y + 521, model.colors[3]);
-            resources.icecream_color3.draw(canvas, dx - 132, y + 464, model.colors[2]);
-            resources.icecream_color2.draw(canvas, dx - 130, y + 428, model.colors[1]);
-            resources.icecream_color1.draw(canvas, dx - 113, y + 398, model.colors[0]);
-            resources.icecream_top.draw(canvas, dx - 81, y + 242, 0);
-            if (!trashTaken) resources.icecream_trash.draw(canvas, dx + 63, y + 206, 0);
-        }
-        else if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_ICECREAM);
-        }
+        resources.icecream_shadow.draw(canvas, dx - 117, y + 549, 0);
+        resources.icecream_color4.draw(canvas, dx - 125, y + 521, model.colors[3]);
+        resources.icecream_color3.draw(canvas, dx - 132, y + 464, model.colors[2]);
+        resources.icecream_color2.draw(canvas, dx - 130, y + 428, model.colors[1]);
+        resources.icecream_color1.draw(canvas, dx - 113, y + 398, model.colors[0]);
+        resources.icecream_top.draw(canvas, dx - 81, y + 242, 0);
+        if (!trashTaken) resources.icecream_trash.draw(canvas, dx + 63, y + 206, 0);
+    }
+
+    protected override void drawDropped(GameCanvas canvas, int dx)
+    {
+        itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_ICECREAM);
     }
 
     public override Vector2 getPosition(string id)

@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// a tap on the lock opens the puzzle. Once it is solved the lock blinks away and the door opens
 /// onto the key. A star lies outside, and smoke rises from the chimney.
 /// </summary>
-public class ElementPizza : SLevelElement<Level1Resources>
+public class ElementPizza : Level1Element
 {
     public const int HIT_DOOR_OPEN = 0;
     public const int HIT_DOOR_CLOSE = 1;
@@ -17,7 +17,6 @@ public class ElementPizza : SLevelElement<Level1Resources>
     public const int DOOR_SHAKE_TIME = 20;
     public const int SMOKE_PUFFS = 4;
 
-    public Level1 level;
     public ModelPizza model;
     public bool keyTaken;
     public bool starTaken;
@@ -26,16 +25,15 @@ public class ElementPizza : SLevelElement<Level1Resources>
     public DustFountain dustFountain;
 
     public ElementPizza(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelPizza;
 
-        hitAreasList.add(HIT_DOOR_OPEN, new Vector2(1, 543), 60);
-        hitAreasList.add(HIT_DOOR_CLOSE, new Vector2(92, 543), 60);
-        hitAreasList.add(HIT_KEY, new Vector2(2, 549), 42);
-        hitAreasList.add(HIT_PIZZA, new Vector2(2, 410), 50);
-        hitAreasList.add(HIT_STAR, new Vector2(176, 582), 20);
+        hitAreasList.add(HIT_DOOR_OPEN, (1, 543, 60));
+        hitAreasList.add(HIT_DOOR_CLOSE, (92, 543, 60));
+        hitAreasList.add(HIT_KEY, (2, 549, 42));
+        hitAreasList.add(HIT_PIZZA, (2, 410, 50));
+        hitAreasList.add(HIT_STAR, (176, 582, 20));
 
         dustFountain = new DustFountain(resources.smoke_particle, new Vector2(0, -1), SMOKE_PUFFS);
         itemDoor = new ItemDoor(resources.pizza_door, true, game.getState(Level1Constants.STATE_PIZZA_DOOR_OPENED) == 1, 0.9f);
@@ -61,7 +59,7 @@ public class ElementPizza : SLevelElement<Level1Resources>
         {
             if (hit(HIT_DOOR_CLOSE))
             {
-                playSound(game.gameSounds!.doorOpen);
+                playSound(game.gameSounds?.doorOpen);
                 itemDoor.close();
                 game.setState(Level1Constants.STATE_PIZZA_DOOR_OPENED, 0);
                 game.saveState(true);
@@ -71,17 +69,17 @@ public class ElementPizza : SLevelElement<Level1Resources>
         {
             if (!model.gameCompleted)
             {
-                playSound(game.gameSounds!.doorShake);
+                playSound(game.gameSounds?.doorShake);
                 itemDoor.shake(DOOR_SHAKE_TIME);
                 return true;
             }
-            playSound(game.gameSounds!.doorOpen);
+            playSound(game.gameSounds?.doorOpen);
             itemDoor.open();
             game.setState(Level1Constants.STATE_PIZZA_DOOR_OPENED, 1);
             game.saveState(true);
         }
         if (model.gameCompleted || !hit(HIT_PIZZA)) return false;
-        playSound(game.gameSounds!.click);
+        playSound(game.gameSounds?.click);
         level.miniGames.openGame(Level1Constants.MINI_GAME_PIZZA);
         return true;
     }
@@ -90,7 +88,7 @@ public class ElementPizza : SLevelElement<Level1Resources>
     {
         if (!itemLock.unlocked && model.gameCompleted)
         {
-            playSound(game.gameSounds!.unlock);
+            playSound(game.gameSounds?.unlock);
             itemLock.unlock();
         }
         itemLock.update();
@@ -98,10 +96,8 @@ public class ElementPizza : SLevelElement<Level1Resources>
         dustFountain.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         resources.pizza.draw(canvas, dx - 165, y + 190, 0);
         if (!keyTaken) resources.pizza_key.draw(canvas, dx - 26, y + 509, 0);
         if (!starTaken) resources.pizza_star.draw(canvas, dx + 150, y + 564, 0);

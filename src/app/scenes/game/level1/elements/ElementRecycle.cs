@@ -4,7 +4,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// The recycling bin: it takes the three pieces of litter found around the chapter and, once all
 /// three are in, throws out a key.
 /// </summary>
-public class ElementRecycle : SLevelElement<Level1Resources>
+public class ElementRecycle : Level1Element
 {
     public const int HIT_BIN = 0;
 
@@ -16,9 +16,9 @@ public class ElementRecycle : SLevelElement<Level1Resources>
     public ItemInteractive itemBin;
 
     public ElementRecycle(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_BIN, new Vector2(0, 521), 72);
+        hitAreasList.add(HIT_BIN, (0, 521, 72));
         itemKey = new ItemDropDown(resources.dd_items, -1, 480, 630, -1, -10);
         itemBin = new ItemInteractive(resources.recycle_bin);
         keyTaken = game.getState(Level1Constants.STATE_TRASH_KEY_TAKEN) == 1;
@@ -40,7 +40,7 @@ public class ElementRecycle : SLevelElement<Level1Resources>
         if (item != Level1Constants.INVENTORY_TRASH_1 && item != Level1Constants.INVENTORY_TRASH_2 &&
             item != Level1Constants.INVENTORY_TRASH_3)
         {
-            game.gameSounds?.playSound(game.gameSounds.doorShake);
+            playSound(game.gameSounds?.doorShake);
             itemBin.shake(ItemInteractive.SHAKE_TIME);
             return true;
         }
@@ -60,13 +60,13 @@ public class ElementRecycle : SLevelElement<Level1Resources>
             trash3Placed = true;
             game.setState(Level1Constants.STATE_TRASH_3_PLACED, 1);
         }
-        game.gameSounds?.playSound(game.gameSounds.itemPick);
+        playSound(game.gameSounds?.itemPick);
         game.inventory.removeItem(item);
         game.saveState(true);
         if (allPlaced())
         {
             itemBin.jump(0);
-            game.gameSounds?.playSound(game.gameSounds.keyDropDown);
+            playSound(game.gameSounds?.keyDropDown);
             itemKey.setActive(true);
         }
         return true;
@@ -78,21 +78,19 @@ public class ElementRecycle : SLevelElement<Level1Resources>
         itemKey.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId == 0)
-        {
-            resources.recycle_shadow.draw(canvas, drawX - 80, y + 550, 0);
-            float ox = itemBin.xOffset, oy = itemBin.yOffset;
-            if (trash1Placed) resources.recycle_trash1.draw(canvas, drawX + 2 + ox, y + 428 + oy, 0);
-            if (trash2Placed) resources.recycle_trash2.draw(canvas, drawX - 30 + ox, y + 428 + oy, 0);
-            if (trash3Placed) resources.recycle_trash3.draw(canvas, drawX - 56 + ox, y + 428 + oy, 0);
-            itemBin.draw(canvas, drawX - 56, y + 458, 0);
-        }
-        else if (layerId == 1)
-        {
-            itemKey.draw(canvas, drawX, y, Level1Constants.DD_KEY_TRASH);
-        }
+        resources.recycle_shadow.draw(canvas, dx - 80, y + 550, 0);
+        float ox = itemBin.xOffset, oy = itemBin.yOffset;
+        if (trash1Placed) resources.recycle_trash1.draw(canvas, dx + 2 + ox, y + 428 + oy, 0);
+        if (trash2Placed) resources.recycle_trash2.draw(canvas, dx - 30 + ox, y + 428 + oy, 0);
+        if (trash3Placed) resources.recycle_trash3.draw(canvas, dx - 56 + ox, y + 428 + oy, 0);
+        itemBin.draw(canvas, dx - 56, y + 458, 0);
+    }
+
+    protected override void drawDropped(GameCanvas canvas, int dx)
+    {
+        itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_TRASH);
     }
 
     public override Vector2 getPosition(string id)

@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// is tied with a ribbon that the scissors cut, and then lets a star out. Its lids carry live
 /// miniatures of the two puzzles.
 /// </summary>
-public class ElementStairs : SLevelElement<Level1Resources>
+public class ElementStairs : Level1Element
 {
     public const int HIT_BOX_1 = 0;
     public const int HIT_BOX_2 = 1;
@@ -26,7 +26,6 @@ public class ElementStairs : SLevelElement<Level1Resources>
 
     private static readonly Vector2 CENTER_PIVOT = new Vector2(0.5f, 0.5f);
 
-    public Level1 level;
     public ModelSudoku modelSudoku;
     public ModelColorBalls modelColorBalls;
     public bool keySearched;
@@ -46,17 +45,15 @@ public class ElementStairs : SLevelElement<Level1Resources>
     public ItemDropDown itemStar;
 
     public ElementStairs(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        this.level = level;
         modelSudoku = level.modelSudoku;
         modelColorBalls = level.modelColorBalls;
 
-        hitAreasList.add(HIT_BOX_1, new Vector2(-125, 393), 57);
-        hitAreasList.add(HIT_BOX_2, new Vector2(-15, 336), 57);
-        hitAreasList.add(HIT_BOX_3, new Vector2(92, 246), 43);
-        hitAreasList.add(HIT_BOX_3, new Vector2(92, 290), 43);
-        hitAreasList.add(HIT_STAR, new Vector2(-148, 476), 19);
+        hitAreasList.add(HIT_BOX_1, (-125, 393, 57));
+        hitAreasList.add(HIT_BOX_2, (-15, 336, 57));
+        hitAreasList.add(HIT_BOX_3, (92, 246, 43), (92, 290, 43));
+        hitAreasList.add(HIT_STAR, (-148, 476, 19));
 
         itemKey = new ItemDropDown(resources.dd_items, -126, 396, 630, -2, -3);
         itemDress = new ItemDropDown(resources.dd_items, -16, 332, 630, -1, -3);
@@ -79,9 +76,8 @@ public class ElementStairs : SLevelElement<Level1Resources>
 
         star1Taken = game.getState(Level1Constants.STATE_STAIRS_STAR1_TAKEN) == 1;
 
-        star2Searched = game.getState(Level1Constants.STATE_STAIRS_STAR2_SEARCHED) == 1;
-        star2Taken = game.getState(Level1Constants.STATE_STAIRS_STAR2_TAKEN) == 1;
-        layFoundReward(itemStar, star2Searched, star2Taken);
+        restoreReward(itemStar, Level1Constants.STATE_STAIRS_STAR2_SEARCHED, Level1Constants.STATE_STAIRS_STAR2_TAKEN,
+            out star2Searched, out star2Taken);
     }
 
     private void setStateAndSave(int state)
@@ -174,19 +170,14 @@ public class ElementStairs : SLevelElement<Level1Resources>
         itemStar.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 0) drawScene(canvas, dx);
-        else if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_STAITS_BOX);
-            itemDress.draw(canvas, dx, y, Level1Constants.DD_DRESS_3);
-            itemStar.draw(canvas, dx, y, Level1Constants.DD_STAR);
-        }
+        itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_STAITS_BOX);
+        itemDress.draw(canvas, dx, y, Level1Constants.DD_DRESS_3);
+        itemStar.draw(canvas, dx, y, Level1Constants.DD_STAR);
     }
 
-    private void drawScene(GameCanvas canvas, int dx)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
         resources.stairs.draw(canvas, dx - 214, y + 314, 0);
         resources.stairs_pic.draw(canvas, dx - 50, y + 399, 0);

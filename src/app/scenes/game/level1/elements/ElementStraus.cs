@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// brings the head out with a key in its beak; a tap then takes the key. The neck is a spring rope
 /// between body and head.
 /// </summary>
-public class ElementStraus : SLevelElement<Level1Resources>
+public class ElementStraus : Level1Element
 {
     public const int HIT_STRAUS = 0;
     public const int HIT_KEY = 1;
@@ -33,10 +33,10 @@ public class ElementStraus : SLevelElement<Level1Resources>
     public ItemSpring neckSpring;
 
     public ElementStraus(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_STRAUS, new Vector2(91, 454), 59);
-        hitAreasList.add(HIT_KEY, new Vector2(0, 0), 50);
+        hitAreasList.add(HIT_STRAUS, (91, 454, 59));
+        hitAreasList.add(HIT_KEY, (0, 0, 50));
         strausY = 0;
         headY = BURIED_HEAD_Y;
         headRotation = BURIED_HEAD_ROTATION;
@@ -70,7 +70,7 @@ public class ElementStraus : SLevelElement<Level1Resources>
         if (!keySearched && !dragged && !keyTaken && action.touchDown &&
             hits((int)action.currentPosition.x, (int)action.currentPosition.y, HIT_STRAUS))
         {
-            game.gameSounds?.playSound(game.gameSounds.click);
+            playSound(game.gameSounds?.click);
             game.swipeAllowed = false;
             dragged = true;
         }
@@ -115,8 +115,8 @@ public class ElementStraus : SLevelElement<Level1Resources>
 
     private void bringHeadOut()
     {
-        game.gameSounds?.playSound(game.gameSounds.bird4);
-        game.gameSounds?.playSound(game.gameSounds.pop);
+        playSound(game.gameSounds?.bird4);
+        playSound(game.gameSounds?.pop);
         dragged = false;
         keySearched = true;
         neckSpring.mass = NECK_MASS_OUT;
@@ -125,10 +125,8 @@ public class ElementStraus : SLevelElement<Level1Resources>
         game.saveState(true);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int bx)
     {
-        if (layerId != 0) return;
-        int bx = drawX;
         resources.straus_shadow.draw(canvas, bx + 14, y + 552, 0);
         resources.straus_stones_back.draw(canvas, bx - 92, y + 558, 0);
         neckSpring.draw(canvas, bx, y, 0);

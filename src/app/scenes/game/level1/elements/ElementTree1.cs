@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// rolls toward the centre; when it gets there the key of lock 8 falls out. A piece of litter lies
 /// at the tree's foot. A finger held on the disc turns it instead of scrolling the panorama.
 /// </summary>
-public class ElementTree1 : SLevelElement<Level1Resources>
+public class ElementTree1 : Level1Element
 {
     public const int HIT_MAZE = 0;
     public const int HIT_TRASH = 1;
@@ -20,7 +20,6 @@ public class ElementTree1 : SLevelElement<Level1Resources>
 
     private static readonly Vector2 CENTER_PIVOT = new Vector2(0.5f, 0.5f);
 
-    public Level1 level;
     public ModelMaze model;
     public bool keySearched;
     public bool keyTaken;
@@ -30,13 +29,11 @@ public class ElementTree1 : SLevelElement<Level1Resources>
     public ItemDropDown itemKey;
 
     public ElementTree1(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelMaze;
         hitAreasList.add(HIT_MAZE, new Vector2(MAZE_X, MAZE_Y), 105);
-        hitAreasList.add(HIT_TRASH, new Vector2(-14, 610), 26);
-        hitAreasList.add(HIT_TRASH, new Vector2(26, 610), 26);
+        hitAreasList.add(HIT_TRASH, (-14, 610, 26), (26, 610, 26));
         itemKey = new ItemDropDown(resources.dd_items, 0, 386, 630, 1, -3);
 
         keySearched = model.gameCompleted;
@@ -104,22 +101,19 @@ public class ElementTree1 : SLevelElement<Level1Resources>
         model.setRotation(Common.mod((int)r, 360));
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 0)
-        {
-            resources.tree1.draw(canvas, dx - 177, y, 0);
-            resources.tree1_maze.draw(canvas, dx + MAZE_X, y + MAZE_DRAW_Y, 0, Vector2.one, model.rotation, CENTER_PIVOT);
-            Common.rotatePoint(model.ball.viewX, model.ball.viewY, model.rotation * Common.ANGLE_TO_PI, out float px, out float py);
-            resources.tree1_ball.draw(canvas, dx + MAZE_X + px / 2, y + MAZE_DRAW_Y + py / 2, 0, Vector2.one, model.ball.angle,
-                CENTER_PIVOT);
-            if (!trashTaken) resources.tree1_trash.draw(canvas, dx - 45, y + 595, 0);
-        }
-        else if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_MAZE);
-        }
+        resources.tree1.draw(canvas, dx - 177, y, 0);
+        resources.tree1_maze.draw(canvas, dx + MAZE_X, y + MAZE_DRAW_Y, 0, Vector2.one, model.rotation, CENTER_PIVOT);
+        Common.rotatePoint(model.ball.viewX, model.ball.viewY, model.rotation * Common.ANGLE_TO_PI, out float px, out float py);
+        resources.tree1_ball.draw(canvas, dx + MAZE_X + px / 2, y + MAZE_DRAW_Y + py / 2, 0, Vector2.one, model.ball.angle,
+            CENTER_PIVOT);
+        if (!trashTaken) resources.tree1_trash.draw(canvas, dx - 45, y + 595, 0);
+    }
+
+    protected override void drawDropped(GameCanvas canvas, int dx)
+    {
+        itemKey.draw(canvas, dx, y, Level1Constants.DD_KEY_MAZE);
     }
 
     public override Vector2 getPosition(string id)

@@ -4,7 +4,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// The tree with a piece of litter caught high in its branches. Its trunk also carries the code of
 /// the keypad lock on the house door.
 /// </summary>
-public class ElementTree2 : SLevelElement<Level1Resources>
+public class ElementTree2 : Level1Element
 {
     public const int HIT_TRASH = 0;
 
@@ -14,9 +14,9 @@ public class ElementTree2 : SLevelElement<Level1Resources>
     public bool trashTaken;
 
     public ElementTree2(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        hitAreasList.add(HIT_TRASH, new Vector2(76, 286), 31);
+        hitAreasList.add(HIT_TRASH, (76, 286, 31));
         trashTaken = game.getState(Level1Constants.STATE_TRASH_2_TAKEN) == 1;
     }
 
@@ -27,11 +27,10 @@ public class ElementTree2 : SLevelElement<Level1Resources>
             Level1Constants.STATE_TRASH_2_TAKEN, RewardKind.Item);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        resources.tree2.draw(canvas, drawX - 105, y + 212, 0);
-        if (!trashTaken) resources.tree2_trash.draw(canvas, drawX + 45, y + 246, 0);
+        resources.tree2.draw(canvas, dx - 105, y + 212, 0);
+        if (!trashTaken) resources.tree2_trash.draw(canvas, dx + 45, y + 246, 0);
     }
 
     public override Vector2 getPosition(string id)

@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level1.elements;
 /// bread, grows fat and drops a key; the egg in the nest cracks on five taps and gives a key on the
 /// sixth; the hole drops one nut per tap and, once five are out, gives the star they hid.
 /// </summary>
-public class ElementTree3 : SLevelElement<Level1Resources>
+public class ElementTree3 : Level1Element
 {
     public const int HIT_EGG = 0;
     public const int HIT_BIRD4 = 1;
@@ -53,7 +53,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
     public Fountain eggFountain;
 
     public ElementTree3(Level1 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
         NOTE_TIME = 15;
         BIRD_SONG = new[]
@@ -64,14 +64,14 @@ public class ElementTree3 : SLevelElement<Level1Resources>
             new[] { 2, 0, 0, 1 },
         };
 
-        hitAreasList.add(HIT_EGG, new Vector2(-181, 273), 64);
-        hitAreasList.add(HIT_BIRD4, new Vector2(138, 210), 19);
-        hitAreasList.add(HIT_BIRD5, new Vector2(139, 185), 52);
-        hitAreasList.add(HIT_HOLE, new Vector2(-3, 408), 51);
-        hitAreasList.add(HIT_BIRD1, new Vector2(-199, 117), 27);
-        hitAreasList.add(HIT_BIRD2, new Vector2(-149, 101), 27);
-        hitAreasList.add(HIT_BIRD3, new Vector2(-97, 106), 27);
-        hitAreasList.add(HIT_BIRD6, new Vector2(-228, 490), 27);
+        hitAreasList.add(HIT_EGG, (-181, 273, 64));
+        hitAreasList.add(HIT_BIRD4, (138, 210, 19));
+        hitAreasList.add(HIT_BIRD5, (139, 185, 52));
+        hitAreasList.add(HIT_HOLE, (-3, 408, 51));
+        hitAreasList.add(HIT_BIRD1, (-199, 117, 27));
+        hitAreasList.add(HIT_BIRD2, (-149, 101, 27));
+        hitAreasList.add(HIT_BIRD3, (-97, 106, 27));
+        hitAreasList.add(HIT_BIRD6, (-228, 490, 27));
 
         itemEgg = new ItemInteractive(resources.tree3_egg);
         itemBirdKey = new ItemDropDown(resources.dd_items, 137, 211, FLOOR_Y, 2, -5);
@@ -89,9 +89,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         birdNotePosition[3] = new Vector2(-279, 428);
         birdNotePosition[4] = new Vector2(0, 0);
 
-        birdFed = game.getState(Level1Constants.STATE_BIRD_FED) == 1;
-        birdKeyTaken = game.getState(Level1Constants.STATE_BIRD_KEY_TAKEN) == 1;
-        layFoundReward(itemBirdKey, birdFed, birdKeyTaken);
+        restoreReward(itemBirdKey, Level1Constants.STATE_BIRD_FED, Level1Constants.STATE_BIRD_KEY_TAKEN, out birdFed, out birdKeyTaken);
         eggKeyTaken = game.getState(Level1Constants.STATE_EGG_KEY_TAKEN) == 1;
         starTaken = game.getState(Level1Constants.STATE_TREE3_STAR_TAKEN) == 1;
         eggClicks = restoredCount(Level1Constants.STATE_EGG_CLICKS, EGG_CRACKS, "egg taps");
@@ -118,7 +116,6 @@ public class ElementTree3 : SLevelElement<Level1Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         int bx = drawX;
-        GameSounds? sounds = game.gameSounds;
 
         if (takeDropped(ref birdKeyTaken, itemBirdKey, hitX, hitY, Level1Constants.INVENTORY_KEY_FAT_BIRD, Level1Constants.STATE_BIRD_KEY_TAKEN, RewardKind.Key))
             return true;
@@ -126,7 +123,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         foreach (ItemDropDown nut in itemNuts)
         {
             if (!nut.hitTest(hitX, hitY, bx, y)) continue;
-            sounds?.playSound(sounds.itemJump);
+            playSound(game.gameSounds?.itemJump);
             nut.jump(0);
             return true;
         }
@@ -137,7 +134,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         {
             if (eggClicks < EGG_CRACKS)
             {
-                sounds?.playSound(sounds.crack);
+                playSound(game.gameSounds?.crack);
                 itemEgg.shake(ItemInteractive.SHAKE_TIME);
                 eggClicks++;
                 if (eggClicks == EGG_CRACKS) eggFountain.addItems(10, new Vector2(-180, 250), new Vector2(0, 0));
@@ -147,7 +144,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
             }
             if (takeLying(ref eggKeyTaken, true, Level1Constants.INVENTORY_KEY_EGG, Level1Constants.STATE_EGG_KEY_TAKEN, RewardKind.Key))
                 return true;
-            sounds?.playSound(sounds.itemJump);
+            playSound(game.gameSounds?.itemJump);
             itemEgg.jump(0);
             return true;
         }
@@ -156,7 +153,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         {
             if (nutClicks < NUTS_COUNT)
             {
-                sounds?.playSound(sounds.itemDropDown);
+                playSound(game.gameSounds?.itemDropDown);
                 itemNuts[nutClicks].setActive(true);
                 nutClicks++;
                 game.setState(Level1Constants.STATE_NUT_CLICKS, nutClicks);
@@ -169,7 +166,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         for (int i = 0; i < SINGER_HIT.Length; i++)
         {
             if (!hasHit(ids, SINGER_HIT[i]) || birdTime[i] != 0) continue;
-            sounds?.playSound(sounds.click);
+            playSound(game.gameSounds?.click);
             itemBird[i].jump(0);
             birdTime[i] = NOTE_TIME * (BIRD_SONG[i].Length + 1);
             return true;
@@ -178,13 +175,11 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         if (!birdFed)
         {
             if (!hasHit(ids, HIT_BIRD4)) return false;
-            if (sounds != null) sounds.playSound(sounds.bird);
+            playSound(game.gameSounds?.bird);
             itemBird[HUNGRY_BIRD].jump(0);
             if (game.inventory.activeItem == Level1Constants.INVENTORY_BREAD)
             {
-                birdFed = true;
-                itemBirdKey.setActive(true);
-                sounds?.playSound(sounds.keyDropDown);
+                release(ref birdFed, itemBirdKey, game.gameSounds?.keyDropDown);
                 game.inventory.removeItem(Level1Constants.INVENTORY_BREAD);
                 game.setState(Level1Constants.STATE_BIRD_FED, 1);
                 game.saveState(true);
@@ -194,7 +189,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
         }
 
         if (!hasHit(ids, HIT_BIRD5)) return false;
-        if (sounds != null) sounds.playSound(sounds.bird);
+        playSound(game.gameSounds?.bird);
         itemBird[HUNGRY_BIRD].jump(0);
         birdMouth[HUNGRY_BIRD] = MOUTH_TIME;
         return true;
@@ -204,7 +199,6 @@ public class ElementTree3 : SLevelElement<Level1Resources>
     {
         animation += 0.1f;
         notesAnimationTime += 0.05f;
-        GameSounds? sounds = game.gameSounds;
         for (int i = 0; i < BIRDS_COUNT; i++)
         {
             itemBird[i].update();
@@ -218,7 +212,7 @@ public class ElementTree3 : SLevelElement<Level1Resources>
             int[] song = BIRD_SONG[i];
             if (birdTime[i] % NOTE_TIME == 0 && birdNoteCount[i] < song.Length)
             {
-                sounds?.playSound(sounds.bird[song[(int)birdNoteCount[i]]]);
+                playSound(game.gameSounds?.bird[song[(int)birdNoteCount[i]]]);
                 birdMouth[i] = MOUTH_TIME;
                 birdNoteCount[i] += 1;
             }
@@ -232,16 +226,14 @@ public class ElementTree3 : SLevelElement<Level1Resources>
 
     private int beak(int i) => birdMouth[i] > 0 ? 1 : 0;
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int bx)
     {
-        int bx = drawX;
-        if (layerId == 1)
-        {
-            foreach (ItemDropDown nut in itemNuts) nut.draw(canvas, bx, y, Level1Constants.DD_NUT);
-            itemBirdKey.draw(canvas, bx, y, Level1Constants.DD_KEY_FAT_BIRD);
-            return;
-        }
-        if (layerId != 0) return;
+        foreach (ItemDropDown nut in itemNuts) nut.draw(canvas, bx, y, Level1Constants.DD_NUT);
+        itemBirdKey.draw(canvas, bx, y, Level1Constants.DD_KEY_FAT_BIRD);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int bx)
+    {
 
         Level1Resources r = resources;
         r.tree3.draw(canvas, bx - 302, y, 0);

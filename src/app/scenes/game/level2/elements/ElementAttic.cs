@@ -11,7 +11,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// stand the first chair, the candle, a web with a spider and a key caught in it (the broom tears
 /// it), and the dial box that drops the box key.
 /// </summary>
-public class ElementAttic : SLevelElement<Level2Resources>
+public class ElementAttic : Level2Element
 {
     public const int HIT_CHAIR1 = 0;
     public const int HIT_CHAIR2 = 1;
@@ -50,7 +50,6 @@ public class ElementAttic : SLevelElement<Level2Resources>
     private static readonly Vector2 SPIDER_PIVOT = new Vector2(0.5f, -1.5f);
     private static readonly Vector2 DOOR_PIVOT = new Vector2(0.5f, 0.1f);
 
-    public Level2 level;
     public ModelAtticBox modelBox;
     public bool chair1Taken;
     public bool chair2Taken;
@@ -87,32 +86,22 @@ public class ElementAttic : SLevelElement<Level2Resources>
     public AnimatedElement candleAnimation;
     public AnimatedElement spiderAnimation;
 
-    public ElementAttic(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementAttic(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         modelBox = level.modelAtticBox;
 
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-7, 539), 59);
-        hitAreasList.add(HIT_CHAIR2, new Vector2(-294, 262), 59);
-        hitAreasList.add(HIT_CHAIR3, new Vector2(-167, 262), 59);
-        hitAreasList.add(HIT_CHAIR4, new Vector2(139, 262), 59);
-        hitAreasList.add(HIT_CHAIR4, new Vector2(170, 190), 28);
-        hitAreasList.add(HIT_CHAIR4, new Vector2(178, 153), 28);
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-38, 464), 28);
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-46, 430), 28);
-        hitAreasList.add(HIT_WINDOW, new Vector2(2, 158), 82);
-        hitAreasList.add(HIT_WINDOW_CLOSE, new Vector2(142, 158), 82);
-        hitAreasList.add(HIT_NET, new Vector2(356, 74), 71);
-        hitAreasList.add(HIT_NET, new Vector2(296, 113), 22);
-        hitAreasList.add(HIT_BOX, new Vector2(286, 233), 82);
-        hitAreasList.add(HIT_DOOR, new Vector2(-419, 206), 33);
-        hitAreasList.add(HIT_DOOR, new Vector2(-426, 160), 33);
-        hitAreasList.add(HIT_DOOR, new Vector2(-434, 110), 33);
-        hitAreasList.add(HIT_STAIRS, new Vector2(-415, 286), 60);
-        hitAreasList.add(HIT_STAIRS, new Vector2(-434, 371), 60);
-        hitAreasList.add(HIT_STAIRS, new Vector2(-455, 462), 60);
-        hitAreasList.add(HIT_STAIRS, new Vector2(-469, 540), 60);
-        hitAreasList.add(HIT_CANDLE, new Vector2(470, 214), 30);
+        hitAreasList.add(HIT_CHAIR1, (-7, 539, 59));
+        hitAreasList.add(HIT_CHAIR2, (-294, 262, 59));
+        hitAreasList.add(HIT_CHAIR3, (-167, 262, 59));
+        hitAreasList.add(HIT_CHAIR4, (139, 262, 59), (170, 190, 28), (178, 153, 28));
+        hitAreasList.add(HIT_CHAIR1, (-38, 464, 28), (-46, 430, 28));
+        hitAreasList.add(HIT_WINDOW, (2, 158, 82));
+        hitAreasList.add(HIT_WINDOW_CLOSE, (142, 158, 82));
+        hitAreasList.add(HIT_NET, (356, 74, 71), (296, 113, 22));
+        hitAreasList.add(HIT_BOX, (286, 233, 82));
+        hitAreasList.add(HIT_DOOR, (-419, 206, 33), (-426, 160, 33), (-434, 110, 33));
+        hitAreasList.add(HIT_STAIRS, (-415, 286, 60), (-434, 371, 60), (-455, 462, 60), (-469, 540, 60));
+        hitAreasList.add(HIT_CANDLE, (470, 214, 30));
 
         chair1Taken = game.getState(C.STATE_CHAIR_1_TAKEN) == 1;
         chair2Taken = game.getState(C.STATE_CHAIR_2_TAKEN) == 1;
@@ -167,56 +156,19 @@ public class ElementAttic : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemBoxKey, hitX, hitY, C.INVENTORY_KEY_ATTIC_BOX, C.STATE_ATTIC_BOX_KEY_TAKEN, RewardKind.Key))
-        {
-            boxKeyTaken = true;
-            return true;
-        }
-        if (takeDropped(itemNetKey, hitX, hitY, C.INVENTORY_KEY_NET, C.STATE_NET_KEY_TAKEN, RewardKind.Key))
-        {
-            netKeyTaken = true;
-            return true;
-        }
-        if (takeDropped(itemOwlKey, hitX, hitY, C.INVENTORY_KEY_OWL, C.STATE_OWL_KEY_TAKEN, RewardKind.Key))
-        {
-            owlKeyTaken = true;
-            return true;
-        }
+        if (takeDropped(ref boxKeyTaken, itemBoxKey, hitX, hitY, C.INVENTORY_KEY_ATTIC_BOX, C.STATE_ATTIC_BOX_KEY_TAKEN, RewardKind.Key)) return true;
+        if (takeDropped(ref netKeyTaken, itemNetKey, hitX, hitY, C.INVENTORY_KEY_NET, C.STATE_NET_KEY_TAKEN, RewardKind.Key)) return true;
+        if (takeDropped(ref owlKeyTaken, itemOwlKey, hitX, hitY, C.INVENTORY_KEY_OWL, C.STATE_OWL_KEY_TAKEN, RewardKind.Key)) return true;
 
         int[] ids = hitIds(hitX, hitY);
-        if (!chair1Taken && hasHit(ids, HIT_CHAIR1))
-        {
-            chair1Taken = true;
-            takeReward(C.INVENTORY_CHAIR_1, C.STATE_CHAIR_1_TAKEN, RewardKind.Item);
-            return true;
-        }
-        if (!candleTaken && hasHit(ids, HIT_CANDLE))
-        {
-            candleTaken = true;
-            takeReward(C.INVENTORY_CANDLE, C.STATE_CANDLE_TAKEN, RewardKind.Item);
-            return true;
-        }
+        if (takeLying(ref chair1Taken, hasHit(ids, HIT_CHAIR1), C.INVENTORY_CHAIR_1, C.STATE_CHAIR_1_TAKEN, RewardKind.Item)) return true;
+        if (takeLying(ref candleTaken, hasHit(ids, HIT_CANDLE), C.INVENTORY_CANDLE, C.STATE_CANDLE_TAKEN, RewardKind.Item)) return true;
 
         if (atticDoorOpened)
         {
-            if (!chair2Taken && hasHit(ids, HIT_CHAIR2))
-            {
-                chair2Taken = true;
-                takeReward(C.INVENTORY_CHAIR_2, C.STATE_CHAIR_2_TAKEN, RewardKind.Item);
-                return true;
-            }
-            if (!chair3Taken && hasHit(ids, HIT_CHAIR3))
-            {
-                chair3Taken = true;
-                takeReward(C.INVENTORY_CHAIR_3, C.STATE_CHAIR_3_TAKEN, RewardKind.Item);
-                return true;
-            }
-            if (!chair4Taken && hasHit(ids, HIT_CHAIR4))
-            {
-                chair4Taken = true;
-                takeReward(C.INVENTORY_CHAIR_4, C.STATE_CHAIR_4_TAKEN, RewardKind.Item);
-                return true;
-            }
+            if (takeLying(ref chair2Taken, hasHit(ids, HIT_CHAIR2), C.INVENTORY_CHAIR_2, C.STATE_CHAIR_2_TAKEN, RewardKind.Item)) return true;
+            if (takeLying(ref chair3Taken, hasHit(ids, HIT_CHAIR3), C.INVENTORY_CHAIR_3, C.STATE_CHAIR_3_TAKEN, RewardKind.Item)) return true;
+            if (takeLying(ref chair4Taken, hasHit(ids, HIT_CHAIR4), C.INVENTORY_CHAIR_4, C.STATE_CHAIR_4_TAKEN, RewardKind.Item)) return true;
             bool windowHit = hasHit(ids, HIT_WINDOW);
             bool owlFlying = owlAnimationTime != 0;
             if (windowHit && !itemWindow.opened)
@@ -328,13 +280,7 @@ public class ElementAttic : SLevelElement<Level2Resources>
 
     public override void update()
     {
-        if (modelBox.gameCompleted && !boxKeySearched)
-        {
-            boxKeySearched = true;
-            itemBoxTop.jump(0);
-            playSound(game.gameSounds?.keyDropDown);
-            itemBoxKey.setActive(true);
-        }
+        if (releaseWhenSolved(ref boxKeySearched, modelBox.gameCompleted, itemBoxKey, game.gameSounds?.keyDropDown)) itemBoxTop.jump(0);
         if (atticDoorOpened && atticDoorAngle < DOOR_OPEN_ANGLE) atticDoorAngle += DOOR_SWING;
         if (spiderAnimationTime > 0) spiderAnimationTime -= 0.1f;
 
@@ -352,10 +298,8 @@ public class ElementAttic : SLevelElement<Level2Resources>
                 owlY += 1;
                 if (owlY > OWL_REST_Y)
                 {
-                    owlKeySearched = true;
                     owlAnimationTime = 0;
-                    playSound(game.gameSounds?.keyDropDown);
-                    itemOwlKey.setActive(true);
+                    release(ref owlKeySearched, itemOwlKey, game.gameSounds?.keyDropDown);
                 }
             }
         }
@@ -376,18 +320,16 @@ public class ElementAttic : SLevelElement<Level2Resources>
         spiderAnimation.updateFramesLoop();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int sx)
     {
-        int sx = drawX;
+        itemBoxKey.draw(canvas, sx, y, C.DD_KEY_ATTIC_BOX);
+        itemOwlKey.draw(canvas, sx, y, C.DD_KEY_OWL);
+        itemNetKey.draw(canvas, sx, y, C.DD_KEY_NET);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int sx)
+    {
         Level2Resources r = resources;
-        if (layerId == 1)
-        {
-            itemBoxKey.draw(canvas, sx, y, C.DD_KEY_ATTIC_BOX);
-            itemOwlKey.draw(canvas, sx, y, C.DD_KEY_OWL);
-            itemNetKey.draw(canvas, sx, y, C.DD_KEY_NET);
-            return;
-        }
-        if (layerId != 0) return;
 
         if (!candleTaken) r.attic_candle.draw(canvas, sx + 458, y + 182, candleAnimation.currentFrame);
         r.attic_candle_stick.draw(canvas, sx + 421, y + 237, 0);

@@ -7,73 +7,65 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// The father with his bag: the bag gives, one tap at a time, the first jigsaw piece and then the
 /// small key, both dropping to the floor; afterwards it only clicks. He laughs when tapped.
 /// </summary>
-public class ElementDad : SLevelElement<Level2Resources>
+public class ElementDad : Level2Element
 {
     public const int HIT_DAD = 0;
     public const int HIT_BAG = 1;
     public const int FLOOR_Y = 630;
 
-    public Level2 level;
     public FamilyMember face;
     public ItemInteractive itemBag;
-    public ItemReward key;
-    public ItemReward puzzle;
+    public ItemDropDown itemKey;
+    public ItemDropDown itemPuzzle;
+    public bool keySearched, keyTaken, puzzleSearched, puzzleTaken;
 
-    public ElementDad(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementDad(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 298), 51);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 408), 73);
-        hitAreasList.add(HIT_DAD, new Vector2(-1, 544), 53);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 458), 73);
-        hitAreasList.add(HIT_BAG, new Vector2(-64, 529), 38);
+        hitAreasList.add(HIT_DAD, (-4, 298, 51), (-4, 408, 73), (-1, 544, 53), (-4, 458, 73));
+        hitAreasList.add(HIT_BAG, (-64, 529, 38));
         face = new FamilyMember(resources.dad_eye, resources.dad_mouth);
         itemBag = new ItemInteractive(resources.dad_bag);
-        key = new ItemReward(game, new ItemDropDown(resources.dd_items, -65, 551, FLOOR_Y, -2, -3), C.DD_KEY_SMALL,
-            C.INVENTORY_KEY_SMALL, true, C.STATE_SMALL_KEY_SEARCHED, C.STATE_SMALL_KEY_TAKEN);
-        puzzle = new ItemReward(game, new ItemDropDown(resources.dd_items, -65, 551, FLOOR_Y, 1, -3), C.DD_PUZZLE_1,
-            C.INVENTORY_PUZZLE_1, false, C.STATE_PUZZLE_1_SEARCHED, C.STATE_PUZZLE_1_TAKEN);
+        itemKey = new ItemDropDown(resources.dd_items, -65, 551, FLOOR_Y, -2, -3);
+        itemPuzzle = new ItemDropDown(resources.dd_items, -65, 551, FLOOR_Y, 1, -3);
+        restoreReward(itemKey, C.STATE_SMALL_KEY_SEARCHED, C.STATE_SMALL_KEY_TAKEN, out keySearched, out keyTaken);
+        restoreReward(itemPuzzle, C.STATE_PUZZLE_1_SEARCHED, C.STATE_PUZZLE_1_TAKEN, out puzzleSearched, out puzzleTaken);
     }
-
-    public ItemDropDown itemKey => key.item;
-    public ItemDropDown itemPuzzle => puzzle.item;
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int sx = game.toScreenX(x);
-        if (key.tryPick(hitX, hitY, sx, y) || puzzle.tryPick(hitX, hitY, sx, y)) return true;
-        int[] hits = hitAreasList.hitTest(hitX, hitY, sx, y);
-        if (Common.findArrayValue(hits, HIT_BAG) >= 0)
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, C.INVENTORY_KEY_SMALL, C.STATE_SMALL_KEY_TAKEN, RewardKind.Key) ||
+            takeDropped(ref puzzleTaken, itemPuzzle, hitX, hitY, C.INVENTORY_PUZZLE_1, C.STATE_PUZZLE_1_TAKEN, RewardKind.Item))
+            return true;
+        int[] hits = hitIds(hitX, hitY);
+        if (hasHit(hits, HIT_BAG))
         {
-            if (!puzzle.searched) puzzle.release();
-            else if (!key.searched) key.release();
-            else game.gameSounds?.playSound(game.gameSounds.click);
+            if (!puzzleSearched) release(ref puzzleSearched, itemPuzzle, game.gameSounds?.itemDropDown, C.STATE_PUZZLE_1_SEARCHED);
+            else if (!keySearched) release(ref keySearched, itemKey, game.gameSounds?.keyDropDown, C.STATE_SMALL_KEY_SEARCHED);
+            else playSound(game.gameSounds?.click);
             itemBag.shake(ItemInteractive.SHAKE_TIME);
             return true;
         }
-        return Common.findArrayValue(hits, HIT_DAD) >= 0 && face.laugh(game.gameSounds, game.gameSounds?.dadVoice);
+        return hasHit(hits, HIT_DAD) && face.laugh(game.gameSounds, game.gameSounds?.dadVoice);
     }
 
     public override void update()
     {
         // A piece left on the floor vanishes once the picture was finished by a paid skip.
-        if (!puzzle.taken && level.modelPicPuzzle.gameCompleted) puzzle.vanish();
+        if (!puzzleTaken && level.modelPicPuzzle.gameCompleted) vanish(ref puzzleSearched, ref puzzleTaken, itemPuzzle);
         face.update();
         itemBag.update();
-        key.update();
-        puzzle.update();
+        itemKey.update();
+        itemPuzzle.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int sx)
     {
-        int sx = game.toScreenX(x);
-        if (layerId == 1)
-        {
-            key.draw(canvas, sx, y);
-            puzzle.draw(canvas, sx, y);
-            return;
-        }
-        if (layerId != 0) return;
+        itemKey.draw(canvas, sx, y, C.DD_KEY_SMALL);
+        itemPuzzle.draw(canvas, sx, y, C.DD_PUZZLE_1);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int sx)
+    {
         resources.dad.draw(canvas, sx - 90, y + 240, 0);
         face.drawFace(canvas, sx - 36, y + 281, sx - 21, y + 316);
         itemBag.draw(canvas, sx - 92, y + 470, 0);
@@ -83,8 +75,8 @@ public class ElementDad : SLevelElement<Level2Resources>
     public override Vector2 getPosition(string id) => id switch
     {
         "HIT_BAG" => hitPosition(HIT_BAG),
-        "itemKey" => getItemPosition(key.item),
-        "itemPuzzle" => getItemPosition(puzzle.item),
+        "itemKey" => itemPoint(itemKey, whole: false),
+        "itemPuzzle" => itemPoint(itemPuzzle, whole: false),
         _ => ownPosition(id),
     };
 }

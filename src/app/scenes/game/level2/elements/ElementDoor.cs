@@ -14,11 +14,12 @@ public class ElementDoor : ElementLockedDoor<Level2Resources>
     public const int HIT_CODE_LOCK_11 = 11;
     public const int HIT_ELOCK_12 = 12;
 
-    /// <summary>The key of padlock n at n - 1.</summary>
+    /// <summary>The key of padlock n at n - 1; the code lock and the keypad take none.</summary>
     public static readonly int[] KEY_ITEMS =
     {
         C.INVENTORY_KEY_GLASS, C.INVENTORY_KEY_ATTIC_BOX, C.INVENTORY_KEY_OWL, C.INVENTORY_KEY_CAKE, C.INVENTORY_KEY_NET,
         C.INVENTORY_KEY_CHAIRS, C.INVENTORY_KEY_PIC, C.INVENTORY_KEY_APPLE, C.INVENTORY_KEY_LASER_BIG, C.INVENTORY_KEY_LAMP,
+        NO_KEY, NO_KEY,
     };
 
     /// <summary>The state of lock n at n - 1: lock n has the state n + 4.</summary>
@@ -26,6 +27,13 @@ public class ElementDoor : ElementLockedDoor<Level2Resources>
     {
         C.STATE_LOCK_1, C.STATE_LOCK_2, C.STATE_LOCK_3, C.STATE_LOCK_4, C.STATE_LOCK_5, C.STATE_LOCK_6,
         C.STATE_LOCK_7, C.STATE_LOCK_8, C.STATE_LOCK_9, C.STATE_LOCK_10, C.STATE_CODE_LOCK_11, C.STATE_ELOCK_12,
+    };
+
+    /// <summary>The close-ups of the code lock and the keypad.</summary>
+    private static readonly int[] LOCK_SCREENS =
+    {
+        NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN, NO_SCREEN,
+        C.MINI_GAME_LOCK_11, C.MINI_GAME_ELOCK_12,
     };
 
     /// <summary>Where locks 1 to 12 are drawn (top-left), from the door's place; lock 12 also shakes with the door.</summary>
@@ -40,23 +48,22 @@ public class ElementDoor : ElementLockedDoor<Level2Resources>
     public ItemLock itemLock7, itemLock8, itemLock9, itemLock10, itemLock11, itemLock12;
 
     public ElementDoor(Level2 level, int kind, int x, int y)
-        : base(level.game, level.levelResources, kind, x, y, KEY_ITEMS, LOCK_STATES, HIT_CODE_LOCK_11, HIT_ELOCK_12)
+        : base(level.game, level.levelResources, kind, x, y, KEY_ITEMS, LOCK_STATES, LOCK_SCREENS, HIT_LOCK_1, true)
     {
         this.level = level;
-        hitAreasList.add(HIT_DOOR, new Vector2(-13, 293), 111);
-        hitAreasList.add(HIT_DOOR, new Vector2(-13, 443), 111);
-        hitAreasList.add(1, new Vector2(-160, 291), 25);
-        hitAreasList.add(2, new Vector2(-118, 302), 29);
-        hitAreasList.add(3, new Vector2(-79, 276), 29);
-        hitAreasList.add(4, new Vector2(-165, 447), 25);
-        hitAreasList.add(5, new Vector2(-128, 460), 26);
-        hitAreasList.add(6, new Vector2(-82, 444), 26);
-        hitAreasList.add(7, new Vector2(61, 382), 28);
-        hitAreasList.add(8, new Vector2(15, 200), 30);
-        hitAreasList.add(9, new Vector2(-38, 190), 30);
-        hitAreasList.add(10, new Vector2(105, 389), 25);
-        hitAreasList.add(HIT_CODE_LOCK_11, new Vector2(143, 376), 28);
-        hitAreasList.add(HIT_ELOCK_12, new Vector2(-6, 318), 39);
+        hitAreasList.add(HIT_DOOR, (-13, 293, 111), (-13, 443, 111));
+        hitAreasList.add(1, (-160, 291, 25));
+        hitAreasList.add(2, (-118, 302, 29));
+        hitAreasList.add(3, (-79, 276, 29));
+        hitAreasList.add(4, (-165, 447, 25));
+        hitAreasList.add(5, (-128, 460, 26));
+        hitAreasList.add(6, (-82, 444, 26));
+        hitAreasList.add(7, (61, 382, 28));
+        hitAreasList.add(8, (15, 200, 30));
+        hitAreasList.add(9, (-38, 190, 30));
+        hitAreasList.add(10, (105, 389, 25));
+        hitAreasList.add(HIT_CODE_LOCK_11, (143, 376, 28));
+        hitAreasList.add(HIT_ELOCK_12, (-6, 318, 39));
 
         // Always built shut: the open look is not saved, so a finished door is tapped open again.
         itemDoor = new ItemDoor(resources.door, false, false, 0.07f);
@@ -79,13 +86,10 @@ public class ElementDoor : ElementLockedDoor<Level2Resources>
         });
     }
 
-    protected override void openLockScreen(int lockNumber) =>
-        level.miniGames.openGame(lockNumber == HIT_CODE_LOCK_11 ? C.MINI_GAME_LOCK_11 : C.MINI_GAME_ELOCK_12);
+    protected override void openScreen(int miniGameId) => level.miniGames.openGame(miniGameId);
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = game.toScreenX(x);
         resources.door_base.draw(canvas, sx - 165, y + 145, 0);
         itemDoor.draw(canvas, sx + 91, y + 173, 0, 0);
         if (itemDoor.opened) return;
@@ -93,7 +97,7 @@ public class ElementDoor : ElementLockedDoor<Level2Resources>
         if (shown(4) || shown(5) || shown(6)) resources.door_stick1.draw(canvas, sx - 152, y + 412, 0);
         if (shown(7) || shown(10) || shown(11)) resources.door_stick1.draw(canvas, sx + 78, y + 346, 0);
         if (shown(8) || shown(9)) resources.door_stick2.draw(canvas, sx - 27, y + 151, 0);
-        for (int n = 1; n <= LOCKS_COUNT; n++)
+        for (int n = 1; n <= locks.Length; n++)
         {
             float dx = n == 12 ? itemDoor.xOffset : 0, dy = n == 12 ? itemDoor.yOffset : 0;
             lockAt(n).draw(canvas, sx + LOCK_POSITIONS[n - 1][0] + dx, y + LOCK_POSITIONS[n - 1][1] + dy);

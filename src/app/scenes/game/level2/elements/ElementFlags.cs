@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// flag up for 30 frames and shows its digit; the flags marked like the code lock's discs give
 /// its code. Nothing of them is saved.
 /// </summary>
-public class ElementFlags : SLevelElement<Level2Resources>
+public class ElementFlags : Level2Element
 {
     public const string CODE = "96342172";
     public const int HIT_FLAG_1 = 0;
@@ -25,7 +25,7 @@ public class ElementFlags : SLevelElement<Level2Resources>
     private readonly float[] rotations = new float[FLAGS_COUNT];
     private readonly string[] digits = new string[FLAGS_COUNT];
 
-    public ElementFlags(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementFlags(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
         for (int i = 0; i < FLAGS_COUNT; i++)
         {
@@ -43,12 +43,12 @@ public class ElementFlags : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
+        int[] hits = hitIds(hitX, hitY);
         for (int i = 0; i < FLAGS_COUNT; i++)
         {
-            if (Common.findArrayValue(hits, HIT_FLAG_1 + i) < 0) continue;
+            if (!hasHit(hits, HIT_FLAG_1 + i)) continue;
             flagTime[i] = FLIP_TIME;
-            game.gameSounds?.playSound(game.gameSounds.swap1);
+            playSound(game.gameSounds?.swap1);
             return true;
         }
         return false;
@@ -68,10 +68,8 @@ public class ElementFlags : SLevelElement<Level2Resources>
         }
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = game.toScreenX(x);
         resources.flags_rope.draw(canvas, sx - 270, y + 75, 0);
         DrawFont? font = game.resourcesManager.defaultFont;
         for (int i = 0; i < FLAGS_COUNT; i++)

@@ -5,12 +5,11 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// the inventory; a tap on her makes her laugh. While she laughs a tap on her is not hers and
 /// passes to the elements behind.
 /// </summary>
-public abstract class ElementGirl : SLevelElement<Level2Resources>
+public abstract class ElementGirl : Level2Element
 {
     public const int HIT_GIRL = 0;
     public const int HIT_THING = 1;
 
-    public Level2 level;
     public FamilyMember face;
 
     /// <summary>Whether what she held has been taken.</summary>
@@ -19,9 +18,8 @@ public abstract class ElementGirl : SLevelElement<Level2Resources>
     private readonly int thingState;
 
     protected ElementGirl(Level2 level, int kind, int x, int y, SimpleSprite? eye, SimpleSprite? mouth, int thingItem, int thingState)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        this.level = level;
         face = new FamilyMember(eye, mouth);
         this.thingItem = thingItem;
         this.thingState = thingState;
@@ -32,17 +30,9 @@ public abstract class ElementGirl : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
-        if (!thingTaken && Common.findArrayValue(hits, HIT_THING) >= 0)
-        {
-            game.gameSounds?.playSound(game.gameSounds.itemPick);
-            thingTaken = true;
-            game.inventory.addItem(thingItem);
-            game.setState(thingState, 1);
-            game.saveState(true);
-            return true;
-        }
-        return Common.findArrayValue(hits, HIT_GIRL) >= 0 && face.laugh(game.gameSounds, voice);
+        int[] hits = hitIds(hitX, hitY);
+        if (takeLying(ref thingTaken, hasHit(hits, HIT_THING), thingItem, thingState, RewardKind.Item)) return true;
+        return hasHit(hits, HIT_GIRL) && face.laugh(game.gameSounds, voice);
     }
 
     public override void update() => face.update();
@@ -55,21 +45,16 @@ public class ElementGirl1 : ElementGirl
         : base(level, kind, x, y, level.levelResources.girl1_eye, level.levelResources.girl1_mouth,
             Level2Constants.INVENTORY_CORN, Level2Constants.STATE_CORN_TAKEN)
     {
-        hitAreasList.add(HIT_GIRL, new Vector2(5, 354), 41);
-        hitAreasList.add(HIT_GIRL, new Vector2(7, 397), 43);
-        hitAreasList.add(HIT_GIRL, new Vector2(7, 489), 70);
-        hitAreasList.add(HIT_GIRL, new Vector2(4, 549), 46);
-        hitAreasList.add(HIT_THING, new Vector2(83, 569), 25);
+        hitAreasList.add(HIT_GIRL, (5, 354, 41), (7, 397, 43), (7, 489, 70), (4, 549, 46));
+        hitAreasList.add(HIT_THING, (83, 569, 25));
     }
 
     public bool cornTaken => thingTaken;
 
     protected override string[]? voice => game.gameSounds?.girl1Voice;
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = game.toScreenX(x);
         resources.girl1.draw(canvas, sx - 93, y + 316, 0);
         face.drawFace(canvas, sx - 27, y + 378, sx - 7, y + 410);
         if (!thingTaken) resources.girl1_corn.draw(canvas, sx + 50, y + 551, 0);
@@ -85,26 +70,17 @@ public class ElementGirl2 : ElementGirl
         : base(level, kind, x, y, level.levelResources.girl2_eye, level.levelResources.girl2_mouth,
             Level2Constants.INVENTORY_BROOM, Level2Constants.STATE_BROOM_TAKEN)
     {
-        hitAreasList.add(HIT_GIRL, new Vector2(-2, 345), 55);
-        hitAreasList.add(HIT_GIRL, new Vector2(-3, 446), 64);
-        hitAreasList.add(HIT_GIRL, new Vector2(-2, 537), 46);
-        hitAreasList.add(HIT_THING, new Vector2(72, 323), 35);
-        hitAreasList.add(HIT_THING, new Vector2(69, 378), 26);
-        hitAreasList.add(HIT_THING, new Vector2(64, 417), 20);
-        hitAreasList.add(HIT_THING, new Vector2(59, 452), 20);
-        hitAreasList.add(HIT_THING, new Vector2(57, 485), 20);
-        hitAreasList.add(HIT_THING, new Vector2(53, 519), 20);
-        hitAreasList.add(HIT_THING, new Vector2(53, 556), 20);
+        hitAreasList.add(HIT_GIRL, (-2, 345, 55), (-3, 446, 64), (-2, 537, 46));
+        hitAreasList.add(HIT_THING,
+            (72, 323, 35), (69, 378, 26), (64, 417, 20), (59, 452, 20), (57, 485, 20), (53, 519, 20), (53, 556, 20));
     }
 
     public bool broomTaken => thingTaken;
 
     protected override string[]? voice => game.gameSounds?.girl2Voice;
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = game.toScreenX(x);
         resources.girl2.draw(canvas, sx - 92, y + 283, 0);
         face.drawFace(canvas, sx - 37, y + 327, sx - 17, y + 361);
         if (thingTaken) resources.girl2_hand.draw(canvas, sx + 17, y + 395, 0);

@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// One of the four ceiling lamps. A tapped lamp is pulled down with a spin and lowers the next
 /// lamp of the chain, elsewhere in the house, for 100 frames; the fourth holds the key of lock 10.
 /// </summary>
-public class ElementLamp : SLevelElement<Level2Resources>
+public class ElementLamp : Level2Element
 {
     public const int HIT_LAMP = 0;
     public const int HIT_RADIUS = 30;
@@ -19,7 +19,7 @@ public class ElementLamp : SLevelElement<Level2Resources>
     public bool lampWithKey;
     public ItemInteractive itemLamp;
 
-    public ElementLamp(Level2 level, int kind, int x, int y, int id) : base(level.game, level.levelResources, kind, x, y)
+    public ElementLamp(Level2 level, int kind, int x, int y, int id) : base(level, kind, x, y)
     {
         model = level.modelLamps;
         this.id = id;
@@ -31,26 +31,15 @@ public class ElementLamp : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
-        if (Common.findArrayValue(hits, HIT_LAMP) < 0) return false;
+        int[] hits = hitIds(hitX, hitY);
+        if (!hasHit(hits, HIT_LAMP)) return false;
         if (!lampWithKey)
         {
-            game.gameSounds?.playSound(game.gameSounds.wofSpin);
+            playSound(game.gameSounds?.wofSpin);
             model.hitLamp(id);
             return true;
         }
-        if (keyTaken)
-        {
-            game.gameSounds?.playSound(game.gameSounds.click);
-        }
-        else
-        {
-            game.gameSounds?.playSound(game.gameSounds.keyPick);
-            keyTaken = true;
-            game.inventory.addItem(C.INVENTORY_KEY_LAMP);
-            game.setState(C.STATE_LAMP_KEY_TAKEN, 1);
-            game.saveState(true);
-        }
+        if (!takeLying(ref keyTaken, true, C.INVENTORY_KEY_LAMP, C.STATE_LAMP_KEY_TAKEN, RewardKind.Key)) playSound(game.gameSounds?.click);
         itemLamp.shake(ItemInteractive.SHAKE_TIME);
         return true;
     }
@@ -61,12 +50,11 @@ public class ElementLamp : SLevelElement<Level2Resources>
         itemLamp.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
         int frameHeight = resources.lamp.height;
         int frame = lampWithKey && keyTaken ? KEY_TAKEN_FRAME : id;
-        itemLamp.draw(canvas, game.toScreenX(x) - 37, y + model.lampY[id] - frameHeight + 40, frame);
+        itemLamp.draw(canvas, dx - 37, y + model.lampY[id] - frameHeight + 40, frame);
     }
 
     public override Vector2 getPosition(string positionId) =>

@@ -11,7 +11,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// at the plate, a shot makes the small key grow into the big one, and the apple grow and then
 /// burst, dropping its key. Every shot spends the power: the wiring must be done anew.
 /// </summary>
-public class ElementLaser : SLevelElement<Level2Resources>
+public class ElementLaser : Level2Element
 {
     public const int HIT_PLACE = 0;
     public const int HIT_BUTTON = 1;
@@ -57,7 +57,6 @@ public class ElementLaser : SLevelElement<Level2Resources>
         new Vector2(-12, 495), new Vector2(0, 496), new Vector2(13, 496), new Vector2(24, 495),
     };
 
-    public Level2 level;
     public ModelLaser model;
     public int animationTime;
     public bool applePlaced;
@@ -81,19 +80,18 @@ public class ElementLaser : SLevelElement<Level2Resources>
     public ItemLock itemCover;
     public Fountain appleFountain;
 
-    public ElementLaser(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementLaser(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelLaser;
 
-        hitAreasList.add(HIT_PLACE, new Vector2(146, 436), 58);
-        hitAreasList.add(HIT_BUTTON, new Vector2(2, 547), 29);
-        hitAreasList.add(HIT_COVER, new Vector2(4, 469), 42);
-        hitAreasList.add(HIT_BOLT1, new Vector2(-14, 447), 17);
-        hitAreasList.add(HIT_BOLT2, new Vector2(-13, 486), 17);
-        hitAreasList.add(HIT_BOLT3, new Vector2(23, 446), 17);
-        hitAreasList.add(HIT_BOLT4, new Vector2(24, 485), 17);
-        hitAreasList.add(HIT_LASER, new Vector2(92, 311), MUZZLE_RADIUS);
+        hitAreasList.add(HIT_PLACE, (146, 436, 58));
+        hitAreasList.add(HIT_BUTTON, (2, 547, 29));
+        hitAreasList.add(HIT_COVER, (4, 469, 42));
+        hitAreasList.add(HIT_BOLT1, (-14, 447, 17));
+        hitAreasList.add(HIT_BOLT2, (-13, 486, 17));
+        hitAreasList.add(HIT_BOLT3, (23, 446, 17));
+        hitAreasList.add(HIT_BOLT4, (24, 485, 17));
+        hitAreasList.add(HIT_LASER, (92, 311, MUZZLE_RADIUS));
 
         applePlaced = game.getState(C.STATE_LASER_APPLE_PLACED) == 1;
         appleTargetSize = game.getState(C.STATE_LASER_APPLE_SIZE);
@@ -135,11 +133,7 @@ public class ElementLaser : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemAppleKey, hitX, hitY, C.INVENTORY_KEY_APPLE, C.STATE_APPLE_KEY_TAKEN, RewardKind.Key))
-        {
-            appleKeyTaken = true;
-            return true;
-        }
+        if (takeDropped(ref appleKeyTaken, itemAppleKey, hitX, hitY, C.INVENTORY_KEY_APPLE, C.STATE_APPLE_KEY_TAKEN, RewardKind.Key)) return true;
 
         int[] ids = hitIds(hitX, hitY);
         int selected = game.inventory.activeItem;
@@ -336,16 +330,14 @@ public class ElementLaser : SLevelElement<Level2Resources>
         itemAppleKey.setActive(true);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int sx)
     {
-        int sx = drawX;
+        itemAppleKey.draw(canvas, sx, y, C.DD_KEY_APPLE);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int sx)
+    {
         Level2Resources r = resources;
-        if (layerId == 1)
-        {
-            itemAppleKey.draw(canvas, sx, y, C.DD_KEY_APPLE);
-            return;
-        }
-        if (layerId != 0) return;
 
         if (applePlaced && !appleExploded)
         {

@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// show too. A piece brought from the inventory goes into it; a tap opens the close-up; once it is
 /// finished a key lies in the picture and a tap takes it.
 /// </summary>
-public class ElementPic1 : SLevelElement<Level2Resources>
+public class ElementPic1 : Level2Element
 {
     public const int HIT_PIC = 0;
     public const float WALL_SCALE = 0.29f;
@@ -16,26 +16,24 @@ public class ElementPic1 : SLevelElement<Level2Resources>
 
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
 
-    public Level2 level;
     public ModelPicPuzzle model;
     public bool keyTaken;
 
-    public ElementPic1(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementPic1(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelPicPuzzle;
-        hitAreasList.add(HIT_PIC, new Vector2(4, 300), 92);
+        hitAreasList.add(HIT_PIC, (4, 300, 92));
         keyTaken = game.getState(C.STATE_PIC1_KEY_TAKEN) == 1;
     }
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
-        if (Common.findArrayValue(hits, HIT_PIC) < 0) return false;
+        int[] hits = hitIds(hitX, hitY);
+        if (!hasHit(hits, HIT_PIC)) return false;
         int active = game.inventory.activeItem;
         if (active >= C.INVENTORY_PUZZLE_1 && active <= C.INVENTORY_PUZZLE_3)
         {
-            game.gameSounds?.playSound(game.gameSounds.click);
+            playSound(game.gameSounds?.click);
             model.setPuzzleVisible(active - C.INVENTORY_PUZZLE_1);
             game.inventory.removeItem(active);
             game.saveState(true);
@@ -43,23 +41,15 @@ public class ElementPic1 : SLevelElement<Level2Resources>
         }
         if (!model.gameCompleted)
         {
-            game.gameSounds?.playSound(game.gameSounds.click);
+            playSound(game.gameSounds?.click);
             level.miniGames.openGame(C.MINI_GAME_PIC_1);
             return true;
         }
-        if (keyTaken) return false;
-        game.gameSounds?.playSound(game.gameSounds.keyPick);
-        keyTaken = true;
-        game.inventory.addItem(C.INVENTORY_KEY_PIC);
-        game.setState(C.STATE_PIC1_KEY_TAKEN, 1);
-        game.saveState(true);
-        return true;
+        return takeLying(ref keyTaken, true, C.INVENTORY_KEY_PIC, C.STATE_PIC1_KEY_TAKEN, RewardKind.Key);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = game.toScreenX(x);
         resources.pic1_bg.draw(canvas, sx - 66, y + 233, 0);
         if (model.gameCompleted)
         {

@@ -6,7 +6,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// The second picture: the keypad's code printed on a plate under five little cover tiles, which
 /// show where the close-up's tiles lie. A tap opens the close-up.
 /// </summary>
-public class ElementPic2 : SLevelElement<Level2Resources>
+public class ElementPic2 : Level2Element
 {
     public const int HIT_PIC = 0;
     public const float CODE_SCALE = 0.5f;
@@ -14,29 +14,25 @@ public class ElementPic2 : SLevelElement<Level2Resources>
     public const int TILES_Y = 263;
     public const int TILE_STEP = 30;
 
-    public Level2 level;
     public ModelPic2 model;
 
-    public ElementPic2(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementPic2(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelPic2;
-        hitAreasList.add(HIT_PIC, new Vector2(2, 297), 79);
+        hitAreasList.add(HIT_PIC, (2, 297, 79));
     }
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
-        if (Common.findArrayValue(hits, HIT_PIC) < 0) return false;
-        game.gameSounds?.playSound(game.gameSounds.click);
+        int[] hits = hitIds(hitX, hitY);
+        if (!hasHit(hits, HIT_PIC)) return false;
+        playSound(game.gameSounds?.click);
         level.miniGames.openGame(Level2Constants.MINI_GAME_PIC_2);
         return true;
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = game.toScreenX(x);
         resources.pic2.draw(canvas, sx - 88, y + 200, 0);
         // The plate and its covers sit at fixed heights on the wall.
         game.resourcesManager.blueFont?.textOut(canvas, sx, CODE_Y, Level2Constants.PIC2_CODE, 0, 0, DrawFont.ALIGN_CENTER, CODE_SCALE);

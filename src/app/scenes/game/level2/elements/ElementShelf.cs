@@ -7,68 +7,48 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// A wall shelf with a screwdriver on it and a locked box below on the floor. The box opens the
 /// path puzzle; once the path is drawn the lid jumps and a cake falls out for the table.
 /// </summary>
-public class ElementShelf : SLevelElement<Level2Resources>
+public class ElementShelf : Level2Element
 {
     public const int HIT_BOX = 0;
     public const int HIT_SCREWDRIVER = 1;
     public const int FLOOR_Y = 630;
 
-    public Level2 level;
     public ModelShelfBox model;
     public bool screwdriverTaken;
-    public ItemReward cake;
+    public ItemDropDown itemCake;
+    public bool cakeSearched, cakeTaken;
     public ItemInteractive itemTop;
 
-    public ElementShelf(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementShelf(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelShelfBox;
-        hitAreasList.add(HIT_BOX, new Vector2(-23, 532), 60);
-        hitAreasList.add(HIT_BOX, new Vector2(17, 532), 60);
-        hitAreasList.add(HIT_SCREWDRIVER, new Vector2(-23, 161), 20);
-        hitAreasList.add(HIT_SCREWDRIVER, new Vector2(10, 161), 20);
+        hitAreasList.add(HIT_BOX, (-23, 532, 60), (17, 532, 60));
+        hitAreasList.add(HIT_SCREWDRIVER, (-23, 161, 20), (10, 161, 20));
         itemTop = new ItemInteractive(resources.shelf_box_top);
         screwdriverTaken = game.getState(C.STATE_SCREWDRIVER_TAKEN) == 1;
         // The cake is out once the box is solved; only its taking is stored.
-        cake = new ItemReward(game, new ItemDropDown(resources.dd_items, 0, 524, FLOOR_Y, 1, -3), C.DD_CAKE, C.INVENTORY_CAKE,
-            false, -1, C.STATE_CAKE_TAKEN, model.gameCompleted);
+        itemCake = new ItemDropDown(resources.dd_items, 0, 524, FLOOR_Y, 1, -3);
+        cakeSearched = model.gameCompleted;
+        cakeTaken = game.getState(C.STATE_CAKE_TAKEN) == 1;
+        layFoundReward(itemCake, cakeSearched, cakeTaken);
     }
-
-    public ItemDropDown itemCake => cake.item;
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int sx = game.toScreenX(x);
         // The cake is picked up with the key sound.
-        if (cake.item.hitTest(hitX, hitY, sx, y))
-        {
-            game.gameSounds?.playSound(game.gameSounds.keyPick);
-            cake.taken = true;
-            cake.item.setActive(false);
-            game.inventory.addItem(C.INVENTORY_CAKE);
-            game.setState(C.STATE_CAKE_TAKEN, 1);
-            game.saveState(true);
+        if (takeDropped(ref cakeTaken, itemCake, hitX, hitY, C.INVENTORY_CAKE, C.STATE_CAKE_TAKEN, RewardKind.Key)) return true;
+        int[] hits = hitIds(hitX, hitY);
+        if (takeLying(ref screwdriverTaken, hasHit(hits, HIT_SCREWDRIVER), C.INVENTORY_SCREWDRIVER, C.STATE_SCREWDRIVER_TAKEN, RewardKind.Item))
             return true;
-        }
-        int[] hits = hitAreasList.hitTest(hitX, hitY, sx, y);
-        if (!screwdriverTaken && Common.findArrayValue(hits, HIT_SCREWDRIVER) >= 0)
-        {
-            game.gameSounds?.playSound(game.gameSounds.itemPick);
-            screwdriverTaken = true;
-            game.inventory.addItem(C.INVENTORY_SCREWDRIVER);
-            game.setState(C.STATE_SCREWDRIVER_TAKEN, 1);
-            game.saveState(true);
-            return true;
-        }
-        if (Common.findArrayValue(hits, HIT_BOX) < 0) return false;
+        if (!hasHit(hits, HIT_BOX)) return false;
         if (model.gameCompleted)
         {
-            game.gameSounds?.playSound(game.gameSounds.itemJump);
+            playSound(game.gameSounds?.itemJump);
             itemTop.jump(0);
         }
         else
         {
-            game.gameSounds?.playSound(game.gameSounds.click);
+            playSound(game.gameSounds?.click);
             level.miniGames.openGame(C.MINI_GAME_SHELF_BOX);
         }
         return true;
@@ -76,24 +56,18 @@ public class ElementShelf : SLevelElement<Level2Resources>
 
     public override void update()
     {
-        if (model.gameCompleted && !cake.searched)
-        {
-            itemTop.jump(0);
-            cake.release(false);
-        }
+        if (releaseWhenSolved(ref cakeSearched, model.gameCompleted, itemCake, game.gameSounds?.itemDropDown)) itemTop.jump(0);
         itemTop.update();
-        cake.update();
+        itemCake.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int sx)
     {
-        int sx = game.toScreenX(x);
-        if (layerId == 1)
-        {
-            cake.draw(canvas, sx, y);
-            return;
-        }
-        if (layerId != 0) return;
+        itemCake.draw(canvas, sx, y, C.DD_CAKE);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int sx)
+    {
         resources.shelf.draw(canvas, sx - 88, y + 161, 0);
         if (!screwdriverTaken) resources.shelf_screwdriver.draw(canvas, sx - 41, y + 148, 0);
         resources.shelf_box.draw(canvas, sx - 110, y + 506, 0);
@@ -111,7 +85,7 @@ public class ElementShelf : SLevelElement<Level2Resources>
     {
         "HIT_BOX" => hitPosition(HIT_BOX),
         "HIT_SCREWDRIVER" => hitPosition(HIT_SCREWDRIVER),
-        "itemCake" => getItemPosition(cake.item),
+        "itemCake" => itemPoint(itemCake),
         _ => ownPosition(id),
     };
 }

@@ -1,17 +1,15 @@
 namespace com.nax.brimvanemb.scenes.game.level2.elements;
 
 /// <summary>A ladder hanging flat on two hooks high on the wall; one tap takes it for the attic.</summary>
-public class ElementStairs : SLevelElement<Level2Resources>
+public class ElementStairs : Level2Element
 {
     public const int HIT_STAIRS = 0;
 
-    public Level2 level;
     public bool stairsTaken;
     public ItemInteractive itemHooks;
 
-    public ElementStairs(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementStairs(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         foreach (int cx in new[] { -97, -37, 33, 103 }) hitAreasList.add(HIT_STAIRS, new Vector2(cx, 155), 56);
         stairsTaken = game.getState(Level2Constants.STATE_STAIRS_TAKEN) == 1;
         itemHooks = new ItemInteractive(resources.stairs_huck);
@@ -19,24 +17,17 @@ public class ElementStairs : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (stairsTaken) return false;
-        int[] hits = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
-        if (Common.findArrayValue(hits, HIT_STAIRS) < 0) return false;
-        game.gameSounds?.playSound(game.gameSounds.itemPick);
-        stairsTaken = true;
+        if (!takeLying(ref stairsTaken, hits(hitX, hitY, HIT_STAIRS), Level2Constants.INVENTORY_STAIRS, Level2Constants.STATE_STAIRS_TAKEN,
+                RewardKind.Item))
+            return false;
         itemHooks.jump(0);
-        game.inventory.addItem(Level2Constants.INVENTORY_STAIRS);
-        game.setState(Level2Constants.STATE_STAIRS_TAKEN, 1);
-        game.saveState(true);
         return true;
     }
 
     public override void update() => itemHooks.update();
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0) return;
-        int sx = game.toScreenX(x);
         if (!stairsTaken) resources.stairs.draw(canvas, sx - 147, y + 91, 0);
         int frame = stairsTaken ? 0 : 1;
         itemHooks.draw(canvas, sx - 87, y, frame);

@@ -11,7 +11,7 @@ namespace com.nax.brimvanemb.scenes.game.level2.elements;
 /// take the chairs from the attic: set right (chair 1 on the left, chair 4 on the right, chairs 2
 /// and 3 between them) they drop a key.
 /// </summary>
-public class ElementTable : SLevelElement<Level2Resources>
+public class ElementTable : Level2Element
 {
     public const int HIT_GLASS = 0;
     public const int HIT_APPLE = 1;
@@ -35,7 +35,6 @@ public class ElementTable : SLevelElement<Level2Resources>
     private static readonly Vector2 BOTTOM_CENTRE = new Vector2(0.5f, 1);
     private static readonly Vector2 HALF = new Vector2(0.5f, 0.5f);
 
-    public Level2 level;
     public ModelChairs modelChairs;
     public ModelGlass modelGlass;
     public bool glassKeySearched;
@@ -60,21 +59,19 @@ public class ElementTable : SLevelElement<Level2Resources>
     public AnimatedElement candleAnimation;
     public Fountain fountain;
 
-    public ElementTable(Level2 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementTable(Level2 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         modelChairs = level.modelChairs;
         modelGlass = level.modelGlass;
 
-        hitAreasList.add(HIT_GLASS, new Vector2(-134, 374), 35);
-        hitAreasList.add(HIT_APPLE, new Vector2(137, 361), 48);
-        hitAreasList.add(HIT_CAKE, new Vector2(-37, 360), 50);
-        hitAreasList.add(HIT_CAKE, new Vector2(23, 360), 50);
+        hitAreasList.add(HIT_GLASS, (-134, 374, 35));
+        hitAreasList.add(HIT_APPLE, (137, 361, 48));
+        hitAreasList.add(HIT_CAKE, (-37, 360, 50), (23, 360, 50));
         foreach (int sy in new[] { 459, 483, 505, 529, 551, 573 }) hitAreasList.add(HIT_STICK, new Vector2(4, sy), 15);
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-210, 530), 59);
-        hitAreasList.add(HIT_CHAIR2, new Vector2(-61, 548), 59);
-        hitAreasList.add(HIT_CHAIR3, new Vector2(71, 548), 59);
-        hitAreasList.add(HIT_CHAIR4, new Vector2(214, 533), 59);
+        hitAreasList.add(HIT_CHAIR1, (-210, 530, 59));
+        hitAreasList.add(HIT_CHAIR2, (-61, 548, 59));
+        hitAreasList.add(HIT_CHAIR3, (71, 548, 59));
+        hitAreasList.add(HIT_CHAIR4, (214, 533, 59));
 
         itemGlassKey = new ItemDropDown(resources.dd_items, -137, 397, FLOOR_Y, -2);
         itemCakeKey = new ItemDropDown(resources.dd_items, -2, 0, FLOOR_Y, 0, 1);
@@ -109,21 +106,9 @@ public class ElementTable : SLevelElement<Level2Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemGlassKey, hitX, hitY, C.INVENTORY_KEY_GLASS, C.STATE_GLASS_KEY_TAKEN, RewardKind.Key))
-        {
-            glassKeyTaken = true;
-            return true;
-        }
-        if (takeDropped(itemCakeKey, hitX, hitY, C.INVENTORY_KEY_CAKE, C.STATE_CAKE_KEY_TAKEN, RewardKind.Key))
-        {
-            cakeKeyTaken = true;
-            return true;
-        }
-        if (takeDropped(itemChairsKey, hitX, hitY, C.INVENTORY_KEY_CHAIRS, C.STATE_CHAIRS_KEY_TAKEN, RewardKind.Key))
-        {
-            chairsKeyTaken = true;
-            return true;
-        }
+        if (takeDropped(ref glassKeyTaken, itemGlassKey, hitX, hitY, C.INVENTORY_KEY_GLASS, C.STATE_GLASS_KEY_TAKEN, RewardKind.Key)) return true;
+        if (takeDropped(ref cakeKeyTaken, itemCakeKey, hitX, hitY, C.INVENTORY_KEY_CAKE, C.STATE_CAKE_KEY_TAKEN, RewardKind.Key)) return true;
+        if (takeDropped(ref chairsKeyTaken, itemChairsKey, hitX, hitY, C.INVENTORY_KEY_CHAIRS, C.STATE_CHAIRS_KEY_TAKEN, RewardKind.Key)) return true;
 
         int[] ids = hitIds(hitX, hitY);
         if (hasHit(ids, HIT_APPLE))
@@ -138,12 +123,7 @@ public class ElementTable : SLevelElement<Level2Resources>
             takeReward(C.INVENTORY_APPLE, C.STATE_APPLE_TAKEN, RewardKind.Item);
             return true;
         }
-        if (!stickTaken && hasHit(ids, HIT_STICK))
-        {
-            stickTaken = true;
-            takeReward(C.INVENTORY_STICK, C.STATE_STICK_TAKEN, RewardKind.Item);
-            return true;
-        }
+        if (takeLying(ref stickTaken, hasHit(ids, HIT_STICK), C.INVENTORY_STICK, C.STATE_STICK_TAKEN, RewardKind.Item)) return true;
         if (hasHit(ids, HIT_GLASS))
         {
             if (modelGlass.gameCompleted)
@@ -220,18 +200,8 @@ public class ElementTable : SLevelElement<Level2Resources>
 
     public override void update()
     {
-        if (modelChairs.gameCompleted && !chairsKeySearched)
-        {
-            playSound(game.gameSounds?.keyDropDown);
-            chairsKeySearched = true;
-            itemChairsKey.setActive(true);
-        }
-        if (modelGlass.gameCompleted && !glassKeySearched)
-        {
-            playSound(game.gameSounds?.keyDropDown);
-            glassKeySearched = true;
-            itemGlassKey.setActive(true);
-        }
+        releaseWhenSolved(ref chairsKeySearched, modelChairs.gameCompleted, itemChairsKey, game.gameSounds?.keyDropDown);
+        releaseWhenSolved(ref glassKeySearched, modelGlass.gameCompleted, itemGlassKey, game.gameSounds?.keyDropDown);
         glassKeySpeedY += 0.5f;
         glassKeyY += glassKeySpeedY;
         if (glassKeyY > 0)
@@ -250,18 +220,16 @@ public class ElementTable : SLevelElement<Level2Resources>
         candleAnimation.updateFramesRandom(false);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int sx)
     {
-        int sx = drawX;
+        itemGlassKey.draw(canvas, sx, y, C.DD_KEY_GLASS);
+        itemCakeKey.draw(canvas, sx, y, C.DD_KEY_CAKE);
+        itemChairsKey.draw(canvas, sx, y, C.DD_KEY_CHAIRS);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int sx)
+    {
         Level2Resources r = resources;
-        if (layerId == 1)
-        {
-            itemGlassKey.draw(canvas, sx, y, C.DD_KEY_GLASS);
-            itemCakeKey.draw(canvas, sx, y, C.DD_KEY_CAKE);
-            itemChairsKey.draw(canvas, sx, y, C.DD_KEY_CHAIRS);
-            return;
-        }
-        if (layerId != 0) return;
         r.table.draw(canvas, sx - 194, y + 395, 0);
         if (!stickTaken) r.table_stick.draw(canvas, sx - 4, y + 449, 0);
         if (!appleTaken) r.table_apple.draw(canvas, sx + 131, y + 382, 0, HALF, 0, BOTTOM_CENTRE);

@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// screwdriver; then the cover blinks away and a tap opens the line drawing inside. Solved, it
 /// drops the key of lock 9.
 /// </summary>
-public class ElementAircond : SLevelElement<Level3Resources>
+public class ElementAircond : Level3Element
 {
     public const int HIT_BOLT1 = 0;
     public const int HIT_BOLT2 = 1;
@@ -24,7 +24,6 @@ public class ElementAircond : SLevelElement<Level3Resources>
     /// <summary>Where each bolt is drawn, relative to the element.</summary>
     private static readonly Vector2[] BOLTS_AT = { new(-27, 125), new(34, 126), new(-29, 176), new(33, 176) };
 
-    public Level3 level;
     public ModelAircond model;
     public ItemDropDown itemKey;
     public bool keySearched;
@@ -34,15 +33,14 @@ public class ElementAircond : SLevelElement<Level3Resources>
     public int[] boltAngle = new int[BOLTS_COUNT];
     public int[] boltRemoveTime = new int[BOLTS_COUNT];
 
-    public ElementAircond(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementAircond(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelAircond;
-        hitAreasList.add(HIT_BOLT1, new Vector2(-27, 125), 15);
-        hitAreasList.add(HIT_BOLT2, new Vector2(33, 126), 15);
-        hitAreasList.add(HIT_BOLT3, new Vector2(-29, 175), 15);
-        hitAreasList.add(HIT_BOLT4, new Vector2(33, 176), 15);
-        hitAreasList.add(HIT_FRAME, new Vector2(2, 151), 43);
+        hitAreasList.add(HIT_BOLT1, (-27, 125, 15));
+        hitAreasList.add(HIT_BOLT2, (33, 126, 15));
+        hitAreasList.add(HIT_BOLT3, (-29, 175, 15));
+        hitAreasList.add(HIT_BOLT4, (33, 176, 15));
+        hitAreasList.add(HIT_FRAME, (2, 151, 43));
         itemKey = new ItemDropDown(resources.dd_items, 0, 148, FLOOR_Y, -1, -3);
         keySearched = game.getState(C.STATE_KEY_AIRCOND_SEARCHED) == 1;
         keyTaken = game.getState(C.STATE_KEY_AIRCOND_TAKEN) == 1;
@@ -58,11 +56,7 @@ public class ElementAircond : SLevelElement<Level3Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemKey, hitX, hitY, C.INVENTORY_KEY_AIRCOND, C.STATE_KEY_AIRCOND_TAKEN, RewardKind.Key))
-        {
-            keyTaken = true;
-            return true;
-        }
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, C.INVENTORY_KEY_AIRCOND, C.STATE_KEY_AIRCOND_TAKEN, RewardKind.Key)) return true;
         int[] ids = hitIds(hitX, hitY);
         if (game.inventory.activeItem == C.INVENTORY_SCREWDRIVER)
         {
@@ -95,14 +89,7 @@ public class ElementAircond : SLevelElement<Level3Resources>
 
     public override void update()
     {
-        if (!keySearched && model.gameCompleted)
-        {
-            playSound(game.gameSounds?.itemDropDown);
-            keySearched = true;
-            itemKey.setActive(true);
-            game.setState(C.STATE_KEY_AIRCOND_SEARCHED, 1);
-            game.saveState(true);
-        }
+        releaseWhenSolved(ref keySearched, model.gameCompleted, itemKey, game.gameSounds?.itemDropDown, C.STATE_KEY_AIRCOND_SEARCHED);
         // Bolts spin at twice the step: the countdown runs two steps a frame.
         for (int pass = 0; pass < 2; pass++)
         {
@@ -122,15 +109,13 @@ public class ElementAircond : SLevelElement<Level3Resources>
         itemCover.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, C.DD_KEY_AIRCOND);
-            return;
-        }
-        if (layerId != 0) return;
+        itemKey.draw(canvas, dx, y, C.DD_KEY_AIRCOND);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.aircond_base.draw(canvas, dx - 38, y + 114, 0);
         itemCover.draw(canvas, dx - 51, y + 108, 0);
         for (int i = 0; i < BOLTS_COUNT; i++)
@@ -149,6 +134,6 @@ public class ElementAircond : SLevelElement<Level3Resources>
         "HIT_BOLT4" => hitPosition(HIT_BOLT4),
         "HIT_FRAME" => hitPosition(HIT_FRAME),
         "itemKey" => itemPoint(itemKey),
-        _ => new Vector2(0, 0),
+        _ => ownPosition(id),
     };
 }

@@ -8,36 +8,34 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// three locks open the door is tapped open: doors 1 to 3 then light the room behind them, door 4
 /// completes the chapter. The four doors differ only in their locks and where they are drawn.
 /// </summary>
-public abstract class ElementBarredDoor : SLevelElement<Level3Resources>
+public abstract class ElementBarredDoor : ElementLockedDoor<Level3Resources>
 {
-    public const int HIT_DOOR = 0;
     public const float DOOR_PIVOT_OFFSET = 0.07f;
     public const int LAMPS_Y = 73;
     public static readonly int[] BAR_YS = { 266, 386, 490 };
     public static readonly int[] LOCK_YS = { 268, 387, 491 };
 
-    public Level3 level;
-    public ItemDoor itemDoor;
-    /// <summary>The top, middle and bottom lock.</summary>
-    public ItemLock[] locks = new ItemLock[3];
+    /// <summary>The hit id of the door's leaf once it is open, on doors 1 to 3.</summary>
+    public const int HIT_DOOR_CLOSE = 1;
 
-    /// <summary>The hit id of the top lock; the middle and bottom follow it.</summary>
-    private readonly int firstLockHit;
+    public Level3 level;
+
     /// <summary>The number of the top lock (1, 4, 7 or 10).</summary>
     protected readonly int firstLock;
-    private readonly int[] keys;
+    private readonly bool hasLeaf;
     private readonly SimpleSprite frame;
     private readonly int baseDx, leafDx, leafDy, lampsDx;
     private readonly int[] barDx, lockDx;
 
-    /// <param name="keys">The key item of each lock, top to bottom; −1 for a lock that opens otherwise.</param>
-    protected ElementBarredDoor(Level3 level, int kind, int x, int y, int firstLock, int[] keys, SimpleSprite frame,
+    /// <param name="keys">The key item of each lock, top to bottom; <see cref="ElementLockedDoor{T}.NO_KEY"/> for a lock that opens otherwise.</param>
+    /// <param name="screens">The close-up of each lock, top to bottom, or <see cref="ElementLockedDoor{T}.NO_SCREEN"/>.</param>
+    protected ElementBarredDoor(Level3 level, int kind, int x, int y, int firstLock, int[] keys, int[] screens, SimpleSprite frame,
         int baseDx, int leafDx, int leafDy, int lampsDx, int[] barDx, int[] lockDx, bool hasLeaf)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level.game, level.levelResources, kind, x, y, keys, lockStates(firstLock), screens, hasLeaf ? 2 : 1, !hasLeaf)
     {
         this.level = level;
         this.firstLock = firstLock;
-        this.keys = keys;
+        this.hasLeaf = hasLeaf;
         this.frame = frame;
         this.baseDx = baseDx;
         this.leafDx = leafDx;
@@ -45,22 +43,24 @@ public abstract class ElementBarredDoor : SLevelElement<Level3Resources>
         this.lampsDx = lampsDx;
         this.barDx = barDx;
         this.lockDx = lockDx;
-        firstLockHit = hasLeaf ? 2 : 1;
 
-        foreach (var c in new[] { new Vector2(2, 499), new Vector2(-3, 387), new Vector2(-8, 281) }) hitAreasList.add(HIT_DOOR, c, 91);
-        if (hasLeaf)
-            foreach (var c in new[] { new Vector2(170, 499), new Vector2(170, 387), new Vector2(170, 281) }) hitAreasList.add(1, c, 91);
-        hitAreasList.add(firstLockHit, new Vector2(-82, 313), 31);
-        hitAreasList.add(firstLockHit + 1, new Vector2(-82, 424), 31);
-        hitAreasList.add(firstLockHit + 2, new Vector2(-75, 527), 31);
+        hitAreasList.add(HIT_DOOR, (2, 499, 91), (-3, 387, 91), (-8, 281, 91));
+        if (hasLeaf) hitAreasList.add(HIT_DOOR_CLOSE, (170, 499, 91), (170, 387, 91), (170, 281, 91));
+        hitAreasList.add(lockHit(1), (-82, 313, 31));
+        hitAreasList.add(lockHit(2), (-82, 424, 31));
+        hitAreasList.add(lockHit(3), (-75, 527, 31));
 
         itemDoor = new ItemDoor(resources.door, false, false, DOOR_PIVOT_OFFSET);
         SimpleSprite[] sheets = lockSheets();
-        for (int i = 0; i < 3; i++) locks[i] = new ItemLock(sheets[i], 2, game.getState(lockState(i)) == 1);
+        setLocks(new[] { savedLock(sheets[0], 1), savedLock(sheets[1], 2), savedLock(sheets[2], 3) });
     }
 
-    /// <summary>The state that records lock i (0 top, 2 bottom) of this door as open.</summary>
-    protected int lockState(int i) => C.STATE_LOCK_1 + firstLock - 1 + i;
+    /// <summary>The states that record the three locks from <paramref name="firstLock"/> on as open.</summary>
+    private static int[] lockStates(int firstLock)
+    {
+        int top = C.STATE_LOCK_1 + firstLock - 1;
+        return new[] { top, top + 1, top + 2 };
+    }
 
     private SimpleSprite[] lockSheets()
     {
@@ -69,77 +69,17 @@ public abstract class ElementBarredDoor : SLevelElement<Level3Resources>
         return new[] { all[firstLock - 1], all[firstLock], all[firstLock + 1] };
     }
 
-    public bool allLocksRemoved() => locks[0].unlocked && locks[1].unlocked && locks[2].unlocked;
+    protected override void openScreen(int miniGameId) => level.miniGames.openGame(miniGameId);
 
-    /// <summary>A tap on a lock that opens otherwise than by a key; true when the door took it.</summary>
-    protected virtual bool tapSpecialLock(int i) => false;
+    protected override string? openSound => game.gameSounds?.prisonDoor;
 
-    /// <summary>The door has just been opened by a tap.</summary>
-    protected abstract void onOpened();
-
-    /// <summary>Unlocks a lock that its close-up (or a paid skip) has solved.</summary>
-    protected void unlockSolved(int i)
+    /// <summary>The open leaf of doors 1 to 3 only shakes.</summary>
+    protected override bool tapOpenDoor(int[] ids)
     {
-        if (locks[i].unlocked) return;
-        playSound(game.gameSounds?.unlock);
-        locks[i].unlock();
-    }
-
-    public override bool hitTest(int hitX, int hitY)
-    {
-        int[] ids = hitIds(hitX, hitY);
-        for (int i = 0; i < 3; i++)
-        {
-            if (locks[i].unlocked || !hasHit(ids, firstLockHit + i)) continue;
-            if (keys[i] < 0)
-            {
-                if (tapSpecialLock(i)) return true;
-                continue;
-            }
-            int selected = game.inventory.activeItem;
-            if (selected == keys[i])
-            {
-                playSound(game.gameSounds?.unlock);
-                locks[i].unlock();
-                game.setState(lockState(i), 1);
-                game.inventory.removeItem(selected);
-                game.saveState(true);
-            }
-            else
-            {
-                playSound(game.gameSounds?.click);
-                locks[i].shake(ItemInteractive.SHAKE_TIME);
-            }
-            return true;
-        }
-        if (!itemDoor.opened && hasHit(ids, HIT_DOOR))
-        {
-            if (allLocksRemoved())
-            {
-                playSound(game.gameSounds?.prisonDoor);
-                itemDoor.open();
-                onOpened();
-            }
-            else
-            {
-                playSound(game.gameSounds?.doorShake);
-                itemDoor.shake(ItemInteractive.SHAKE_TIME);
-            }
-            return true;
-        }
-        if (itemDoor.opened && firstLockHit == 2 && hasHit(ids, 1))
-        {
-            playSound(game.gameSounds?.doorShake);
-            itemDoor.shake(ItemInteractive.SHAKE_TIME);
-            return true;
-        }
-        return false;
-    }
-
-    public override void update()
-    {
-        itemDoor.update();
-        foreach (ItemLock l in locks) l.update();
+        if (!hasLeaf || !hasHit(ids, HIT_DOOR_CLOSE)) return false;
+        playSound(game.gameSounds?.doorShake);
+        itemDoor.shake(ItemInteractive.SHAKE_TIME);
+        return true;
     }
 
     /// <summary>Drawn before the frame: door 4 shows the sky behind it.</summary>
@@ -148,10 +88,8 @@ public abstract class ElementBarredDoor : SLevelElement<Level3Resources>
     /// <summary>Drawn over the top lock: door 1 shows the sticks put into it.</summary>
     protected virtual void drawOnLocks(GameCanvas canvas, int dx) { }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         drawBehind(canvas, dx);
         frame.draw(canvas, dx + baseDx, y, 0);
         itemDoor.draw(canvas, dx + leafDx, y + leafDy, 0, 0, 0);
@@ -165,20 +103,19 @@ public abstract class ElementBarredDoor : SLevelElement<Level3Resources>
 
     public override Vector2 getPosition(string id)
     {
-        if (firstLockHit == 2)
+        if (hasLeaf)
         {
             if (id == "HIT_DOOR") return hitPosition(HIT_DOOR);
-            for (int i = 0; i < 3; i++)
-                if (id == "HIT_LOCK_" + (firstLock + i)) return hitPosition(firstLockHit + i);
+            for (int n = 1; n <= 3; n++)
+                if (id == "HIT_LOCK_" + (firstLock + n - 1)) return hitPosition(lockHit(n));
         }
-        return new Vector2(x, y);
+        return ownPosition(id);
     }
 }
 
 /// <summary>Door 1, out of the family's cell: lock 1 takes the three sticks and then opens its close-up, lock 2 the bricks' key, lock 3 its code lock.</summary>
 public class ElementDoor1 : ElementBarredDoor
 {
-    public const int HIT_DOOR_CLOSE = 1;
     public const int HIT_LOCK_1 = 2;
     public const int HIT_LOCK_2 = 3;
     public const int HIT_LOCK_3 = 4;
@@ -188,7 +125,8 @@ public class ElementDoor1 : ElementBarredDoor
     public minigames.ModelLock1 modelLock1;
 
     public ElementDoor1(Level3 level, int kind, int x, int y)
-        : base(level, kind, x, y, 1, new[] { -1, C.INVENTORY_KEY_BRICKS, -1 }, level.levelResources.door_base1,
+        : base(level, kind, x, y, 1, new[] { NO_KEY, C.INVENTORY_KEY_BRICKS, NO_KEY },
+            new[] { C.MINI_GAME_LOCK_1, NO_SCREEN, C.MINI_GAME_LOCK_3 }, level.levelResources.door_base1,
             -195, 80, 174, -54, new[] { -114, -111, -115 }, new[] { -119, -115, -116 }, true)
     {
         modelLock1 = level.modelLock1;
@@ -198,14 +136,11 @@ public class ElementDoor1 : ElementBarredDoor
     private static bool isStick(int item) =>
         item == C.INVENTORY_STAIR_STICK1 || item == C.INVENTORY_STAIR_STICK2 || item == C.INVENTORY_WINDOW_STICK;
 
-    protected override bool tapSpecialLock(int i)
+    /// <summary>The stick lock takes the three sticks one by one and then opens its close-up.</summary>
+    protected override bool tapKeylessLock(int n)
     {
+        if (n != 1) return base.tapKeylessLock(n);
         playSound(game.gameSounds?.click);
-        if (i == 2)
-        {
-            level.miniGames.openGame(C.MINI_GAME_LOCK_3);
-            return true;
-        }
         int selected = game.inventory.activeItem;
         if (isStick(selected))
         {
@@ -215,7 +150,7 @@ public class ElementDoor1 : ElementBarredDoor
         }
         else if (modelLock1.allSticksInserted())
         {
-            level.miniGames.openGame(C.MINI_GAME_LOCK_1);
+            openScreen(C.MINI_GAME_LOCK_1);
         }
         else
         {
@@ -228,13 +163,6 @@ public class ElementDoor1 : ElementBarredDoor
     {
         game.setState(C.STATE_DOOR_1_OPENED, 1);
         game.saveState(true);
-    }
-
-    public override void update()
-    {
-        if (game.getState(C.STATE_LOCK_1) == 1) unlockSolved(0);
-        if (game.getState(C.STATE_LOCK_3) == 1) unlockSolved(2);
-        base.update();
     }
 
     protected override void drawOnLocks(GameCanvas canvas, int dx)
@@ -254,13 +182,13 @@ public class ElementDoor1 : ElementBarredDoor
 /// <summary>Door 2, out of the guard room: its three locks take the keys of the alarm, the bird and the guard.</summary>
 public class ElementDoor2 : ElementBarredDoor
 {
-    public const int HIT_DOOR_CLOSE = 1;
     public const int HIT_LOCK_4 = 2;
     public const int HIT_LOCK_5 = 3;
     public const int HIT_LOCK_6 = 4;
 
     public ElementDoor2(Level3 level, int kind, int x, int y)
-        : base(level, kind, x, y, 4, new[] { C.INVENTORY_KEY_ALARM, C.INVENTORY_KEY_BIRD, C.INVENTORY_KEY_COP }, level.levelResources.door_base2,
+        : base(level, kind, x, y, 4, new[] { C.INVENTORY_KEY_ALARM, C.INVENTORY_KEY_BIRD, C.INVENTORY_KEY_COP },
+            new[] { NO_SCREEN, NO_SCREEN, NO_SCREEN }, level.levelResources.door_base2,
             -195, 83, 176, -54, new[] { -114, -111, -115 }, new[] { -119, -115, -116 }, true)
     {
         itemDoor.opened = game.getState(C.STATE_DOOR_2_OPENED) == 1;
@@ -276,26 +204,24 @@ public class ElementDoor2 : ElementBarredDoor
 /// <summary>Door 3: lock 7 is the tube lock, reached once door 2 is open; locks 8 and 9 take the camera's and the air conditioner's keys.</summary>
 public class ElementDoor3 : ElementBarredDoor
 {
-    public const int HIT_DOOR_CLOSE = 1;
     public const int HIT_LOCK_7 = 2;
     public const int HIT_LOCK_8 = 3;
     public const int HIT_LOCK_9 = 4;
 
-    public minigames.ModelLock7 modelLock7;
-
     public ElementDoor3(Level3 level, int kind, int x, int y)
-        : base(level, kind, x, y, 7, new[] { -1, C.INVENTORY_KEY_CAMERA, C.INVENTORY_KEY_AIRCOND }, level.levelResources.door_base3,
+        : base(level, kind, x, y, 7, new[] { NO_KEY, C.INVENTORY_KEY_CAMERA, C.INVENTORY_KEY_AIRCOND },
+            new[] { C.MINI_GAME_LOCK_7, NO_SCREEN, NO_SCREEN }, level.levelResources.door_base3,
             -200, 70, 177, -64, new[] { -125, -122, -125 }, new[] { -130, -125, -135 }, true)
     {
-        modelLock7 = level.modelLock7;
         itemDoor.opened = game.getState(C.STATE_DOOR_3_OPENED) == 1;
     }
 
-    protected override bool tapSpecialLock(int i)
+    /// <summary>The tube lock is reached once door 2 is open; before that it only shakes.</summary>
+    protected override bool tapKeylessLock(int n)
     {
+        if (game.getState(C.STATE_DOOR_2_OPENED) == 1) return base.tapKeylessLock(n);
         playSound(game.gameSounds?.click);
-        if (game.getState(C.STATE_DOOR_2_OPENED) == 1) level.miniGames.openGame(C.MINI_GAME_LOCK_7);
-        else locks[0].shake(ItemInteractive.SHAKE_TIME);
+        locks[0].shake(ItemInteractive.SHAKE_TIME);
         return true;
     }
 
@@ -303,12 +229,6 @@ public class ElementDoor3 : ElementBarredDoor
     {
         game.setState(C.STATE_DOOR_3_OPENED, 1);
         game.saveState(true);
-    }
-
-    public override void update()
-    {
-        if (modelLock7.gameCompleted) unlockSolved(0);
-        base.update();
     }
 }
 
@@ -321,24 +241,10 @@ public class ElementDoor4 : ElementBarredDoor
     public const float SKY_FACTOR = -0.9f;
 
     public ElementDoor4(Level3 level, int kind, int x, int y)
-        : base(level, kind, x, y, 10, new[] { C.INVENTORY_KEY_HOLE, C.INVENTORY_KEY_GIRL2, C.INVENTORY_KEY_GIRL1 }, level.levelResources.door_base4,
+        : base(level, kind, x, y, 10, new[] { C.INVENTORY_KEY_HOLE, C.INVENTORY_KEY_GIRL2, C.INVENTORY_KEY_GIRL1 },
+            new[] { NO_SCREEN, NO_SCREEN, NO_SCREEN }, level.levelResources.door_base4,
             -195, 88, 195, -54, new[] { -114, -109, -110 }, new[] { -119, -110, -120 }, false)
     {
-        checkAllLocksRemoved();
-    }
-
-    /// <summary>The play timer stops as soon as the last lock of the exit is open.</summary>
-    public void checkAllLocksRemoved()
-    {
-        if (game.gameTimerEnabled && allLocksRemoved()) game.gameTimerEnabled = false;
-    }
-
-    protected override void onOpened() => game.setGameCompleted();
-
-    public override void update()
-    {
-        checkAllLocksRemoved();
-        base.update();
     }
 
     protected override void drawBehind(GameCanvas canvas, int dx)

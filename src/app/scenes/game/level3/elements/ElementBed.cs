@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// for lock 1; a stone under it for the guard. The print on the wall beside it shows one of the
 /// tube lock's hidden tubes.
 /// </summary>
-public class ElementBed : SLevelElement<Level3Resources>
+public class ElementBed : Level3Element
 {
     public const int HIT_PILLOW1 = 0;
     public const int HIT_PILLOW2 = 1;
@@ -18,7 +18,6 @@ public class ElementBed : SLevelElement<Level3Resources>
     public const int HIT_LOCK_CODE = 6;
     public const int FLOOR_Y = 630;
 
-    public Level3 level;
     public bool forkSearched;
     public bool forkTaken;
     public bool stick1Taken;
@@ -29,21 +28,15 @@ public class ElementBed : SLevelElement<Level3Resources>
     public ItemInteractive itemPillow3;
     public ItemDropDown itemFork;
 
-    public ElementBed(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementBed(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
-        hitAreasList.add(HIT_PILLOW1, new Vector2(-152, 109), 30);
-        hitAreasList.add(HIT_PILLOW1, new Vector2(-101, 108), 30);
-        hitAreasList.add(HIT_PILLOW2, new Vector2(-103, 261), 30);
-        hitAreasList.add(HIT_PILLOW2, new Vector2(-154, 262), 30);
-        hitAreasList.add(HIT_PILLOW3, new Vector2(-156, 405), 30);
-        hitAreasList.add(HIT_PILLOW3, new Vector2(-105, 404), 30);
-        hitAreasList.add(HIT_STICK1, new Vector2(131, 270), 18);
-        hitAreasList.add(HIT_STICK1, new Vector2(157, 270), 18);
-        hitAreasList.add(HIT_STICK2, new Vector2(136, 506), 18);
-        hitAreasList.add(HIT_STICK2, new Vector2(162, 506), 18);
-        hitAreasList.add(HIT_STONE, new Vector2(-172, 572), 22);
-        hitAreasList.add(HIT_LOCK_CODE, new Vector2(260, 360), 22);
+        hitAreasList.add(HIT_PILLOW1, (-152, 109, 30), (-101, 108, 30));
+        hitAreasList.add(HIT_PILLOW2, (-103, 261, 30), (-154, 262, 30));
+        hitAreasList.add(HIT_PILLOW3, (-156, 405, 30), (-105, 404, 30));
+        hitAreasList.add(HIT_STICK1, (131, 270, 18), (157, 270, 18));
+        hitAreasList.add(HIT_STICK2, (136, 506, 18), (162, 506, 18));
+        hitAreasList.add(HIT_STONE, (-172, 572, 22));
+        hitAreasList.add(HIT_LOCK_CODE, (260, 360, 22));
 
         forkSearched = game.getState(C.STATE_FORK_SEARCHED) == 1;
         forkTaken = game.getState(C.STATE_FORK_TAKEN) == 1;
@@ -62,11 +55,7 @@ public class ElementBed : SLevelElement<Level3Resources>
         int[] ids = hitIds(hitX, hitY);
         bool hit(int id) => hasHit(ids, id);
 
-        if (takeDropped(itemFork, hitX, hitY, C.INVENTORY_FORK, C.STATE_FORK_TAKEN, RewardKind.Item))
-        {
-            forkTaken = true;
-            return true;
-        }
+        if (takeDropped(ref forkTaken, itemFork, hitX, hitY, C.INVENTORY_FORK, C.STATE_FORK_TAKEN, RewardKind.Item)) return true;
         if (hit(HIT_PILLOW1))
         {
             playSound(game.gameSounds?.itemJump);
@@ -81,11 +70,7 @@ public class ElementBed : SLevelElement<Level3Resources>
             }
             else
             {
-                playSound(game.gameSounds?.itemDropDown);
-                forkSearched = true;
-                itemFork.setActive(true);
-                game.setState(C.STATE_FORK_SEARCHED, 1);
-                game.saveState(true);
+                release(ref forkSearched, itemFork, game.gameSounds?.itemDropDown, C.STATE_FORK_SEARCHED);
             }
             itemPillow2.jump(0);
             return true;
@@ -96,24 +81,9 @@ public class ElementBed : SLevelElement<Level3Resources>
             itemPillow3.jump(0);
             return true;
         }
-        if (!stick1Taken && hit(HIT_STICK1))
-        {
-            stick1Taken = true;
-            takeReward(C.INVENTORY_STAIR_STICK1, C.STATE_STICK1_TAKEN, RewardKind.Item);
-            return true;
-        }
-        if (!stick2Taken && hit(HIT_STICK2))
-        {
-            stick2Taken = true;
-            takeReward(C.INVENTORY_STAIR_STICK2, C.STATE_STICK2_TAKEN, RewardKind.Item);
-            return true;
-        }
-        if (!stoneTaken && hit(HIT_STONE))
-        {
-            stoneTaken = true;
-            takeReward(C.INVENTORY_STONE, C.STATE_STONE_TAKEN, RewardKind.Item);
-            return true;
-        }
+        if (takeLying(ref stick1Taken, hit(HIT_STICK1), C.INVENTORY_STAIR_STICK1, C.STATE_STICK1_TAKEN, RewardKind.Item)) return true;
+        if (takeLying(ref stick2Taken, hit(HIT_STICK2), C.INVENTORY_STAIR_STICK2, C.STATE_STICK2_TAKEN, RewardKind.Item)) return true;
+        if (takeLying(ref stoneTaken, hit(HIT_STONE), C.INVENTORY_STONE, C.STATE_STONE_TAKEN, RewardKind.Item)) return true;
         return false;
     }
 
@@ -125,15 +95,13 @@ public class ElementBed : SLevelElement<Level3Resources>
         itemFork.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = game.toScreenX(x);
-        if (layerId == 1)
-        {
-            itemFork.draw(canvas, dx, y, C.DD_FORK);
-            return;
-        }
-        if (layerId != 0) return;
+        itemFork.draw(canvas, dx, y, C.DD_FORK);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.bed_base.draw(canvas, dx - 274, y + 115, 0);
         resources.wall_print1.draw(canvas, dx + 250, y + 350, 0);
         itemPillow1.draw(canvas, dx - 193, y + 82, 0);
@@ -147,12 +115,12 @@ public class ElementBed : SLevelElement<Level3Resources>
 
     public override Vector2 getPosition(string id) => id switch
     {
-        "HIT_PILLOW2" => getHitPosition(hitAreasList, HIT_PILLOW2),
-        "HIT_STICK1" => getHitPosition(hitAreasList, HIT_STICK1),
-        "HIT_STICK2" => getHitPosition(hitAreasList, HIT_STICK2),
-        "HIT_STONE" => getHitPosition(hitAreasList, HIT_STONE),
-        "lockCode" => getHitPosition(hitAreasList, HIT_LOCK_CODE),
+        "HIT_PILLOW2" => hitPosition(HIT_PILLOW2),
+        "HIT_STICK1" => hitPosition(HIT_STICK1),
+        "HIT_STICK2" => hitPosition(HIT_STICK2),
+        "HIT_STONE" => hitPosition(HIT_STONE),
+        "lockCode" => hitPosition(HIT_LOCK_CODE),
         "itemFork" => itemPoint(itemFork),
-        _ => new Vector2(x, y),
+        _ => ownPosition(id),
     };
 }

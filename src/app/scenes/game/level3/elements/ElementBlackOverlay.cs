@@ -4,7 +4,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// The darkness over a room behind a barred door: a see-through black shape over the room that
 /// swallows every tap in the room's band until the door opens, and then fades away.
 /// </summary>
-public class ElementBlackOverlay : SLevelElement<Level3Resources>
+public class ElementBlackOverlay : Level3Element
 {
     public const float START_ALPHA = 0.7f;
     public const float FADE_STEP = 0.05f;
@@ -16,7 +16,6 @@ public class ElementBlackOverlay : SLevelElement<Level3Resources>
 
     private static readonly int[]?[] TRIANGLES = { new[] { 0, 1, 2 }, new[] { 0, 2, 5 }, new[] { 5, 2, 3 }, new[] { 4, 5, 3 } };
 
-    public Level3 level;
     public int id;
     public bool visible = true;
     public float alpha = START_ALPHA;
@@ -25,9 +24,8 @@ public class ElementBlackOverlay : SLevelElement<Level3Resources>
 
     private readonly Vector2[] shape = new Vector2[6];
 
-    public ElementBlackOverlay(Level3 level, int kind, int x, int y, int id) : base(level.game, level.levelResources, kind, x, y)
+    public ElementBlackOverlay(Level3 level, int kind, int x, int y, int id) : base(level, kind, x, y)
     {
-        this.level = level;
         this.id = id;
         width = WIDTH[id];
         xOffset = XOFFSET[id];
@@ -36,7 +34,7 @@ public class ElementBlackOverlay : SLevelElement<Level3Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         if (!visible) return false;
-        int sx = game.toScreenX(x), h = width / 2;
+        int sx = drawX, h = width / 2;
         return sx - h < hitX && hitX < sx + h;
     }
 
@@ -50,10 +48,10 @@ public class ElementBlackOverlay : SLevelElement<Level3Resources>
         if (alpha > 0) alpha -= FADE_STEP;
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int sx)
     {
-        if (layerId != 0 || alpha <= 0) return;
-        int sx = game.toScreenX(x), h = width / 2;
+        if (alpha <= 0) return;
+        int h = width / 2;
         int l = sx + xOffset - h, r = sx + xOffset + h;
         shape[0] = new Vector2(l, 0);
         shape[1] = new Vector2(r, 0);

@@ -1,15 +1,12 @@
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>A few lines of brick joints on the wall, for show.</summary>
-public class ElementBrickLines : SLevelElement<Level3Resources>
+public class ElementBrickLines : Level3Element
 {
 
-    public ElementBrickLines(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementBrickLines(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
-    {
-        if (layerId == 0) resources.wall_lines1.draw(canvas, game.toScreenX(x) - 51, y - 22, 0);
-    }
+    protected override void drawScene(GameCanvas canvas, int dx) => resources.wall_lines1.draw(canvas, dx - 51, y - 22, 0);
 }

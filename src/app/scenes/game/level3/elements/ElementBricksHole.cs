@@ -4,7 +4,7 @@ using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The patch of glued bricks in the cell wall: with the fork it opens the close-up; once the bricks are out the key of lock 2 is picked from the hole.</summary>
-public class ElementBricksHole : SLevelElement<Level3Resources>
+public class ElementBricksHole : Level3Element
 {
     public const int HIT_BRICKS = 0;
     public const int HIT_KEY = 1;
@@ -16,16 +16,14 @@ public class ElementBricksHole : SLevelElement<Level3Resources>
         new Vector2(20, 147), new Vector2(-47, 173), new Vector2(-5, 173), new Vector2(38, 173), new Vector2(-24, 199),
     };
 
-    public Level3 level;
     public ModelBricksHole model;
     public bool keyTaken;
 
-    public ElementBricksHole(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementBricksHole(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelBricksHole;
-        hitAreasList.add(HIT_BRICKS, new Vector2(6, 162), 71);
-        hitAreasList.add(HIT_KEY, new Vector2(0, 0), KEY_RADIUS);
+        hitAreasList.add(HIT_BRICKS, (6, 162, 71));
+        hitAreasList.add(HIT_KEY, (0, 0, KEY_RADIUS));
         keyTaken = game.getState(C.STATE_BRICKS_HOLE_KEY_TAKEN) == 1;
     }
 
@@ -34,13 +32,13 @@ public class ElementBricksHole : SLevelElement<Level3Resources>
     public override bool hitTest(int hitX, int hitY)
     {
         int[] ids = hitIds(hitX, hitY);
-        if (Common.findArrayValue(ids, HIT_BRICKS) != -1 && game.inventory.activeItem == C.INVENTORY_FORK)
+        if (hasHit(ids, HIT_BRICKS) && game.inventory.activeItem == C.INVENTORY_FORK)
         {
-            game.gameSounds?.playSound(game.gameSounds.click);
+            playSound(game.gameSounds?.click);
             level.miniGames.openGame(C.MINI_GAME_BRICKS_HOLE);
             return true;
         }
-        if (keyOut && Common.findArrayValue(ids, HIT_KEY) != -1)
+        if (keyOut && hasHit(ids, HIT_KEY))
         {
             keyTaken = true;
             takeReward(C.INVENTORY_KEY_BRICKS, C.STATE_BRICKS_HOLE_KEY_TAKEN, RewardKind.Key);
@@ -56,10 +54,8 @@ public class ElementBricksHole : SLevelElement<Level3Resources>
         hitAreasList.replace(HIT_KEY, new Vector2(p.x + 22, p.y + 12), KEY_RADIUS, 0);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = game.toScreenX(x);
         resources.bricks_hole.draw(canvas, dx - 67, y + 92, 0);
         if (keyOut)
         {
@@ -73,8 +69,8 @@ public class ElementBricksHole : SLevelElement<Level3Resources>
 
     public override Vector2 getPosition(string id) => id switch
     {
-        "HIT_BRICKS" => getHitPosition(hitAreasList, HIT_BRICKS),
-        "HIT_KEY" => getHitPosition(hitAreasList, HIT_KEY),
-        _ => new Vector2(x, y),
+        "HIT_BRICKS" => hitPosition(HIT_BRICKS),
+        "HIT_KEY" => hitPosition(HIT_KEY),
+        _ => ownPosition(id),
     };
 }

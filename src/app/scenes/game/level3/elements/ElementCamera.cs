@@ -7,14 +7,13 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// The security camera on its tripod behind door 2. A tap opens its panel; once the panel is
 /// solved the camera tilts and drops the key of lock 8.
 /// </summary>
-public class ElementCamera : SLevelElement<Level3Resources>
+public class ElementCamera : Level3Element
 {
     public const int HIT_CAMERA = 0;
     public const int FLOOR_Y = 630;
 
     private static readonly Vector2 BOTTOM_CENTRE = new Vector2(0.5f, 1f);
 
-    public Level3 level;
     public ModelCamera model;
     public ItemDropDown itemKey;
     /// <summary>0 upright, 1 tilted.</summary>
@@ -22,11 +21,10 @@ public class ElementCamera : SLevelElement<Level3Resources>
     public bool keySearched;
     public bool keyTaken;
 
-    public ElementCamera(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementCamera(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelCamera;
-        hitAreasList.add(HIT_CAMERA, new Vector2(9, 315), 57);
+        hitAreasList.add(HIT_CAMERA, (9, 315, 57));
         itemKey = new ItemDropDown(resources.dd_items, 7, 341, FLOOR_Y, -1, -3);
         keySearched = model.gameCompleted;
         keyTaken = game.getState(C.STATE_CAMERA_KEY_TAKEN) == 1;
@@ -36,11 +34,7 @@ public class ElementCamera : SLevelElement<Level3Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemKey, hitX, hitY, C.INVENTORY_KEY_CAMERA, C.STATE_CAMERA_KEY_TAKEN, RewardKind.Key))
-        {
-            keyTaken = true;
-            return true;
-        }
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, C.INVENTORY_KEY_CAMERA, C.STATE_CAMERA_KEY_TAKEN, RewardKind.Key)) return true;
         if (model.gameCompleted || !hits(hitX, hitY, HIT_CAMERA)) return false;
         playSound(game.gameSounds?.click);
         level.miniGames.openGame(C.MINI_GAME_CAMERA);
@@ -49,26 +43,19 @@ public class ElementCamera : SLevelElement<Level3Resources>
 
     public override void update()
     {
-        if (model.gameCompleted && !keySearched)
-        {
-            keySearched = true;
-            playSound(game.gameSounds?.keyDropDown);
-            itemKey.setActive(true);
-        }
+        releaseWhenSolved(ref keySearched, model.gameCompleted, itemKey, game.gameSounds?.keyDropDown);
         float target = keySearched ? 1 : 0;
         cameraState += (target - cameraState) * 0.3f;
         itemKey.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, C.DD_KEY_CAMERA);
-            return;
-        }
-        if (layerId != 0) return;
+        itemKey.draw(canvas, dx, y, C.DD_KEY_CAMERA);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.camera_leg.draw(canvas, dx - 77, y + 350, 0);
         resources.camera.draw(canvas, dx - 5 + 5 * cameraState, y + 365 + 8 * cameraState, 0, Vector2.one, -20 * cameraState, BOTTOM_CENTRE);
     }
@@ -77,6 +64,6 @@ public class ElementCamera : SLevelElement<Level3Resources>
     {
         "HIT_CAMERA" => hitPosition(HIT_CAMERA),
         "itemKey" => itemPoint(itemKey),
-        _ => new Vector2(x, y),
+        _ => ownPosition(id),
     };
 }

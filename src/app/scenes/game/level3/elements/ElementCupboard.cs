@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// Once the clothes are sorted, each of its three drawers drops a dress: one for each girl and
 /// one for the father.
 /// </summary>
-public class ElementCupboard : SLevelElement<Level3Resources>
+public class ElementCupboard : Level3Element
 {
     public const int HIT_BOX1 = 0;
     public const int HIT_BOX2 = 1;
@@ -31,7 +31,6 @@ public class ElementCupboard : SLevelElement<Level3Resources>
         { C.STATE_CUPBOARD_DRESS1_TAKEN, C.STATE_CUPBOARD_DRESS2_TAKEN, C.STATE_CUPBOARD_DRESS3_TAKEN };
     private static readonly string[] DRESS_NAMES = { "itemDress1", "itemDress2", "itemDress3" };
 
-    public Level3 level;
     public ModelCupboard model;
     public ItemDoor itemDoor;
     public ItemInteractive itemBox1, itemBox2, itemBox3;
@@ -42,18 +41,14 @@ public class ElementCupboard : SLevelElement<Level3Resources>
     private readonly ItemInteractive[] boxes;
     private readonly ItemDropDown[] dresses;
 
-    public ElementCupboard(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementCupboard(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelCupboard;
-        hitAreasList.add(HIT_BOX1, new Vector2(-49, 529), 40);
-        hitAreasList.add(HIT_BOX2, new Vector2(36, 399), 46);
-        hitAreasList.add(HIT_BOX3, new Vector2(46, 292), 40);
-        hitAreasList.add(HIT_DOOR, new Vector2(-3, 328), 105);
-        hitAreasList.add(HIT_DOOR, new Vector2(-3, 464), 105);
-        hitAreasList.add(HIT_DOOR_CLOSE, new Vector2(-176, 499), 72);
-        hitAreasList.add(HIT_DOOR_CLOSE, new Vector2(-176, 405), 72);
-        hitAreasList.add(HIT_DOOR_CLOSE, new Vector2(-176, 300), 72);
+        hitAreasList.add(HIT_BOX1, (-49, 529, 40));
+        hitAreasList.add(HIT_BOX2, (36, 399, 46));
+        hitAreasList.add(HIT_BOX3, (46, 292, 40));
+        hitAreasList.add(HIT_DOOR, (-3, 328, 105), (-3, 464, 105));
+        hitAreasList.add(HIT_DOOR_CLOSE, (-176, 499, 72), (-176, 405, 72), (-176, 300, 72));
 
         itemDoor = new ItemDoor(resources.cupboard_door, true, game.getState(C.STATE_CUPBOARD_DOOR_OPENED) == 1, 0)
         {
@@ -68,9 +63,7 @@ public class ElementCupboard : SLevelElement<Level3Resources>
         for (int i = 0; i < 3; i++)
         {
             dresses[i] = new ItemDropDown(resources.dd_items, DRESS_START[i].x, DRESS_START[i].y, FLOOR_Y, DRESS_X_SPEED[i], -5);
-            dressSearched[i] = game.getState(SEARCHED_STATES[i]) == 1;
-            dressTaken[i] = game.getState(TAKEN_STATES[i]) == 1;
-            layFoundReward(dresses[i], dressSearched[i], dressTaken[i]);
+            restoreReward(dresses[i], SEARCHED_STATES[i], TAKEN_STATES[i], out dressSearched[i], out dressTaken[i]);
         }
         itemDress1 = dresses[0];
         itemDress2 = dresses[1];
@@ -116,11 +109,7 @@ public class ElementCupboard : SLevelElement<Level3Resources>
                 }
                 else
                 {
-                    playSound(game.gameSounds?.itemDropDown);
-                    dressSearched[i] = true;
-                    dresses[i].setActive(true);
-                    game.setState(SEARCHED_STATES[i], 1);
-                    game.saveState(true);
+                    release(ref dressSearched[i], dresses[i], game.gameSounds?.itemDropDown, SEARCHED_STATES[i]);
                 }
                 boxes[i].jump(0);
                 return true;
@@ -142,15 +131,13 @@ public class ElementCupboard : SLevelElement<Level3Resources>
         itemDoor.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            for (int i = 0; i < 3; i++) dresses[i].draw(canvas, dx, y, DRESS_FRAMES[i]);
-            return;
-        }
-        if (layerId != 0) return;
+        for (int i = 0; i < 3; i++) dresses[i].draw(canvas, dx, y, DRESS_FRAMES[i]);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.cupboard_base.draw(canvas, dx - 153, y + 208, 0);
         for (int i = 0; i < 3; i++)
             boxes[i].draw(canvas, dx + DRAWER_AT[i].x, y + DRAWER_AT[i].y, model.gameCompleted && !dressSearched[i] ? 1 : 0);
@@ -168,6 +155,6 @@ public class ElementCupboard : SLevelElement<Level3Resources>
         }
         for (int i = 0; i < 3; i++)
             if (id == DRESS_NAMES[i]) return itemPoint(dresses[i]);
-        return new Vector2(x, y);
+        return ownPosition(id);
     }
 }

@@ -7,58 +7,50 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// tap on the hat lets the brush fall out. Given his suit from the cupboard he is drawn dressed,
 /// without the hat, and drops the spoon for the hole.
 /// </summary>
-public class ElementDad : SLevelElement<Level3Resources>
+public class ElementDad : Level3Element
 {
     public const int HIT_DAD = 0;
     public const int HIT_HAT = 1;
     public const int FLOOR_Y = 630;
 
-    public Level3 level;
     public FamilyMember face;
     public ItemInteractive itemHat;
-    public ItemReward brush;
-    public ItemReward spoon;
+    public ItemDropDown itemBrush;
+    public ItemDropDown itemSpoon;
+    public bool brushSearched, brushTaken, spoonSearched, spoonTaken;
 
-    public ElementDad(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementDad(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 298), 51);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 408), 73);
-        hitAreasList.add(HIT_DAD, new Vector2(-1, 544), 53);
-        hitAreasList.add(HIT_DAD, new Vector2(-4, 458), 73);
-        hitAreasList.add(HIT_HAT, new Vector2(-5, 237), 31);
+        hitAreasList.add(HIT_DAD, (-4, 298, 51), (-4, 408, 73), (-1, 544, 53), (-4, 458, 73));
+        hitAreasList.add(HIT_HAT, (-5, 237, 31));
         face = new FamilyMember(resources.dad_eye, resources.dad_mouth);
         itemHat = new ItemInteractive(resources.dad_hat);
-        brush = new ItemReward(game, new ItemDropDown(resources.dd_items, -8, 260, FLOOR_Y, -1, -3), C.DD_BRUSH, C.INVENTORY_BRUSH, false,
-            C.STATE_BRUSH_SEARCHED, C.STATE_BRUSH_TAKEN);
-        spoon = new ItemReward(game, new ItemDropDown(resources.dd_items, -8, 440, FLOOR_Y, -1, -3), C.DD_SPOON, C.INVENTORY_SPOON, false,
-            C.STATE_SPOON_SEARCHED, C.STATE_SPOON_TAKEN);
+        itemBrush = new ItemDropDown(resources.dd_items, -8, 260, FLOOR_Y, -1, -3);
+        itemSpoon = new ItemDropDown(resources.dd_items, -8, 440, FLOOR_Y, -1, -3);
+        restoreReward(itemBrush, C.STATE_BRUSH_SEARCHED, C.STATE_BRUSH_TAKEN, out brushSearched, out brushTaken);
+        restoreReward(itemSpoon, C.STATE_SPOON_SEARCHED, C.STATE_SPOON_TAKEN, out spoonSearched, out spoonTaken);
     }
 
-    public bool dressed => spoon.searched;
+    /// <summary>Given his suit he wears it; the spoon fell out of it.</summary>
+    public bool dressed => spoonSearched;
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int dx = drawX;
-        if (brush.tryPick(hitX, hitY, dx, y)) return true;
-        if (spoon.tryPick(hitX, hitY, dx, y)) return true;
+        if (takeDropped(ref brushTaken, itemBrush, hitX, hitY, C.INVENTORY_BRUSH, C.STATE_BRUSH_TAKEN, RewardKind.Item)) return true;
+        if (takeDropped(ref spoonTaken, itemSpoon, hitX, hitY, C.INVENTORY_SPOON, C.STATE_SPOON_TAKEN, RewardKind.Item)) return true;
         int[] ids = hitIds(hitX, hitY);
         if (!dressed && hasHit(ids, HIT_HAT))
         {
-            if (brush.searched) playSound(game.gameSounds?.itemJump);
-            else brush.release();
+            if (brushSearched) playSound(game.gameSounds?.itemJump);
+            else release(ref brushSearched, itemBrush, game.gameSounds?.itemDropDown, C.STATE_BRUSH_SEARCHED);
             itemHat.jump(0);
             return true;
         }
         if (face.laughing || !hasHit(ids, HIT_DAD)) return false;
         if (game.inventory.activeItem == C.INVENTORY_DRESS_DAD)
         {
-            playSound(game.gameSounds?.itemDropDown);
-            spoon.searched = true;
-            spoon.item.setActive(true);
             game.inventory.removeItem(C.INVENTORY_DRESS_DAD);
-            game.setState(C.STATE_SPOON_SEARCHED, 1);
-            game.saveState(true);
+            release(ref spoonSearched, itemSpoon, game.gameSounds?.itemDropDown, C.STATE_SPOON_SEARCHED);
         }
         face.laugh(game.gameSounds, game.gameSounds?.dadVoice);
         return true;
@@ -68,20 +60,18 @@ public class ElementDad : SLevelElement<Level3Resources>
     {
         face.update();
         itemHat.update();
-        brush.update();
-        spoon.update();
+        itemBrush.update();
+        itemSpoon.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            brush.draw(canvas, dx, y);
-            spoon.draw(canvas, dx, y);
-            return;
-        }
-        if (layerId != 0) return;
+        itemBrush.draw(canvas, dx, y, C.DD_BRUSH);
+        itemSpoon.draw(canvas, dx, y, C.DD_SPOON);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.dad.draw(canvas, dx - 98, y + 240, dressed ? 1 : 0);
         face.drawFace(canvas, dx - 36, y + 281, dx - 21, y + 316);
         if (!dressed) itemHat.draw(canvas, dx - 41, y + 223, 0);
@@ -91,8 +81,8 @@ public class ElementDad : SLevelElement<Level3Resources>
     {
         "HIT_HAT" => hitPosition(HIT_HAT),
         "HIT_DAD" => hitPosition(HIT_DAD),
-        "itemBrush" => itemPoint(brush.item),
-        "itemSpoon" => itemPoint(spoon.item),
-        _ => new Vector2(x, y),
+        "itemBrush" => itemPoint(itemBrush),
+        "itemSpoon" => itemPoint(itemSpoon),
+        _ => ownPosition(id),
     };
 }

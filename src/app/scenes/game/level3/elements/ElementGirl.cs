@@ -6,55 +6,51 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// One of the two girls in the cell. She blinks, and laughs when tapped; given her dress from the
 /// cupboard she is drawn dressed from then on and drops her key in front of her.
 /// </summary>
-public abstract class ElementGirl : SLevelElement<Level3Resources>
+public abstract class ElementGirl : Level3Element
 {
     public const int HIT_GIRL = 0;
     public const int FLOOR_Y = 630;
 
-    public Level3 level;
     public FamilyMember face;
-    public ItemReward key;
-    public bool keySearched => key.searched;
-    public bool keyTaken => key.taken;
+    public ItemDropDown itemKey;
+    public bool keySearched, keyTaken;
 
     private readonly SimpleSprite body;
     private readonly Vector2 bodyAt, eyeAt, mouthAt;
     private readonly int dress;
     private readonly string[]? voice;
-    private readonly int searchedState;
+    private readonly int keyFrame, keyItem, searchedState, takenState;
 
     protected ElementGirl(Level3 level, int kind, int x, int y, SimpleSprite body, SimpleSprite eye, SimpleSprite mouth,
         Vector2 bodyAt, Vector2 eyeAt, Vector2 mouthAt, int dress, string[]? voice, Vector2 keyStart, int keyFrame, int keyItem,
         int searchedState, int takenState)
-        : base(level.game, level.levelResources, kind, x, y)
+        : base(level, kind, x, y)
     {
-        this.level = level;
         this.body = body;
         this.bodyAt = bodyAt;
         this.eyeAt = eyeAt;
         this.mouthAt = mouthAt;
         this.dress = dress;
         this.voice = voice;
+        this.keyFrame = keyFrame;
+        this.keyItem = keyItem;
         this.searchedState = searchedState;
+        this.takenState = takenState;
         face = new FamilyMember(eye, mouth);
-        key = new ItemReward(game, new ItemDropDown(resources.dd_items, keyStart.x, keyStart.y, FLOOR_Y, -1, -3), keyFrame, keyItem,
-            true, searchedState, takenState);
+        itemKey = new ItemDropDown(resources.dd_items, keyStart.x, keyStart.y, FLOOR_Y, -1, -3);
+        restoreReward(itemKey, searchedState, takenState, out keySearched, out keyTaken);
     }
 
     protected void addBody(float cx, float cy, int radius) => hitAreasList.add(HIT_GIRL, new Vector2(cx, cy), radius);
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (key.tryPick(hitX, hitY, drawX, y)) return true;
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, keyItem, takenState, RewardKind.Key)) return true;
         if (face.laughing || !hits(hitX, hitY, HIT_GIRL)) return false;
         if (game.inventory.activeItem == dress)
         {
-            playSound(game.gameSounds?.itemDropDown);
-            key.searched = true;
-            key.item.setActive(true);
             game.inventory.removeItem(dress);
-            game.setState(searchedState, 1);
-            game.saveState(true);
+            release(ref keySearched, itemKey, game.gameSounds?.itemDropDown, searchedState);
         }
         face.laugh(game.gameSounds, voice);
         return true;
@@ -63,18 +59,16 @@ public abstract class ElementGirl : SLevelElement<Level3Resources>
     public override void update()
     {
         face.update();
-        key.update();
+        itemKey.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            key.draw(canvas, dx, y);
-            return;
-        }
-        if (layerId != 0) return;
+        itemKey.draw(canvas, dx, y, keyFrame);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         body.draw(canvas, dx + bodyAt.x, y + bodyAt.y, keySearched ? 1 : 0);
         face.drawFace(canvas, dx + eyeAt.x, y + eyeAt.y, dx + mouthAt.x, y + mouthAt.y);
     }
@@ -82,8 +76,8 @@ public abstract class ElementGirl : SLevelElement<Level3Resources>
     public override Vector2 getPosition(string id) => id switch
     {
         "HIT_GIRL" => hitPosition(HIT_GIRL),
-        "itemKey" => itemPoint(key.item),
-        _ => new Vector2(x, y),
+        "itemKey" => itemPoint(itemKey),
+        _ => ownPosition(id),
     };
 }
 

@@ -7,7 +7,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// The patch of sand in the last room's floor. Each tap with the spoon digs for 10 frames; after
 /// the third dig the key of lock 10 jumps out and the spoon is used up.
 /// </summary>
-public class ElementHole : SLevelElement<Level3Resources>
+public class ElementHole : Level3Element
 {
     public const int HIT_HOLE = 0;
     public const int DIGS_NEEDED = 3;
@@ -16,7 +16,6 @@ public class ElementHole : SLevelElement<Level3Resources>
     public const float SINK_PER_DIG = 14f;
     public const int FLOOR_Y = 630;
 
-    public Level3 level;
     public Fountain sandFountain;
     public ItemDropDown itemKey;
     public bool keySearched;
@@ -25,12 +24,9 @@ public class ElementHole : SLevelElement<Level3Resources>
     public int digTime;
     public float sandYOffset;
 
-    public ElementHole(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementHole(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
-        hitAreasList.add(HIT_HOLE, new Vector2(0, 592), 28);
-        hitAreasList.add(HIT_HOLE, new Vector2(47, 592), 22);
-        hitAreasList.add(HIT_HOLE, new Vector2(-49, 592), 22);
+        hitAreasList.add(HIT_HOLE, (0, 592, 28), (47, 592, 22), (-49, 592, 22));
         sandFountain = new Fountain(resources.hole_particle, 20);
         itemKey = new ItemDropDown(resources.dd_items, -5, 613, FLOOR_Y, -1, -8);
         digCount = CMath.max(0, CMath.min(DIGS_NEEDED, game.getState(C.STATE_HOLE_DIGS)));
@@ -48,11 +44,7 @@ public class ElementHole : SLevelElement<Level3Resources>
             digTime = DIG_FRAMES;
             return true;
         }
-        if (takeDropped(itemKey, hitX, hitY, C.INVENTORY_KEY_HOLE, C.STATE_KEY_HOLE_TAKEN, RewardKind.Key))
-        {
-            keyTaken = true;
-            return true;
-        }
+        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, C.INVENTORY_KEY_HOLE, C.STATE_KEY_HOLE_TAKEN, RewardKind.Key)) return true;
         return false;
     }
 
@@ -70,10 +62,8 @@ public class ElementHole : SLevelElement<Level3Resources>
                 game.setState(C.STATE_HOLE_DIGS, digCount);
                 if (digCount == DIGS_NEEDED)
                 {
-                    playSound(game.gameSounds?.keyDropDown);
                     game.inventory.removeItem(C.INVENTORY_SPOON);
-                    keySearched = true;
-                    itemKey.setActive(true);
+                    release(ref keySearched, itemKey, game.gameSounds?.keyDropDown);
                 }
                 game.saveState(true);
             }
@@ -82,15 +72,13 @@ public class ElementHole : SLevelElement<Level3Resources>
         itemKey.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = drawX;
-        if (layerId == 1)
-        {
-            itemKey.draw(canvas, dx, y, C.DD_KEY_HOLE);
-            return;
-        }
-        if (layerId != 0) return;
+        itemKey.draw(canvas, dx, y, C.DD_KEY_HOLE);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.hole.draw(canvas, dx - 73, y + 570, 0);
         sandFountain.draw(canvas, dx, y + 580 + sandYOffset);
         resources.hole_sand.draw(canvas, dx - 71, y + 570 + sandYOffset, 0);
@@ -101,6 +89,6 @@ public class ElementHole : SLevelElement<Level3Resources>
     {
         "HIT_HOLE" => hitPosition(HIT_HOLE),
         "itemKey" => itemPoint(itemKey),
-        _ => new Vector2(0, 0),
+        _ => ownPosition(id),
     };
 }

@@ -9,7 +9,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// finger held on the glass paints every spot the brush comes near, until all 81 are red. It never
 /// takes a tap: painting follows the held finger from its update.
 /// </summary>
-public class ElementMirror : SLevelElement<Level3Resources>
+public class ElementMirror : Level3Element
 {
     public const int HIT_MIRROR = 0;
     public const float PAINT_REACH = 20;
@@ -33,7 +33,6 @@ public class ElementMirror : SLevelElement<Level3Resources>
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
     private static readonly Vector2[] BODIES = { new(-120, 271), new(-40, 256), new(44, 270) };
 
-    public Level3 level;
     public ModelMirror model;
     public ItemInteractive itemHead1, itemHead2, itemHead3;
     public Fountain particlesFountain;
@@ -42,14 +41,10 @@ public class ElementMirror : SLevelElement<Level3Resources>
     public bool brushDragged;
     public Vector2 brushPosition;
 
-    public ElementMirror(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementMirror(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelMirror;
-        hitAreasList.add(HIT_MIRROR, new Vector2(68, 181), 99);
-        hitAreasList.add(HIT_MIRROR, new Vector2(70, 272), 99);
-        hitAreasList.add(HIT_MIRROR, new Vector2(-66, 275), 99);
-        hitAreasList.add(HIT_MIRROR, new Vector2(-63, 180), 99);
+        hitAreasList.add(HIT_MIRROR, (68, 181, 99), (70, 272, 99), (-66, 275, 99), (-63, 180, 99));
         itemHead1 = new ItemInteractive(resources.mirror_head);
         itemHead2 = new ItemInteractive(resources.mirror_head);
         itemHead3 = new ItemInteractive(resources.mirror_head);
@@ -133,10 +128,8 @@ public class ElementMirror : SLevelElement<Level3Resources>
         game.saveState(true);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         resources.mirror_bg.draw(canvas, dx - 136, y + 116, 0);
         foreach (Vector2 b in BODIES) resources.mirror_body.draw(canvas, dx + b.x, y + b.y, 0);
         itemHead1.draw(canvas, dx - 116, y + 186, 0);
@@ -151,5 +144,5 @@ public class ElementMirror : SLevelElement<Level3Resources>
         particlesFountain.draw(canvas, dx, 0);
     }
 
-    public override Vector2 getPosition(string id) => id == "HIT_MIRROR" ? hitPosition(HIT_MIRROR) : new Vector2(0, 0);
+    public override Vector2 getPosition(string id) => id == "HIT_MIRROR" ? hitPosition(HIT_MIRROR) : ownPosition(id);
 }

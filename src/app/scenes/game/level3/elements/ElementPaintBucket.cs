@@ -4,19 +4,17 @@ using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The bucket of red paint behind door 1: the brush dipped into it becomes the coloured brush.</summary>
-public class ElementPaintBucket : SLevelElement<Level3Resources>
+public class ElementPaintBucket : Level3Element
 {
     public const int HIT_PAINT = 0;
 
-    public Level3 level;
     public Fountain particlesFountain;
     public ItemInteractive itemBucket;
     public bool brushTaken;
 
-    public ElementPaintBucket(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementPaintBucket(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
-        hitAreasList.add(HIT_PAINT, new Vector2(3, 519), 57);
+        hitAreasList.add(HIT_PAINT, (3, 519, 57));
         particlesFountain = new Fountain(resources.mirror_paint_drop, 15) { fixedAngle = true };
         itemBucket = new ItemInteractive(resources.paint_bucket);
         brushTaken = game.getState(C.STATE_BRUSH_COLOR_TAKEN) == 1;
@@ -47,15 +45,13 @@ public class ElementPaintBucket : SLevelElement<Level3Resources>
         itemBucket.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         resources.paint_shadow.draw(canvas, dx - 76, y + 532, 0);
         itemBucket.draw(canvas, dx - 48, y + 437, 0);
         particlesFountain.draw(canvas, dx, y + 495);
         if (!brushTaken) resources.paint_color.draw(canvas, dx - 31, y + 483 + itemBucket.yOffset, 0);
     }
 
-    public override Vector2 getPosition(string id) => id == "HIT_PAINT" ? hitPosition(HIT_PAINT) : new Vector2(0, 0);
+    public override Vector2 getPosition(string id) => id == "HIT_PAINT" ? hitPosition(HIT_PAINT) : ownPosition(id);
 }

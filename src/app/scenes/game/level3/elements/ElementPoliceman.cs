@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// his head stuns him for 120 frames, stars circling, and only then can the key be taken. The stone
 /// lies on the floor afterwards and can be thrown again.
 /// </summary>
-public class ElementPoliceman : SLevelElement<Level3Resources>
+public class ElementPoliceman : Level3Element
 {
     public const int STARS_COUNT = 5;
     public const int HIT_BODY = 0;
@@ -27,7 +27,6 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
 
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
 
-    public Level3 level;
     public EyeAnimation eyeAnimation;
     public ItemInteractive itemHead;
     public ItemInteractive itemMouth;
@@ -39,14 +38,10 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
     public bool keyTaken;
     public bool stoneDropped;
 
-    public ElementPoliceman(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementPoliceman(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
-        hitAreasList.add(HIT_KEY, new Vector2(-36, 511), 32);
-        hitAreasList.add(HIT_BODY, new Vector2(3, 317), 61);
-        hitAreasList.add(HIT_BODY, new Vector2(53, 549), 37);
-        hitAreasList.add(HIT_BODY, new Vector2(-44, 549), 37);
-        hitAreasList.add(HIT_BODY, new Vector2(3, 449), 94);
+        hitAreasList.add(HIT_KEY, (-36, 511, 32));
+        hitAreasList.add(HIT_BODY, (3, 317, 61), (53, 549, 37), (-44, 549, 37), (3, 449, 94));
         eyeAnimation = new EyeAnimation(null, null);
         eyeAnimation.setPointPositions(new[] { new Vector2(0, 0), new Vector2(-2, 0), new Vector2(2, 0) });
         itemHead = new ItemInteractive(resources.policeman_head);
@@ -69,12 +64,12 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int[] ids = hitAreasList.hitTest(hitX, hitY, game.toScreenX(x), y);
-        bool hit(int id) => Common.findArrayValue(ids, id) != -1;
+        int[] ids = hitIds(hitX, hitY);
+        bool hit(int id) => hasHit(ids, id);
 
         if (!keyTaken && hit(HIT_KEY))
         {
-            game.gameSounds?.playSound(game.gameSounds.keyPick);
+            playSound(game.gameSounds?.keyPick);
             if (stunTime >= 1)
             {
                 keyTaken = true;
@@ -84,7 +79,7 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
             }
             else
             {
-                game.gameSounds?.playSound(game.gameSounds.angry);
+                playSound(game.gameSounds?.angry);
                 itemMouth.shake(ItemInteractive.SHAKE_TIME);
                 itemKey.shake(ItemInteractive.SHAKE_TIME);
             }
@@ -94,7 +89,7 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
         {
             if (game.inventory.activeItem == C.INVENTORY_STONE)
             {
-                game.gameSounds?.playSound(game.gameSounds.throwSound);
+                playSound(game.gameSounds?.throwSound);
                 stone.active = true;
                 stone.speedX = 15;
                 stone.speedY = -10;
@@ -106,7 +101,7 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
             }
             if (stunTime == 0)
             {
-                game.gameSounds?.playSound(game.gameSounds.angry);
+                playSound(game.gameSounds?.angry);
                 itemMouth.shake(ItemInteractive.SHAKE_TIME);
                 return true;
             }
@@ -115,11 +110,11 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
         {
             if (keyTaken)
             {
-                game.gameSounds?.playSound(game.gameSounds.itemJump);
+                playSound(game.gameSounds?.itemJump);
                 itemStone.jump(0);
                 return true;
             }
-            game.gameSounds?.playSound(game.gameSounds.itemPick);
+            playSound(game.gameSounds?.itemPick);
             stoneDropped = false;
             stone = new PhysicsObject(0, 0, 0);
             game.inventory.addItem(C.INVENTORY_STONE);
@@ -144,8 +139,8 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
             if (stone.x >= STONE_HIT_X)
             {
                 stone.speedX = -6;
-                game.gameSounds?.playSound(game.gameSounds.punch1);
-                game.gameSounds?.playSound(game.gameSounds.contusion);
+                playSound(game.gameSounds?.punch1);
+                playSound(game.gameSounds?.contusion);
                 itemHead.shake(ItemInteractive.SHAKE_TIME);
                 stunTime = STUN_TIME;
             }
@@ -171,10 +166,8 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
         eyeAnimation.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = game.toScreenX(x);
         float hx = itemHead.xOffset, hy = itemHead.yOffset;
         resources.policeman_body.draw(canvas, dx - 101, y + 350, 0);
         if (stunTime > 0) drawStars(canvas, dx, false);
@@ -211,9 +204,9 @@ public class ElementPoliceman : SLevelElement<Level3Resources>
                 Vector2 body = hitAreasList.getMiddle(HIT_BODY);
                 return new Vector2(x + body.x, y + body.y - 100);
             case "HIT_KEY":
-                return getHitPosition(hitAreasList, HIT_KEY);
+                return hitPosition(HIT_KEY);
             default:
-                return new Vector2(x, y);
+                return ownPosition(id);
         }
     }
 }

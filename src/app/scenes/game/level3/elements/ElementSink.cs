@@ -3,7 +3,7 @@ using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The sink in the cell: its handle turns the water on and off; the print above it is a clue for lock 7.</summary>
-public class ElementSink : SLevelElement<Level3Resources>
+public class ElementSink : Level3Element
 {
     public const int HIT_HAND = 0;
     public const int HIT_LOCK_CODE = 1;
@@ -12,16 +12,14 @@ public class ElementSink : SLevelElement<Level3Resources>
 
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
 
-    public Level3 level;
     public AnimatedElement waterAnimation;
     public bool waterEnabled;
     public float cranRotation;
 
-    public ElementSink(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementSink(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
-        hitAreasList.add(HIT_HAND, new Vector2(53, 399), 21);
-        hitAreasList.add(HIT_LOCK_CODE, new Vector2(65, 335), 22);
+        hitAreasList.add(HIT_HAND, (53, 399, 21));
+        hitAreasList.add(HIT_LOCK_CODE, (65, 335, 22));
         waterAnimation = new AnimatedElement(3);
         waterEnabled = game.getState(C.STATE_SINK_OPENED) == 1;
     }
@@ -45,15 +43,13 @@ public class ElementSink : SLevelElement<Level3Resources>
         waterAnimation.updateFramesRound();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         if (waterEnabled) resources.sink_water.draw(canvas, dx - 5, y + 367, waterAnimation.currentFrame);
         resources.sink_base.draw(canvas, dx - 62, y + 355, 0);
         resources.wall_print4.draw(canvas, dx + 50, y + 325, 0);
         resources.sink_cran.draw(canvas, dx + 53, y + 401, 0, Vector2.one, cranRotation, CENTRE);
     }
 
-    public override Vector2 getPosition(string id) => id == "lockCode" ? hitPosition(HIT_LOCK_CODE) : new Vector2(0, 0);
+    public override Vector2 getPosition(string id) => id == "lockCode" ? hitPosition(HIT_LOCK_CODE) : ownPosition(id);
 }

@@ -7,29 +7,22 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// The table and two chairs in front of the mirror. The screwdriver on it may be taken only once
 /// the mirror is painted; before that the heads in the mirror get angry.
 /// </summary>
-public class ElementTable : SLevelElement<Level3Resources>
+public class ElementTable : Level3Element
 {
     public const int HIT_CHAIR1 = 0;
     public const int HIT_CHAIR2 = 1;
     public const int HIT_SCREWDRIVER = 2;
 
-    public Level3 level;
     public ModelMirror model;
     public bool screwdriverTaken;
     public ItemInteractive itemChair1, itemChair2;
 
-    public ElementTable(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementTable(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         model = level.modelMirror;
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-208, 409), 27);
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-195, 453), 27);
-        hitAreasList.add(HIT_CHAIR1, new Vector2(-167, 521), 57);
-        hitAreasList.add(HIT_CHAIR2, new Vector2(222, 408), 27);
-        hitAreasList.add(HIT_CHAIR2, new Vector2(212, 453), 27);
-        hitAreasList.add(HIT_CHAIR2, new Vector2(183, 521), 57);
-        hitAreasList.add(HIT_SCREWDRIVER, new Vector2(-11, 383), 27);
-        hitAreasList.add(HIT_SCREWDRIVER, new Vector2(34, 383), 27);
+        hitAreasList.add(HIT_CHAIR1, (-208, 409, 27), (-195, 453, 27), (-167, 521, 57));
+        hitAreasList.add(HIT_CHAIR2, (222, 408, 27), (212, 453, 27), (183, 521, 57));
+        hitAreasList.add(HIT_SCREWDRIVER, (-11, 383, 27), (34, 383, 27));
         screwdriverTaken = game.getState(C.STATE_SCREWDRIVER_TAKEN) == 1;
         itemChair1 = new ItemInteractive(resources.table_chair1);
         itemChair2 = new ItemInteractive(resources.table_chair2);
@@ -65,10 +58,8 @@ public class ElementTable : SLevelElement<Level3Resources>
         itemChair2.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = drawX;
         resources.table.draw(canvas, dx - 152, y + 387, 0);
         resources.table_chair_shadow.draw(canvas, dx - 233, y + 535, 0);
         resources.table_chair_shadow.draw(canvas, dx + 115, y + 536, 0);
@@ -77,5 +68,5 @@ public class ElementTable : SLevelElement<Level3Resources>
         if (!screwdriverTaken) resources.table_screwdriver.draw(canvas, dx - 33, y + 372, 0);
     }
 
-    public override Vector2 getPosition(string id) => id == "HIT_SCREWDRIVER" ? hitPosition(HIT_SCREWDRIVER) : new Vector2(0, 0);
+    public override Vector2 getPosition(string id) => id == "HIT_SCREWDRIVER" ? hitPosition(HIT_SCREWDRIVER) : ownPosition(id);
 }

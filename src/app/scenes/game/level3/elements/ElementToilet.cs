@@ -8,7 +8,7 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// drops to the floor; a tap on it shows the code of lock 3. The print on the wall above it shows
 /// the camera's buttons.
 /// </summary>
-public class ElementToilet : SLevelElement<Level3Resources>
+public class ElementToilet : Level3Element
 {
     public const int HIT_HAND = 0;
     public const int HIT_WALL_PRINT = 1;
@@ -22,7 +22,6 @@ public class ElementToilet : SLevelElement<Level3Resources>
 
     private static readonly Vector2 HAND_PIVOT = new Vector2(0, 0.3f);
 
-    public Level3 level;
     public Fountain particlesFountain;
     public ItemDropDown itemPaper;
     public int flushesCount;
@@ -32,11 +31,10 @@ public class ElementToilet : SLevelElement<Level3Resources>
     public float handRotation;
     public int waterFrame = -1;
 
-    public ElementToilet(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementToilet(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
-        hitAreasList.add(HIT_HAND, new Vector2(58, 403), 22);
-        hitAreasList.add(HIT_WALL_PRINT, new Vector2(45, 140), 22);
+        hitAreasList.add(HIT_HAND, (58, 403, 22));
+        hitAreasList.add(HIT_WALL_PRINT, (45, 140, 22));
         itemPaper = new ItemDropDown(resources.dd_items, -3, 472, FLOOR_Y, -1);
         particlesFountain = new Fountain(resources.toilet_drop, 15) { fixedAngle = true };
         flushesCount = game.getState(C.STATE_TOILET_FLUSHES);
@@ -49,17 +47,17 @@ public class ElementToilet : SLevelElement<Level3Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        int dx = game.toScreenX(x);
+        int dx = drawX;
         if (flushTime == 0 && flushesCount < FLUSHES_NEEDED &&
-            Common.findArrayValue(hitAreasList.hitTest(hitX, hitY, dx, y), HIT_HAND) != -1)
+            hits(hitX, hitY, HIT_HAND))
         {
-            game.gameSounds?.playSound(game.gameSounds.flush);
+            playSound(game.gameSounds?.flush);
             flushTime = FLUSH_TIME;
             return true;
         }
         if (itemPaper.hitTest(hitX, hitY, dx, y))
         {
-            game.gameSounds?.playSound(game.gameSounds.click);
+            playSound(game.gameSounds?.click);
             level.miniGames.openGame(C.MINI_GAME_PAPER_CODE);
             return true;
         }
@@ -92,7 +90,7 @@ public class ElementToilet : SLevelElement<Level3Resources>
             if (p == 51 || p == 41 || p == 31) waterFrame++;
             if (p == 1)
             {
-                game.gameSounds?.playSound(game.gameSounds.itemDropDown);
+                playSound(game.gameSounds?.itemDropDown);
                 itemPaper.setActive(true);
             }
         }
@@ -100,15 +98,13 @@ public class ElementToilet : SLevelElement<Level3Resources>
         itemPaper.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = game.toScreenX(x);
-        if (layerId == 1)
-        {
-            itemPaper.draw(canvas, dx, y, C.DD_PAPER);
-            return;
-        }
-        if (layerId != 0) return;
+        itemPaper.draw(canvas, dx, y, C.DD_PAPER);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         resources.toilet_hand.draw(canvas, dx + 35, y + 400, 0, Vector2.one, handRotation, HAND_PIVOT);
         resources.toilet_ciscern.draw(canvas, dx - 51, y + 361, 0);
         resources.wall_print3.draw(canvas, dx + 5, y + 120, 0);
@@ -120,9 +116,9 @@ public class ElementToilet : SLevelElement<Level3Resources>
 
     public override Vector2 getPosition(string id) => id switch
     {
-        "HIT_HAND" => getHitPosition(hitAreasList, HIT_HAND),
+        "HIT_HAND" => hitPosition(HIT_HAND),
         "itemPaper" => itemPoint(itemPaper),
-        "wallPrint" => getHitPosition(hitAreasList, HIT_WALL_PRINT),
-        _ => new Vector2(x, y),
+        "wallPrint" => hitPosition(HIT_WALL_PRINT),
+        _ => ownPosition(id),
     };
 }

@@ -4,7 +4,7 @@ using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The cell's window with a loose stick in its bars: three shakes bring the stick down for lock 1.</summary>
-public class ElementWindow1 : SLevelElement<Level3Resources>
+public class ElementWindow1 : Level3Element
 {
     public const int HIT_STICK = 0;
     public const int SHAKES_NEEDED = 3;
@@ -14,7 +14,6 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
 
     private static readonly Vector2 STICK_PIVOT = new Vector2(0, 1);
 
-    public Level3 level;
     public ItemDropDown itemStick;
     public bool stickSearched;
     public bool stickTaken;
@@ -23,12 +22,9 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
     public float stickShakeSize;
     public float stickShakeAngle;
 
-    public ElementWindow1(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementWindow1(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
-        hitAreasList.add(HIT_STICK, new Vector2(1, 233), 20);
-        hitAreasList.add(HIT_STICK, new Vector2(4, 185), 20);
-        hitAreasList.add(HIT_STICK, new Vector2(1, 209), 20);
+        hitAreasList.add(HIT_STICK, (1, 233, 20), (4, 185, 20), (1, 209, 20));
         itemStick = new ItemDropDown(resources.dd_items, 4, 220, FLOOR_Y, -1);
         clicksCount = game.getState(C.STATE_WINDOW_STICK_CLICKS);
         stickSearched = clicksCount > 2;
@@ -38,14 +34,10 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
 
     public override bool hitTest(int hitX, int hitY)
     {
-        if (takeDropped(itemStick, hitX, hitY, C.INVENTORY_WINDOW_STICK, C.STATE_WINDOW_STICK_TAKEN, RewardKind.Item))
-        {
-            stickTaken = true;
-            return true;
-        }
+        if (takeDropped(ref stickTaken, itemStick, hitX, hitY, C.INVENTORY_WINDOW_STICK, C.STATE_WINDOW_STICK_TAKEN, RewardKind.Item)) return true;
         if (stickShakeTime == 0 && clicksCount < SHAKES_NEEDED && hitIds(hitX, hitY).Length > 0)
         {
-            game.gameSounds?.playSound(game.gameSounds.rotate);
+            playSound(game.gameSounds?.rotate);
             clicksCount++;
             stickShakeTime = SHAKE_TIME;
             game.setState(C.STATE_WINDOW_STICK_CLICKS, clicksCount);
@@ -64,9 +56,7 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
             if (stickShakeTime > 0) target = SHAKE_SIZE;
             else if (clicksCount >= SHAKES_NEEDED && !stickSearched)
             {
-                game.gameSounds?.playSound(game.gameSounds.itemDropDown);
-                stickSearched = true;
-                itemStick.setActive(true);
+                release(ref stickSearched, itemStick, game.gameSounds?.itemDropDown);
             }
         }
         stickShakeSize += (target - stickShakeSize) * 0.3f;
@@ -74,15 +64,13 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
         itemStick.update();
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawDropped(GameCanvas canvas, int dx)
     {
-        int dx = game.toScreenX(x);
-        if (layerId == 1)
-        {
-            itemStick.draw(canvas, dx, y, C.DD_WINDOW_STICK);
-            return;
-        }
-        if (layerId != 0) return;
+        itemStick.draw(canvas, dx, y, C.DD_WINDOW_STICK);
+    }
+
+    protected override void drawScene(GameCanvas canvas, int dx)
+    {
         WindowSky.draw(canvas, resources.window_bg, dx, 100, y + 133, dx - 58, y + 148, 120, 100);
         canvas.clearMask();
         resources.window1.draw(canvas, dx - 81, y + 133, 0);
@@ -93,8 +81,8 @@ public class ElementWindow1 : SLevelElement<Level3Resources>
 
     public override Vector2 getPosition(string id) => id switch
     {
-        "HIT_STICK" => getHitPosition(hitAreasList, HIT_STICK),
+        "HIT_STICK" => hitPosition(HIT_STICK),
         "itemStick" => itemPoint(itemStick),
-        _ => new Vector2(x, y),
+        _ => ownPosition(id),
     };
 }

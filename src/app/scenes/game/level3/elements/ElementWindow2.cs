@@ -4,7 +4,7 @@ using C = com.nax.brimvanemb.scenes.game.level3.Level3Constants;
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The guard room's window: a bird flies past again and again with the key of lock 5; a tap on it takes the key.</summary>
-public class ElementWindow2 : SLevelElement<Level3Resources>
+public class ElementWindow2 : Level3Element
 {
     public const int HIT_BIRD = 0;
     public const int BIRD_RADIUS = 30;
@@ -17,7 +17,6 @@ public class ElementWindow2 : SLevelElement<Level3Resources>
 
     private static readonly Vector2 WING_PIVOT = new Vector2(0, 0.5f);
 
-    public Level3 level;
     public bool keyTaken;
     public int birdTime;
     public float birdX = BIRD_START_X;
@@ -25,23 +24,18 @@ public class ElementWindow2 : SLevelElement<Level3Resources>
     public float birdWingTime;
     public bool isBirdVisible;
 
-    public ElementWindow2(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementWindow2(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
         keyTaken = game.getState(C.STATE_KEY_BIRD_TAKEN) == 1;
-        hitAreasList.add(HIT_BIRD, new Vector2(90, 193), BIRD_RADIUS);
+        hitAreasList.add(HIT_BIRD, (90, 193, BIRD_RADIUS));
     }
 
     public override bool hitTest(int hitX, int hitY)
     {
         if (!isBirdVisible || birdTime != 0) return false;
         if (hitIds(hitX, hitY).Length == 0) return false;
-        if (!keyTaken)
-        {
-            keyTaken = true;
-            takeReward(C.INVENTORY_KEY_BIRD, C.STATE_KEY_BIRD_TAKEN, RewardKind.Item);
-        }
-        game.gameSounds?.playSound(game.gameSounds.bird4);
+        takeLying(ref keyTaken, true, C.INVENTORY_KEY_BIRD, C.STATE_KEY_BIRD_TAKEN, RewardKind.Item);
+        playSound(game.gameSounds?.bird4);
         birdTime = CALL_TIME;
         return true;
     }
@@ -58,10 +52,8 @@ public class ElementWindow2 : SLevelElement<Level3Resources>
         hitAreasList.replace(HIT_BIRD, centre, BIRD_RADIUS, 0);
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = game.toScreenX(x);
         WindowSky.draw(canvas, resources.window_bg, dx, 130, y + 125, dx - 80, y + 130, 165, 140);
         int frame = birdTime > 0 ? 2 : keyTaken ? 1 : 0;
         resources.window2_bird.draw(canvas, birdX + dx + 59, birdY + y + 173, frame);
@@ -71,5 +63,5 @@ public class ElementWindow2 : SLevelElement<Level3Resources>
     }
 
     public override Vector2 getPosition(string id) =>
-        id == "HIT_BIRD" ? getHitPosition(hitAreasList, HIT_BIRD) : new Vector2(x, y);
+        id == "HIT_BIRD" ? hitPosition(HIT_BIRD) : ownPosition(id);
 }

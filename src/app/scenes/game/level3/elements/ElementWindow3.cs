@@ -1,19 +1,15 @@
 namespace com.nax.brimvanemb.scenes.game.level3.elements;
 
 /// <summary>The last room's window, for show: the sky behind bars.</summary>
-public class ElementWindow3 : SLevelElement<Level3Resources>
+public class ElementWindow3 : Level3Element
 {
-    public Level3 level;
 
-    public ElementWindow3(Level3 level, int kind, int x, int y) : base(level.game, level.levelResources, kind, x, y)
+    public ElementWindow3(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
-        this.level = level;
     }
 
-    public override void redraw(GameCanvas canvas, int layerId)
+    protected override void drawScene(GameCanvas canvas, int dx)
     {
-        if (layerId != 0) return;
-        int dx = game.toScreenX(x);
         WindowSky.draw(canvas, resources.window_bg, dx, 100, y + 155, dx - 58, y + 175, 120, 100);
         canvas.clearMask();
         resources.window3.draw(canvas, dx - 81, y + 155, 0);
