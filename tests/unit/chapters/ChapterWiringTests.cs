@@ -124,6 +124,46 @@ public class ChapterWiringTests
         }
     }
 
+    private static SLevelMiniGames miniGames(IChapterKit kit) => kit.game.level switch
+    {
+        Level1 l => l.miniGames,
+        com.nax.brimvanemb.scenes.game.level2.Level2 l => l.miniGames,
+        com.nax.brimvanemb.scenes.game.level3.Level3 l => l.miniGames,
+        _ => throw new InvalidOperationException("no chapter is open"),
+    };
+
+    /// <summary>
+    /// Every close-up id of the chapter opens a screen of its own through the chapter's table (a row
+    /// left out, or two ids on one screen, is caught here); an id the table has no screen for opens
+    /// nothing and is logged once.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(CHAPTERS))]
+    public void everyCloseUpIdOpensAScreenOfItsOwnAndAnIdWithoutOneIsLogged(int level)
+    {
+        var (kit, constants) = open(level);
+        using var _ = kit;
+        SLevelMiniGames screens = miniGames(kit);
+        var closeUps = ids(constants, "MINI_GAME_");
+        var opened = new List<Type>();
+        foreach ((string name, int id) in closeUps)
+        {
+            screens.openGame(id);
+            SMiniGame? screen = kit.game.miniGameManager.activeGame;
+            Assert.True(screen != null, name + " opened no screen");
+            opened.Add(screen!.GetType());
+            kit.game.closeMiniGame();
+        }
+        Assert.Equal(closeUps.Count, opened.Distinct().Count());
+
+        int unknown = closeUps.Max(c => c.id) + 1;
+        int lines = kit.host.log.lines.Count;
+        screens.openGame(unknown);
+        Assert.Null(kit.game.miniGameManager.activeGame);
+        var said = kit.host.log.lines.Skip(lines).ToList();
+        Assert.True(said.Count == 1 && said[0].Contains("mini-game " + unknown, StringComparison.Ordinal), "logged: " + string.Join(" | ", said));
+    }
+
     /// <summary>
     /// A paid skip solves the very puzzle its step asks about: on a new save no puzzle step is done,
     /// and once each step's skip is bought that step is. A puzzle the chapter does not list, or a

@@ -27,32 +27,30 @@ public abstract class ElementBox : Level1Element
 
     private readonly Design design;
     private readonly SimpleSprite box;
+    private readonly SModel puzzle;
 
-    protected ElementBox(Level1 level, int kind, int x, int y, Design design, SimpleSprite box, SimpleSprite lid)
+    /// <summary>
+    /// The released flag is taken from the puzzle; a reward that fell out on an earlier visit and
+    /// was not picked up lies on the ground.
+    /// </summary>
+    protected ElementBox(Level1 level, int kind, int x, int y, Design design, SModel puzzle, SimpleSprite box, SimpleSprite lid)
         : base(level, kind, x, y)
     {
         this.design = design;
+        this.puzzle = puzzle;
         this.box = box;
         hitAreasList.add(HIT_BOX, design.hitCentre, design.hitRadius);
         itemTop = new ItemInteractive(lid);
         reward = new ItemDropDown(resources.dd_items, 0, REWARD_START_Y, FLOOR_Y, design.rewardXSpeed);
-    }
-
-    /// <summary>Whether the box's puzzle is solved.</summary>
-    protected abstract bool solved { get; }
-
-    /// <summary>The puzzle's miniature on the lid, which is <paramref name="lift"/> units off its place.</summary>
-    protected abstract void drawMiniature(GameCanvas canvas, int dx, float lift);
-
-    /// <summary>
-    /// Takes the released flag from the puzzle; a reward that fell out on an earlier visit and was
-    /// not picked up lies on the ground. Called once the box knows its model.
-    /// </summary>
-    protected void settleReward()
-    {
         rewardReleased = solved;
         layFoundReward(reward, solved, game.getState(design.rewardState) == 1);
     }
+
+    /// <summary>Whether the box's puzzle is solved.</summary>
+    private bool solved => puzzle.gameCompleted;
+
+    /// <summary>The puzzle's miniature on the lid, which is <paramref name="lift"/> units off its place.</summary>
+    protected abstract void drawMiniature(GameCanvas canvas, int dx, float lift);
 
     public override bool hitTest(int hitX, int hitY)
     {

@@ -25,16 +25,13 @@ public class ElementBox1 : ElementBox
 
     public ModelBox1 model;
 
-    public ElementBox1(Level1 level, int kind, int x, int y) : base(level, kind, x, y, DESIGN,
+    public ElementBox1(Level1 level, int kind, int x, int y) : base(level, kind, x, y, DESIGN, level.modelBox1,
         level.levelResources.box1, level.levelResources.box1_top)
     {
         model = level.modelBox1;
-        settleReward();
     }
 
     public ItemDropDown itemStar => reward;
-
-    protected override bool solved => model.gameCompleted;
 
     protected override void drawMiniature(GameCanvas canvas, int dx, float lidLift)
     {

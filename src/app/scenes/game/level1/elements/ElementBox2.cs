@@ -27,16 +27,13 @@ public class ElementBox2 : ElementBox
 
     public ModelBox2 model;
 
-    public ElementBox2(Level1 level, int kind, int x, int y) : base(level, kind, x, y, DESIGN,
+    public ElementBox2(Level1 level, int kind, int x, int y) : base(level, kind, x, y, DESIGN, level.modelBox2,
         level.levelResources.box2, level.levelResources.box2_top)
     {
         model = level.modelBox2;
-        settleReward();
     }
 
     public ItemDropDown itemScissors => reward;
-
-    protected override bool solved => model.gameCompleted;
 
     protected override void drawMiniature(GameCanvas canvas, int dx, float lift)
     {

@@ -67,9 +67,7 @@ public class ElementLaser : Level2Element
     public float keySize;
     public int keyTargetSize;
     public bool appleKeyTaken;
-    public bool[] boltRemoved = new bool[BOLTS_COUNT];
-    public int[] boltAngle = new int[BOLTS_COUNT];
-    public int[] boltRemoveTime = new int[BOLTS_COUNT];
+    public CoverBolts bolts;
     /// <summary>The gun's angle in degrees, clockwise: above 0 the muzzle points down, towards the plate.</summary>
     public float laserAngle;
     public float laserTargetAngle;
@@ -101,19 +99,14 @@ public class ElementLaser : Level2Element
         keyTargetSize = game.getState(C.STATE_LASER_KEY_SIZE);
         keySize = keyTargetSize;
         appleKeyTaken = game.getState(C.STATE_APPLE_KEY_TAKEN) == 1;
-        bool allOut = true;
-        for (int i = 0; i < BOLTS_COUNT; i++)
-        {
-            boltRemoved[i] = game.getState(C.STATE_LASER_BOLT_1 + i) == 1;
-            allOut &= boltRemoved[i];
-        }
+        bolts = new CoverBolts(game, BOLTS_COUNT, HIT_BOLT1, C.STATE_LASER_BOLT_1, BOLT_SPIN_TIME, BOLT_SPIN_STEP);
         int savedAngle = game.getState(C.STATE_LASER_ANGLE);
         laserAngle = savedAngle != 0 ? savedAngle : ANGLE_UP;
         laserTargetAngle = laserAngle;
 
         itemAppleKey = new ItemDropDown(resources.dd_items, 146, 436, FLOOR_Y, 1, -6);
         itemGun = new ItemInteractive(null);
-        itemCover = new ItemLock(resources.laser_cover, 1, allOut);
+        itemCover = new ItemLock(resources.laser_cover, 1, bolts.allOut);
         appleFountain = new Fountain(resources.laser_apple_particle, 30) { liveTimeRandom = 25 };
         layFoundReward(itemAppleKey, appleExploded, appleKeyTaken);
         moveMuzzleCircle();
@@ -137,20 +130,11 @@ public class ElementLaser : Level2Element
 
         int[] ids = hitIds(hitX, hitY);
         int selected = game.inventory.activeItem;
-        if (selected == C.INVENTORY_SCREWDRIVER)
+        if (selected == C.INVENTORY_SCREWDRIVER && bolts.unscrew(ids))
         {
-            int bolt = -1;
-            for (int i = 0; i < BOLTS_COUNT; i++)
-                if (!boltRemoved[i] && hasHit(ids, HIT_BOLT1 + i)) bolt = i;
-            if (bolt != -1)
-            {
-                playSound(game.gameSounds?.rotate);
-                boltRemoved[bolt] = true;
-                boltRemoveTime[bolt] = BOLT_SPIN_TIME;
-                game.setState(C.STATE_LASER_BOLT_1 + bolt, 1);
-                if (allBoltsOut()) game.inventory.removeItem(selected);
-                return save();
-            }
+            playSound(game.gameSounds?.rotate);
+            if (bolts.allOut) game.inventory.removeItem(selected);
+            return save();
         }
 
         if (animationTime > 0) return false;
@@ -230,13 +214,6 @@ public class ElementLaser : Level2Element
         return false;
     }
 
-    private bool allBoltsOut()
-    {
-        for (int i = 0; i < BOLTS_COUNT; i++)
-            if (!boltRemoved[i]) return false;
-        return true;
-    }
-
     public override void update()
     {
         GameAction action = game.gameAction;
@@ -296,16 +273,10 @@ public class ElementLaser : Level2Element
             }
         }
 
-        for (int i = 0; i < BOLTS_COUNT; i++)
+        if (bolts.spin() && !itemCover.unlocked)
         {
-            if (boltRemoveTime[i] <= 0) continue;
-            boltRemoveTime[i]--;
-            boltAngle[i] += BOLT_SPIN_STEP;
-            if (boltRemoveTime[i] == 0 && !itemCover.unlocked && allBoltsOut())
-            {
-                playSound(game.gameSounds?.unlock);
-                itemCover.unlock();
-            }
+            playSound(game.gameSounds?.unlock);
+            itemCover.unlock();
         }
 
         bool loaded = keyPlaced || (applePlaced && !appleExploded);
@@ -360,12 +331,7 @@ public class ElementLaser : Level2Element
             r.laser_electro.draw(canvas, gx, gy, 0, scale, laserAngle + 1, BEAM_PIVOT);
         }
         itemCover.draw(canvas, sx - 26, y + 436);
-        for (int i = 0; i < BOLTS_COUNT; i++)
-        {
-            if (boltRemoved[i] && boltRemoveTime[i] <= 0) continue;
-            r.laser_bolt.draw(canvas, sx + BOLT_DRAW[i].x + itemCover.xOffset, y + BOLT_DRAW[i].y + itemCover.yOffset, 0,
-                Vector2.one, boltAngle[i], CENTRE);
-        }
+        bolts.draw(canvas, r.laser_bolt, sx, y, BOLT_DRAW, itemCover.xOffset, itemCover.yOffset, CENTRE);
         r.laser_buttons.draw(canvas, sx - 26, y + 519, model.gameCompleted ? 1 : 0);
         appleFountain.draw(canvas, sx + 145, y + 415);
     }

@@ -29,9 +29,7 @@ public class ElementAircond : Level3Element
     public bool keySearched;
     public bool keyTaken;
     public ItemLock itemCover;
-    public bool[] boltRemoved = new bool[BOLTS_COUNT];
-    public int[] boltAngle = new int[BOLTS_COUNT];
-    public int[] boltRemoveTime = new int[BOLTS_COUNT];
+    public CoverBolts bolts;
 
     public ElementAircond(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
     {
@@ -44,13 +42,8 @@ public class ElementAircond : Level3Element
         itemKey = new ItemDropDown(resources.dd_items, 0, 148, FLOOR_Y, -1, -3);
         keySearched = game.getState(C.STATE_KEY_AIRCOND_SEARCHED) == 1;
         keyTaken = game.getState(C.STATE_KEY_AIRCOND_TAKEN) == 1;
-        bool allOut = true;
-        for (int i = 0; i < BOLTS_COUNT; i++)
-        {
-            boltRemoved[i] = game.getState(C.STATE_AIRCOND_BOLT_1 + i) == 1;
-            if (!boltRemoved[i]) allOut = false;
-        }
-        itemCover = new ItemLock(resources.aircond_frame, 1, allOut);
+        bolts = new CoverBolts(game, BOLTS_COUNT, HIT_BOLT1, C.STATE_AIRCOND_BOLT_1, BOLT_SPIN_FRAMES, BOLT_SPIN_STEP);
+        itemCover = new ItemLock(resources.aircond_frame, 1, bolts.allOut);
         layFoundReward(itemKey, keySearched, keyTaken);
     }
 
@@ -58,21 +51,12 @@ public class ElementAircond : Level3Element
     {
         if (takeDropped(ref keyTaken, itemKey, hitX, hitY, C.INVENTORY_KEY_AIRCOND, C.STATE_KEY_AIRCOND_TAKEN, RewardKind.Key)) return true;
         int[] ids = hitIds(hitX, hitY);
-        if (game.inventory.activeItem == C.INVENTORY_SCREWDRIVER)
+        if (game.inventory.activeItem == C.INVENTORY_SCREWDRIVER && bolts.unscrew(ids))
         {
-            int bolt = -1;
-            for (int i = 0; i < BOLTS_COUNT; i++)
-                if (!boltRemoved[i] && hasHit(ids, HIT_BOLT1 + i)) bolt = i;
-            if (bolt != -1)
-            {
-                playSound(game.gameSounds?.rotate);
-                boltRemoved[bolt] = true;
-                boltRemoveTime[bolt] = BOLT_SPIN_FRAMES;
-                game.setState(C.STATE_AIRCOND_BOLT_1 + bolt, 1);
-                if (System.Array.TrueForAll(boltRemoved, b => b)) game.inventory.removeItem(game.inventory.activeItem);
-                game.saveState(true);
-                return true;
-            }
+            playSound(game.gameSounds?.rotate);
+            if (bolts.allOut) game.inventory.removeItem(game.inventory.activeItem);
+            game.saveState(true);
+            return true;
         }
         if (!hasHit(ids, HIT_FRAME)) return false;
         if (!itemCover.unlocked)
@@ -93,17 +77,9 @@ public class ElementAircond : Level3Element
         // Bolts spin at twice the step: the countdown runs two steps a frame.
         for (int pass = 0; pass < 2; pass++)
         {
-            for (int i = 0; i < BOLTS_COUNT; i++)
-            {
-                if (boltRemoveTime[i] <= 0) continue;
-                boltRemoveTime[i]--;
-                boltAngle[i] += BOLT_SPIN_STEP;
-                if (boltRemoveTime[i] == 0 && !itemCover.unlocked && System.Array.TrueForAll(boltRemoved, b => b))
-                {
-                    playSound(game.gameSounds?.unlock);
-                    itemCover.unlock();
-                }
-            }
+            if (!bolts.spin() || itemCover.unlocked) continue;
+            playSound(game.gameSounds?.unlock);
+            itemCover.unlock();
         }
         itemKey.update();
         itemCover.update();
@@ -118,12 +94,7 @@ public class ElementAircond : Level3Element
     {
         resources.aircond_base.draw(canvas, dx - 38, y + 114, 0);
         itemCover.draw(canvas, dx - 51, y + 108, 0);
-        for (int i = 0; i < BOLTS_COUNT; i++)
-        {
-            if (boltRemoved[i] && boltRemoveTime[i] <= 0) continue;
-            resources.aircond_bolt.draw(canvas, dx + BOLTS_AT[i].x + itemCover.xOffset, y + BOLTS_AT[i].y + itemCover.yOffset, 0,
-                Vector2.one, boltAngle[i], CENTRE);
-        }
+        bolts.draw(canvas, resources.aircond_bolt, dx, y, BOLTS_AT, itemCover.xOffset, itemCover.yOffset, CENTRE);
     }
 
     public override Vector2 getPosition(string id) => id switch

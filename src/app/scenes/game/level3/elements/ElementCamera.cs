@@ -7,51 +7,29 @@ namespace com.nax.brimvanemb.scenes.game.level3.elements;
 /// The security camera on its tripod behind door 2. A tap opens its panel; once the panel is
 /// solved the camera tilts and drops the key of lock 8.
 /// </summary>
-public class ElementCamera : Level3Element
+public class ElementCamera : ElementPanelKey
 {
     public const int HIT_CAMERA = 0;
-    public const int FLOOR_Y = 630;
 
     private static readonly Vector2 BOTTOM_CENTRE = new Vector2(0.5f, 1f);
 
     public ModelCamera model;
-    public ItemDropDown itemKey;
     /// <summary>0 upright, 1 tilted.</summary>
     public float cameraState;
-    public bool keySearched;
-    public bool keyTaken;
 
-    public ElementCamera(Level3 level, int kind, int x, int y) : base(level, kind, x, y)
+    public ElementCamera(Level3 level, int kind, int x, int y) : base(level, kind, x, y, level.modelCamera, HIT_CAMERA, C.MINI_GAME_CAMERA,
+        new ItemDropDown(level.levelResources.dd_items, 7, 341, FLOOR_Y, -1, -3), C.INVENTORY_KEY_CAMERA, C.STATE_CAMERA_KEY_TAKEN, C.DD_KEY_CAMERA)
     {
         model = level.modelCamera;
         hitAreasList.add(HIT_CAMERA, (9, 315, 57));
-        itemKey = new ItemDropDown(resources.dd_items, 7, 341, FLOOR_Y, -1, -3);
-        keySearched = model.gameCompleted;
-        keyTaken = game.getState(C.STATE_CAMERA_KEY_TAKEN) == 1;
-        layFoundReward(itemKey, keySearched, keyTaken);
         if (keySearched) cameraState = 1;
-    }
-
-    public override bool hitTest(int hitX, int hitY)
-    {
-        if (takeDropped(ref keyTaken, itemKey, hitX, hitY, C.INVENTORY_KEY_CAMERA, C.STATE_CAMERA_KEY_TAKEN, RewardKind.Key)) return true;
-        if (model.gameCompleted || !hits(hitX, hitY, HIT_CAMERA)) return false;
-        playSound(game.gameSounds?.click);
-        level.miniGames.openGame(C.MINI_GAME_CAMERA);
-        return true;
     }
 
     public override void update()
     {
-        releaseWhenSolved(ref keySearched, model.gameCompleted, itemKey, game.gameSounds?.keyDropDown);
+        base.update();
         float target = keySearched ? 1 : 0;
         cameraState += (target - cameraState) * 0.3f;
-        itemKey.update();
-    }
-
-    protected override void drawDropped(GameCanvas canvas, int dx)
-    {
-        itemKey.draw(canvas, dx, y, C.DD_KEY_CAMERA);
     }
 
     protected override void drawScene(GameCanvas canvas, int dx)
