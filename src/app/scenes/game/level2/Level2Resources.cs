@@ -117,6 +117,7 @@ public class Level2Resources : SLevelResources
     public SimpleSprite confetti_particles = null!;
     public SimpleSprite flags_rope = null!;
     public SimpleSprite flags = null!;
+    public SimpleSprite flags_digit_plate = null!;
 
     public Level2Resources(ResourcesManager resourcesManager)
         : base(resourcesManager, "Level 2", new[] { ATLAS_SCENE, ATLAS_MINI_GAMES }, SOUNDS_ID, SOUNDS_PATH)
@@ -221,6 +222,7 @@ public class Level2Resources : SLevelResources
             new(ATLAS_SCENE, "confetti_particles", 6, 1, s => confetti_particles = s),
             new(ATLAS_SCENE, "flags_rope", 1, 1, s => flags_rope = s),
             new(ATLAS_SCENE, "flags", 8, 2, s => flags = s),
+            new(ATLAS_SCENE, "flags_digit_plate", 1, 1, s => flags_digit_plate = s),
         };
         for (int i = 0; i < PIC1_PIECES; i++)
         {
