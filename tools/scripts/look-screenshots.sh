@@ -1,8 +1,10 @@
-#!/bin/sh
-# Screenshots of the screens a player sees first, at 1280x720 and 1000x1000, for judging the look:
-# the title, the chapter menu, the first story picture, the settings switched to Russian, the
-# chapter 1 panorama and three of its close-ups (the keypad and the code lock on the door, and
-# at 1000x1000 the maze tree instead of the keypad), each under its own virtual X server.
+#!/bin/bash
+# Screenshots for judging the look, each under its own virtual X server: at 1280x720 and
+# 1000x1000 the title, the chapter menu, the first story picture, the settings switched to
+# Russian, the chapter 1 panorama and the keypad and code lock on its door (and at 1000x1000 the
+# maze tree too); at 800x640 chapter 2's and chapter 3's panoramas and every close-up their
+# hand-played scripts open, taken from those scripts' replays (unthrottled with --fps 0, which is
+# how they replay as recorded; several run side by side).
 # Usage: tools/scripts/look-screenshots.sh [OUT_DIR]   (default: ./look-shots)
 set -e
 root=$(cd "$(dirname "$0")/../.." && pwd)
@@ -28,11 +30,13 @@ for w in 1137 800; do
         $((692 + shift)) $((692 + shift)) $((699 + shift)) $((699 + shift)) >> "$work/door-$w.txt"
 done
 
-shot() { # NAME WINDOW FRAMES SCRIPT
-    data="$work/data-$1"
+shot() { # NAME WINDOW FRAMES SCRIPT [OPTIONS...]
+    name=$1 window=$2 frames=$3 script=$4
+    shift 4
+    data="$work/data-$name"
     mkdir -p "$data"
-    xvfb-run -a -s "-screen 0 2000x1200x24" "$exe" --window "$2" --ads off --data-dir "$data" \
-        --input "$4" --frames "$3" --screenshot "$out/$1.png" > "$work/$1.log" 2>&1 || { cat "$work/$1.log"; exit 1; }
+    xvfb-run -a -s "-screen 0 2000x1200x24" "$exe" --window "$window" --ads off --data-dir "$data" \
+        --input "$script" --frames "$frames" --screenshot "$out/$name.png" "$@" > "$work/$name.log" 2>&1 || { cat "$work/$name.log"; exit 1; }
 }
 
 for size in 1280x720 1000x1000; do
@@ -45,5 +49,30 @@ for size in 1280x720 1000x1000; do
     shot "closeup-keypad-$size" "$size" 660 "$d"
     shot "closeup-codelock-$size" "$size" 760 "$d"
 done
-shot "closeup-maze-1000x1000" 1000x1000 725 "$root/tools/scripts/chapter1-playthrough.txt"
+shot "closeup-maze-1000x1000" 1000x1000 725 "$root/tools/scripts/chapter1-playthrough.txt" --fps 0 --seed 1
+
+# Chapters 2 and 3 from their play-through scripts (recorded in an 800x640 window, seed 1): the
+# frame each picture is taken at, a little after the close-up opens or the panorama settles.
+replay() { # SCRIPT NAME FRAME ...
+    script="$root/tools/scripts/$1"
+    shift
+    while [ $# -ge 2 ]; do
+        shot "$1-800x640" 800x640 "$2" "$script" --fps 0 --seed 1 &
+        shift 2
+        # A few replays at a time: the machine is shared.
+        [ "$(jobs -r | wc -l)" -ge 4 ] && wait -n
+    done
+    wait
+}
+replay chapter2-playthrough.txt \
+    chapter2-panorama 2758 chapter2-closeup-glass 2790 chapter2-closeup-jigsaw 3210 \
+    chapter2-closeup-jigsaw-solved 3535 chapter2-attic 3940 chapter2-closeup-atticbox 3985 \
+    chapter2-closeup-shelfbox 4115 chapter2-closeup-electro 4530 chapter2-closeup-codelock11 5940 \
+    chapter2-closeup-keypad12 6040 chapter2-door-open 6150
+replay chapter3-playthrough.txt \
+    chapter3-panorama 6480 chapter3-closeup-lock1 7120 chapter3-bed 7600 chapter3-closeup-bricks 7655 \
+    chapter3-sink 8840 chapter3-closeup-paper 8870 chapter3-closeup-codelock3 8910 \
+    chapter3-closeup-alarm 9205 chapter3-closeup-lock7 10910 chapter3-closeup-camera 12050 \
+    chapter3-aircond 13690 chapter3-closeup-aircond 13735 chapter3-cupboard 14730 \
+    chapter3-closeup-cupboard 14780 chapter3-door4 16900
 echo "screenshots in $out"
