@@ -14,6 +14,8 @@ public class MiniGamePicPuzzle : SMiniGame
     public ModelPicPuzzle model;
     public SimpleSprite background;
     public SimpleSprite frameSprite;
+    /// <summary>The picture whole, shown in place of the pieces once the jigsaw is solved.</summary>
+    public SimpleSprite wholeSprite;
     public SimpleSprite[] itemsSprites;
     public int draggedItem = -1;
     public Vector2 startDragPosition;
@@ -26,6 +28,7 @@ public class MiniGamePicPuzzle : SMiniGame
         TexturesAtlas? atlas = level.levelResources.miniGamesAtlas;
         background = new SimpleSprite(atlas, "big_puzzle_bg", 1, 1);
         frameSprite = new SimpleSprite(atlas, "big_puzzle_frame", 1, 1);
+        wholeSprite = new SimpleSprite(atlas, "big_puzzle_whole", 1, 1);
         itemsSprites = new SimpleSprite[model.ITEMS_COUNT];
         for (int k = 0; k < model.ITEMS_COUNT; k++) itemsSprites[k] = new SimpleSprite(atlas, "big_puzzle_" + (k + 1), 1, 1);
     }
@@ -90,6 +93,13 @@ public class MiniGamePicPuzzle : SMiniGame
     public override void redraw(GameCanvas canvas)
     {
         background.draw(canvas, c - 210, 105, 0);
+        if (model.gameCompleted)
+        {
+            // Solved, it reads as one picture: no badges, no seams between the pieces.
+            wholeSprite.draw(canvas, c - 210, 105, 0);
+            frameSprite.draw(canvas, c - 272, 44, 0);
+            return;
+        }
         foreach (int k in model.order)
         {
             if (!model.visible[k]) continue;
