@@ -65,7 +65,7 @@ replay() { # SCRIPT NAME FRAME ...
     wait
 }
 replay chapter2-playthrough.txt \
-    chapter2-panorama 2758 chapter2-closeup-glass 2790 chapter2-closeup-jigsaw 3210 \
+    chapter2-panorama 2935 chapter2-closeup-glass 2790 chapter2-closeup-jigsaw 3210 \
     chapter2-closeup-jigsaw-solved 3535 chapter2-attic 3940 chapter2-closeup-atticbox 3985 \
     chapter2-closeup-shelfbox 4115 chapter2-closeup-electro 4530 chapter2-closeup-codelock11 5940 \
     chapter2-closeup-keypad12 6040 chapter2-door-open 6150
