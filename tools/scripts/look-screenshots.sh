@@ -74,7 +74,7 @@ replay chapter2-playthrough.txt \
     chapter2-closeup-keypad12 6040 chapter2-door-open 6150
 replay chapter3-playthrough.txt \
     chapter3-panorama 6480 chapter3-closeup-lock1 7120 chapter3-bed 7600 chapter3-closeup-bricks 7655 \
-    chapter3-sink 8840 chapter3-closeup-paper 8858 chapter3-closeup-codelock3 8910 \
+    chapter3-sink 8840 chapter3-closeup-paper 8853 chapter3-closeup-codelock3 8910 \
     chapter3-closeup-alarm 9205 chapter3-closeup-lock7 10910 chapter3-closeup-camera 12050 \
     chapter3-aircond 13690 chapter3-closeup-aircond 13735 chapter3-cupboard 14730 \
     chapter3-closeup-cupboard 14780 chapter3-door4 16900
