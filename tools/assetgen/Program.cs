@@ -67,6 +67,7 @@ public static class Program
         var atlases = AtlasBuilder.collect(manifest);
         var textResult = TextsBuilder.build(manifest, atlases, output);
         var atlasResults = atlases.Select(a => AtlasBuilder.build(a.Key, a.Value, output)).ToList();
+        DrawingPainter.checkClueGrounds(atlases.Values.SelectMany(r => r));
         var fontResults = BitmapFontBuilder.build(manifest, output);
         var clips = AudioBuilder.buildSounds(manifest, output);
         var tracks = AudioBuilder.buildMusic(manifest, output);

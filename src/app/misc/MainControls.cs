@@ -35,6 +35,8 @@ public class MainControls
     public float[] buttonsScale;
     public Vector2[] buttonsPositions;
     public bool[] hiddenButtons;
+    /// <summary>Slots drawn smaller and nearer their corner, inside their unchanged hit box.</summary>
+    public bool[] tuckedButtons;
     public int clickedButtonId = -1;
 
     public MainControls(SScene scene, SimpleSprite? sprite, int[] buttonsCodes)
@@ -47,6 +49,7 @@ public class MainControls
         buttonsScale = new float[n];
         buttonsPositions = new Vector2[n];
         hiddenButtons = new bool[n];
+        tuckedButtons = new bool[n];
         for (int i = 0; i < n; i++)
         {
             buttonsScale[i] = 1f;
@@ -115,6 +118,20 @@ public class MainControls
             if (buttonsCodes[i] == code) hiddenButtons[i] = hidden;
     }
 
+    /// <summary>
+    /// Draws every slot that holds <paramref name="code"/> tucked into its corner (or back in its
+    /// place): a close-up laid out to the canvas edges keeps its parts clear of the button, while a
+    /// tap anywhere on the button still falls inside its box.
+    /// </summary>
+    public void tuckButton(int code, bool tucked)
+    {
+        for (int i = 0; i < buttonsCodes.Length; i++)
+            if (buttonsCodes[i] == code) tuckedButtons[i] = tucked;
+    }
+
+    /// <summary>How much smaller a tucked button is drawn, and how far its centre moves toward the corner on each axis.</summary>
+    public const float TUCK_SCALE = 0.8f, TUCK_SHIFT = 16f;
+
     public void update()
     {
         for (int i = 0; i < buttonsScale.Length; i++)
@@ -136,6 +153,14 @@ public class MainControls
             if (code == NONE || hiddenButtons[i]) continue;
             Vector2 pos = buttonsPositions[i];
             float scale = buttonsScale[i];
+            if (tuckedButtons[i])
+            {
+                float drawScale = scale * TUCK_SCALE;
+                float x = pos.x + (pos.x * 2 > GameManager.GAME_WIDTH ? TUCK_SHIFT : -TUCK_SHIFT);
+                float y = pos.y + (pos.y * 2 > GameManager.GAME_HEIGHT ? TUCK_SHIFT : -TUCK_SHIFT);
+                sprite?.draw(canvas, x, y, code, new Vector2(drawScale, drawScale), 0, CENTER);
+                continue;
+            }
             sprite?.draw(canvas, pos.x, pos.y, code, new Vector2(scale, scale), 0, CENTER);
             string? label = buttonsLabels[i];
             if (label != null && font != null)

@@ -29,7 +29,7 @@ public class SScene : IScene
     public bool initialized;
 
     /// <summary>The smallest fade disc drawn, in canvas units.</summary>
-    public const float MIN_FADE_RADIUS = 0.5f;
+    public const float MIN_FADE_RADIUS = 6f;
 
     /// <summary>
     /// Set when the scene's resources could not be loaded: it then shows a short error line and
@@ -111,8 +111,8 @@ public class SScene : IScene
         if (state == STATE_INIT) initFadeAnimation();
         if (hideRadius > 0)
         {
-            // The disc shrinks by a quarter a frame and never quite reaches 0; once it is smaller
-            // than a pixel it would only leave a black dot in the middle of the screen.
+            // The disc shrinks by a quarter a frame and never quite reaches 0; once it is a dozen
+            // pixels across or less it would only leave a black dot in the middle of the screen.
             float d = Common.distance(0, 0, GameManager.GAME_WIDTH, GameManager.GAME_HEIGHT);
             float radius = hideRadius * d * 0.9f;
             if (radius >= MIN_FADE_RADIUS)

@@ -1,3 +1,4 @@
+using System;
 using Brimvane.Headless;
 using com.nax.brimvanemb;
 using com.nax.brimvanemb.scenes;
@@ -102,6 +103,31 @@ public class FadeDiscTests
         game.scenesManager!.scene = scene;
         host.step(60);
         Assert.True(scene.hideRadius > 0);
+        Assert.DoesNotContain(host.draw.batches, b => b.vertexCount == 36 * 3);
+    }
+
+    /// <summary>
+    /// Near its end the shrinking disc is only a few pixels across: a black dot in the middle of
+    /// the title, the story pictures or a close-up for a few frames. It is not drawn from a radius
+    /// of a few canvas units down.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720, 2f, 3f)]
+    [InlineData(800, 640, 4f, 5f)]
+    public void shrinkingCircleFadeDrawsNoDotOfAFewPixels(int width, int height, float fromRadius, float toRadius)
+    {
+        var host = new HeadlessHost(width, height, dataFolder: null);
+        var game = new GameManager();
+        host.run(game);
+        host.step();
+        var scene = new FadeScene(game.scenesManager!, SScene.FADE_MODE_CIRCLE);
+        game.scenesManager!.scene = scene;
+        // The disc's radius is hideRadius times 0.9 times the canvas diagonal.
+        float diagonal = MathF.Sqrt(GameManager.GAME_WIDTH * (float)GameManager.GAME_WIDTH + 640f * 640f);
+        float radius() => scene.hideRadius * diagonal * 0.9f;
+        int frames = 0;
+        for (host.step(); radius() > toRadius && frames < 200; frames++) host.step();
+        Assert.InRange(radius(), fromRadius * 0.75f, toRadius);
         Assert.DoesNotContain(host.draw.batches, b => b.vertexCount == 36 * 3);
     }
 }

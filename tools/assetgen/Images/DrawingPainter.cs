@@ -19,6 +19,12 @@ namespace Brimvane.AssetGen.Images;
 ///     degrees clockwise from the right) by pitch per turn up to radius rEnd
 ///   {"text": "...", "at": [x, y, w, h], "size": px}
 ///
+/// A text the player must read to solve something is marked "clue": true (read against the picture
+/// under it) or "clue": "#rrggbb" (its ground is see-through, and the game draws it over that
+/// colour); a layer on which the game itself writes a clue in a sprite font names the font with
+/// "clueGround". Either stops the run when the letters stand out from their ground by less than
+/// 4.5:1: their fill against the ground, or against their own outline where it is two pixels or more.
+///
 /// Paint: "fill" (a colour, default the rectangle's colour), "outline" (a colour or "none",
 /// default ink), "outlineWidth" (default 2), "shade" (light to dark down the frame) and "cut"
 /// (another geometry taken out of this one, for rings and holes).
@@ -32,8 +38,14 @@ public static class DrawingPainter
     private static readonly string[] LAYER_KEYS =
     {
         "circle", "ellipse", "box", "poly", "line", "star", "arc", "spiral", "text", "radius", "width", "head", "points", "at", "size",
-        "fill", "outline", "outlineWidth", "shade", "cut",
+        "fill", "outline", "outlineWidth", "shade", "cut", "clue", "clueGround",
     };
+
+    /// <summary>The layers the game writes a sprite font's clues on: which font, the layer's colour and where it is.</summary>
+    public static readonly System.Collections.Generic.List<(string font, Rgba ground, Entry layer)> CLUE_GROUNDS = new();
+
+    /// <summary>Clues that read too faintly, gathered over the whole run so that one run names them all.</summary>
+    private static readonly System.Collections.Generic.List<string> FAINT_CLUES = new();
 
     public static void paint(Frame f)
     {
@@ -49,6 +61,8 @@ public static class DrawingPainter
             foreach (Entry layer in own.list("layers")) paintLayer(f, layer);
     }
 
+    private const double SHADE_LIGHTER = 0.25, SHADE_DARKER = 0.12;
+
     private static void paintLayer(Frame f, Entry layer)
     {
         layer.allowOnly(LAYER_KEYS);
@@ -63,9 +77,17 @@ public static class DrawingPainter
         {
             int[] at = layer.ints("at", 4) ?? throw layer.error("a text layer needs \"at\": [x, y, w, h]");
             var area = new Box(b.x + at[0], b.y + at[1], at[2], at[3]);
+            Rgba[]? before = layer.has("clue") ? snapshot(f.canvas, area) : null;
             Label.draw(f.canvas, area, text, layer.num("size", at[3]),
                 new Label.Style(fill, noOutline ? null : outline, noOutline ? 0 : outlineWidth));
+            if (before != null) checkClue(f, layer, text, area, before, fill, noOutline ? null : outline);
             return;
+        }
+        if (layer.optStr("clueGround") is string font)
+        {
+            // A shaded ground is checked at its lightest and its darkest.
+            CLUE_GROUNDS.Add((font, layer.flag("shade", false) ? fill.lighter(SHADE_LIGHTER) : fill, layer));
+            if (layer.flag("shade", false)) CLUE_GROUNDS.Add((font, fill.darker(SHADE_DARKER), layer));
         }
 
         Sdf shape = geometry(layer, b);
@@ -77,10 +99,77 @@ public static class DrawingPainter
         Func<double, double, Rgba> fillAt = (_, _) => fill;
         if (layer.flag("shade", false))
         {
-            Rgba top = fill.lighter(0.25), bottom = fill.darker(0.12);
+            Rgba top = fill.lighter(SHADE_LIGHTER), bottom = fill.darker(SHADE_DARKER);
             fillAt = (_, y) => Rgba.lerp(top, bottom, System.Math.Clamp((y - b.y) / System.Math.Max(1, b.h), 0, 1));
         }
         Shapes.paint(f.canvas, shape, fillAt, outline, outlineWidth, b);
+    }
+
+    private static Rgba[] snapshot(Canvas canvas, Box area)
+    {
+        var pixels = new Rgba[area.w * area.h];
+        for (int y = 0; y < area.h; y++)
+            for (int x = 0; x < area.w; x++)
+                pixels[y * area.w + x] = inside(canvas, area.x + x, area.y + y) ? canvas.colorAt(area.x + x, area.y + y) : Rgba.TRANSPARENT;
+        return pixels;
+    }
+
+    private static bool inside(Canvas canvas, int x, int y) => x >= 0 && y >= 0 && x < canvas.width && y < canvas.height;
+
+    /// <summary>
+    /// The ground of a clue is what lay under its letters before they were written: the mean colour
+    /// of the pixels they changed, over the colour the game draws the picture on when it is see-through.
+    /// </summary>
+    private static void checkClue(Frame f, Entry layer, string text, Box area, Rgba[] before, Rgba fill, Rgba? outline)
+    {
+        var clue = layer.json.GetProperty("clue");
+        Rgba? drawnOn = clue.ValueKind == System.Text.Json.JsonValueKind.String ? color(layer, clue.GetString()!) : null;
+        if (drawnOn == null && !layer.flag("clue", false)) return;
+        double r = 0, g = 0, bl = 0, alpha = 0;
+        int count = 0;
+        for (int y = 0; y < area.h; y++)
+            for (int x = 0; x < area.w; x++)
+            {
+                if (!inside(f.canvas, area.x + x, area.y + y)) continue;
+                Rgba was = before[y * area.w + x], now = f.canvas.colorAt(area.x + x, area.y + y);
+                if (System.Math.Abs(was.r - now.r) + System.Math.Abs(was.g - now.g) + System.Math.Abs(was.b - now.b) + System.Math.Abs(was.a - now.a) < 0.02) continue;
+                Rgba ground = drawnOn is Rgba d ? Contrast.over(was, d) : was;
+                double a = drawnOn != null ? 1 : was.a;
+                r += ground.r * a; g += ground.g * a; bl += ground.b * a; alpha += a;
+                count++;
+            }
+        if (count == 0) throw layer.error("clue text \"" + text + "\" paints nothing in its box");
+        // An outline of two pixels or more is what the letters' fill is seen against, whatever the ground.
+        if (outline is Rgba o && layer.num("outlineWidth", 2) >= Contrast.MIN_OUTLINE && Contrast.ratio(fill, o) >= Contrast.MIN_CLUE) return;
+        if (alpha / count < 0.5)
+        {
+            FAINT_CLUES.Add(layer.error("clue text \"" + text + "\" lies on a see-through ground: give \"clue\" the colour the game draws it on").Message);
+            return;
+        }
+        var behind = new Rgba(r / alpha, g / alpha, bl / alpha);
+        double best = Contrast.ratio(fill, behind);
+        if (best < Contrast.MIN_CLUE)
+            FAINT_CLUES.Add(layer.error($"clue text \"{text}\" (frame {f.index}) stands out from its ground by {best:0.0}:1, less than {Contrast.MIN_CLUE}:1").Message);
+    }
+
+    /// <summary>Every layer named as the ground of a sprite font's clues reads well under every colour of that font's letters.</summary>
+    public static void checkClueGrounds(System.Collections.Generic.IEnumerable<RectEntry> rects)
+    {
+        foreach (var (font, ground, layer) in CLUE_GROUNDS)
+        {
+            RectEntry? sheet = null;
+            foreach (RectEntry rect in rects)
+                if (rect.shape == "font" && rect.name == font) sheet = rect;
+            if (sheet == null) throw layer.error("\"clueGround\" names \"" + font + "\", which is no font rectangle");
+            foreach (string fs in sheet.entry.strings("fill") ?? new[] { "#ffffff" })
+            {
+                double ratio = Contrast.ratio(color(sheet.entry, fs), ground);
+                if (ratio < Contrast.MIN_CLUE)
+                    FAINT_CLUES.Add(layer.error($"the letters of {font} ({fs}) stand out from this ground by {ratio:0.0}:1, less than {Contrast.MIN_CLUE}:1").Message);
+            }
+        }
+        if (FAINT_CLUES.Count > 0)
+            throw new ManifestException(FAINT_CLUES.Count + " clues read too faintly", "\n  " + string.Join("\n  ", FAINT_CLUES));
     }
 
     private static Sdf geometry(Entry layer, Box b)

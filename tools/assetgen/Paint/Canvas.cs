@@ -72,6 +72,14 @@ public sealed class Canvas
 
     public double alphaAt(int x, int y) => px[(y * width + x) * 4 + 3];
 
+    /// <summary>The straight colour of a pixel.</summary>
+    public Rgba colorAt(int x, int y)
+    {
+        int i = (y * width + x) * 4;
+        double a = px[i + 3];
+        return a <= 0 ? Rgba.TRANSPARENT : new Rgba(px[i] / a, px[i + 1] / a, px[i + 2] / a, a);
+    }
+
     /// <summary>
     /// Puts a one-pixel border around the box: the columns beside it repeat the opposite edge,
     /// the rows above and below repeat the nearest edge. A layer drawn side by side with

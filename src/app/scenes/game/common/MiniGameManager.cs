@@ -26,12 +26,14 @@ public class MiniGameManager
         openedGamesCount++;
         game.videoAdManager?.checkReload(false);
         game.mainControls.hideButton(MainControls.BUTTON_HELP, true);
+        game.mainControls.tuckButton(MainControls.BUTTON_BACK, true);
         game.help?.setMiniGameActive(true, miniGame.helpSettingsId);
     }
 
     public void closeGame()
     {
         game.mainControls.hideButton(MainControls.BUTTON_HELP, false);
+        game.mainControls.tuckButton(MainControls.BUTTON_BACK, false);
         game.help?.setMiniGameActive(false, -1);
         activeGame = null;
         if (openedGamesCount % AD_EVERY_GAMES == 0 && game.videoAdManager != null && game.videoAdManager.isVideoLoaded(false))

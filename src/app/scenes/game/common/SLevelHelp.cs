@@ -31,6 +31,8 @@ public class SLevelHelp
     /// </summary>
     public const float CLOUD_BODY_X = 70f, CLOUD_BODY_Y = 85f, CLOUD_BODY_W = 134f, CLOUD_BODY_H = 62f;
     public const float CLOUD_MARGIN_X = 12f, CLOUD_MARGIN_Y = 7f;
+    /// <summary>The top of the cloud's picture: under the button, or in the bottom-right corner for a close-up that asks for it.</summary>
+    public const int CLOUD_TOP = 220, CLOUD_LOW_TOP = 516;
 
     public readonly int ARROW_SIDE_DIST;
     public readonly int KIND_CLICK;
@@ -473,17 +475,18 @@ public class SLevelHelp
         if (!buttonSkipPuzzle && buttonScale > 1.05f) buttonEffectSprite?.draw(canvas, w - 126, 105, 0);
         if (text.Length > 0)
         {
+            int top = isMiniGameActive && game.miniGameManager.activeGame is { helpCloudLow: true } ? CLOUD_LOW_TOP : CLOUD_TOP;
             if (cloudSprite != null && cloudSprite.width > 0 && cloudSprite.height > 0)
             {
-                // The bubble's body stays centred where its full-size picture has it, (W - 74, 305).
+                // The bubble's body stays centred where its full-size picture has it, (W - 74, top + 85).
                 Vector2 size = font != null ? font.textOut(null, 0, 0, text, -15, 0, DrawFont.ALIGN_LEFT, 0.3f) : new Vector2(CLOUD_BODY_W, CLOUD_BODY_H);
                 float inkHeight = font != null ? size.y + (15f * 0.3f) : CLOUD_BODY_H;
                 float sx = CMath.min(1f, CMath.max(0.5f, (size.x + 2 * CLOUD_MARGIN_X) / CLOUD_BODY_W));
                 float sy = CMath.min(1f, CMath.max(0.5f, (inkHeight + 2 * CLOUD_MARGIN_Y) / CLOUD_BODY_H));
-                cloudSprite.draw(canvas, w - 144 + CLOUD_BODY_X, 220 + CLOUD_BODY_Y, 0, new Vector2(sx, sy), 0f,
+                cloudSprite.draw(canvas, w - 144 + CLOUD_BODY_X, top + CLOUD_BODY_Y, 0, new Vector2(sx, sy), 0f,
                     new Vector2(CLOUD_BODY_X / cloudSprite.width, CLOUD_BODY_Y / cloudSprite.height));
             }
-            font?.textOut(canvas, w - 74, 305 - h / 2, text, -15, 0, DrawFont.ALIGN_CENTER, 0.3f);
+            font?.textOut(canvas, w - 74, top + (int)CLOUD_BODY_Y - h / 2, text, -15, 0, DrawFont.ALIGN_CENTER, 0.3f);
         }
     }
 }

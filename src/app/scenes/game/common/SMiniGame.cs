@@ -73,6 +73,12 @@ public class SMiniGame
     /// <summary>An advertisement paid for a hint has closed: the model may have moved on.</summary>
     public virtual void onRewarded() { }
 
+    /// <summary>
+    /// The screen's own parts reach the canvas edge under the hint button, so the hint bubble stands
+    /// in the bottom-right corner while it is open.
+    /// </summary>
+    public virtual bool helpCloudLow => false;
+
     public virtual void update() { }
 
     public virtual void redraw(GameCanvas canvas) { }

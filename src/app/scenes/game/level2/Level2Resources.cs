@@ -117,6 +117,7 @@ public class Level2Resources : SLevelResources
     public SimpleSprite confetti_particles = null!;
     public SimpleSprite flags_rope = null!;
     public SimpleSprite flags = null!;
+    public SimpleSprite flags_digit_plate = null!;
 
     public Level2Resources(ResourcesManager resourcesManager)
         : base(resourcesManager, "Level 2", new[] { ATLAS_SCENE, ATLAS_MINI_GAMES }, SOUNDS_ID, SOUNDS_PATH)

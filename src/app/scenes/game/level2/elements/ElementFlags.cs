@@ -14,6 +14,7 @@ public class ElementFlags : Level2Element
     public const int FLAGS_COUNT = 8;
     public const int FLIP_TIME = 30;
     public const float EASING = 0.3f;
+    public const float DIGIT_SCALE = 0.6f;
 
     private static readonly Vector2 PIVOT = new Vector2(0.5f, 0.15f);
 
@@ -74,7 +75,11 @@ public class ElementFlags : Level2Element
         DrawFont? font = game.resourcesManager.defaultFont;
         for (int i = 0; i < FLAGS_COUNT; i++)
         {
-            font?.textOut(canvas, sx + digitPoints[i].x, y + digitPoints[i].y, digits[i], 0, 0, DrawFont.ALIGN_CENTER, 0.6f);
+            // Each digit is written on a dark board, so that it reads on the pale wallpaper.
+            SimpleSprite plate = resources.flags_digit_plate;
+            float digitHeight = font != null ? font.getTextHeight(digits[i], 0, 0, DIGIT_SCALE) : 0;
+            plate.draw(canvas, sx + digitPoints[i].x - plate.width / 2f, y + digitPoints[i].y + digitHeight / 2 - plate.height / 2f, 0);
+            font?.textOut(canvas, sx + digitPoints[i].x, y + digitPoints[i].y, digits[i], 0, 0, DrawFont.ALIGN_CENTER, DIGIT_SCALE);
             int frame = flagScale[i] >= 0 ? i : i + FLAGS_COUNT;
             resources.flags.draw(canvas, sx + anchors[i].x, y + anchors[i].y, frame, new Vector2(1, flagScale[i]), rotations[i], PIVOT);
         }

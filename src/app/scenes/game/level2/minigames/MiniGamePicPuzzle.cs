@@ -12,6 +12,8 @@ public class MiniGamePicPuzzle : MiniGameJigsaw<ModelPicPuzzle>
 
     public SimpleSprite background;
     public SimpleSprite frameSprite;
+    /// <summary>The picture whole, shown in place of the pieces once the jigsaw is solved.</summary>
+    public SimpleSprite wholeSprite;
     public SimpleSprite[] itemsSprites;
 
     public MiniGamePicPuzzle(Game game, TexturesAtlas? miniGamesAtlas, ModelPicPuzzle model) : base(game, model)
@@ -19,6 +21,7 @@ public class MiniGamePicPuzzle : MiniGameJigsaw<ModelPicPuzzle>
         helpSettingsId = Level2Constants.HELP_PIC_PUZZLE;
         background = new SimpleSprite(miniGamesAtlas, "big_puzzle_bg", 1, 1);
         frameSprite = new SimpleSprite(miniGamesAtlas, "big_puzzle_frame", 1, 1);
+        wholeSprite = new SimpleSprite(miniGamesAtlas, "big_puzzle_whole", 1, 1);
         itemsSprites = new SimpleSprite[model.ITEMS_COUNT];
         for (int k = 0; k < model.ITEMS_COUNT; k++) itemsSprites[k] = new SimpleSprite(miniGamesAtlas, "big_puzzle_" + (k + 1), 1, 1);
     }
@@ -44,6 +47,13 @@ public class MiniGamePicPuzzle : MiniGameJigsaw<ModelPicPuzzle>
     public override void redraw(GameCanvas canvas)
     {
         background.draw(canvas, centerX - 210, 105, 0);
+        if (model.gameCompleted)
+        {
+            // Solved, it reads as one picture: no badges, no seams between the pieces.
+            wholeSprite.draw(canvas, centerX - 210, 105, 0);
+            frameSprite.draw(canvas, centerX - 272, 44, 0);
+            return;
+        }
         foreach (int k in model.order)
         {
             if (!model.visible[k]) continue;

@@ -39,6 +39,9 @@ public class MiniGameAircond : SMiniGame
     public ModelAircond model;
     public HitAreasList hitAreasList = new HitAreasList();
     public SimplePhysics simplePhysics;
+    /// <summary>The machine's inside behind everything, a picture half its size drawn twice as large.</summary>
+    public SimpleSprite big_aircond_bg;
+    public const float BG_SCALE = 2f;
     public SimpleSprite big_aircond_wall1, big_aircond_wall2, big_aircond_help, big_aircond_jumper, big_aircond_key,
         big_aircond_key_part2, big_aircond_key_part3, big_aircond_buttons, big_aircond_path;
     public SimpleSprite[] keyParts;
@@ -62,6 +65,7 @@ public class MiniGameAircond : SMiniGame
     {
         this.model = model;
         helpSettingsId = Level3Constants.HELP_AIRCOND;
+        big_aircond_bg = new SimpleSprite(miniGamesAtlas, "big_aircond_bg", 1, 1);
         big_aircond_wall1 = new SimpleSprite(miniGamesAtlas, "big_aircond_wall1", 1, 1);
         big_aircond_wall2 = new SimpleSprite(miniGamesAtlas, "big_aircond_wall2", 1, 1);
         big_aircond_help = new SimpleSprite(miniGamesAtlas, "big_aircond_help", 1, 1);
@@ -314,6 +318,7 @@ public class MiniGameAircond : SMiniGame
     public override void redraw(GameCanvas canvas)
     {
         int cx = centerX;
+        big_aircond_bg.draw(canvas, cx - big_aircond_bg.width * BG_SCALE / 2, 0, 0, new Vector2(BG_SCALE, BG_SCALE), 0, Vector2.zero);
         big_aircond_wall1.draw(canvas, cx - 153, -22, 0);
         big_aircond_wall1.draw(canvas, cx + 47, 316, 0);
         big_aircond_wall2.draw(canvas, cx + 158, 530, 0);

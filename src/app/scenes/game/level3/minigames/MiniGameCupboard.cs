@@ -44,6 +44,9 @@ public class MiniGameCupboard : MiniGameJigsaw
 
     private static readonly Vector2 CENTRE = new Vector2(0.5f, 0.5f);
 
+    /// <summary>The right box and its label reach the canvas edge under the hint button.</summary>
+    public override bool helpCloudLow => true;
+
     public ModelCupboard model;
     public SimpleSprite background;
     public SimpleSprite box;
