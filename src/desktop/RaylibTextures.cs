@@ -7,16 +7,17 @@ using Raylib_cs;
 namespace Brimvane.Desktop;
 
 /// <summary>
-/// A PNG decoded on the CPU. The alpha channel stays readable for collision maps; the pixels go to
-/// the GPU when the load hands the texture over (in strips of rows, over several frames if need be)
-/// or else on first use once the window exists, and the CPU copy of the image is then freed.
+/// A PNG decoded on the CPU. Its alpha stays readable in steps (<see cref="AlphaSteps"/>) for
+/// collision maps; the pixels go to the GPU when the load hands the texture over (in strips of rows,
+/// over several frames if need be) or else on first use once the window exists, and the CPU copy of
+/// the image is then freed.
 /// </summary>
 public sealed class RaylibTexture : ITexture
 {
     public readonly string name;
     public int width { get; }
     public int height { get; }
-    private readonly byte[] alpha;
+    private readonly AlphaSteps alpha;
     private readonly RaylibTextureFactory owner;
     private Image image;
     private bool hasImage;
@@ -24,7 +25,7 @@ public sealed class RaylibTexture : ITexture
     private bool uploadFailed;
     public bool released { get; private set; }
 
-    internal RaylibTexture(RaylibTextureFactory owner, string name, Image image, byte[] alpha)
+    internal RaylibTexture(RaylibTextureFactory owner, string name, Image image, AlphaSteps alpha)
     {
         this.owner = owner;
         this.name = name;
@@ -37,11 +38,7 @@ public sealed class RaylibTexture : ITexture
 
     public bool isUploaded => texture.Id != 0;
 
-    public byte getAlpha(int x, int y)
-    {
-        if (x < 0 || y < 0 || x >= width || y >= height) return 0;
-        return alpha[y * width + x];
-    }
+    public byte getAlpha(int x, int y) => alpha.alpha(x, y);
 
     /// <summary>Side of the square cells in which a rectangle's see-through parts are found.</summary>
     public const int CELL = 32;
@@ -85,7 +82,7 @@ public sealed class RaylibTexture : ITexture
             int start = -1;
             for (int column = 0; column <= columns; column++)
             {
-                bool visible = column < columns && !clear(x + column * CELL - 1, y + row * CELL - 1, CELL + 2, CELL + 2);
+                bool visible = column < columns && !alpha.clear(x + column * CELL - 1, y + row * CELL - 1, CELL + 2, CELL + 2);
                 if (visible && start < 0) start = column;
                 if (!visible && start >= 0)
                 {
@@ -122,20 +119,6 @@ public sealed class RaylibTexture : ITexture
         // Nearly all of it shows: one quad is cheaper than its pieces.
         if (shown * 10 >= (long)w * h * 9) return null;
         return found.ToArray();
-    }
-
-    /// <summary>Whether every pixel of the rectangle (clipped to the texture) is wholly transparent.</summary>
-    private bool clear(int x, int y, int w, int h)
-    {
-        int x0 = System.Math.Max(0, x), y0 = System.Math.Max(0, y);
-        int x1 = System.Math.Min(width, x + w), y1 = System.Math.Min(height, y + h);
-        for (int row = y0; row < y1; row++)
-        {
-            int i = row * width;
-            for (int column = x0; column < x1; column++)
-                if (alpha[i + column] != 0) return false;
-        }
-        return true;
     }
 
     /// <summary>The GL texture id, uploading the pixels on first use; 0 when there is nothing to draw.</summary>
@@ -214,6 +197,17 @@ public sealed class RaylibTextureFactory : ITextureFactory
 {
     internal readonly ILog log;
     internal readonly List<RaylibTexture> uploaded = new List<RaylibTexture>();
+    /// <summary>Bytes of the textures on the GPU now (four a pixel).</summary>
+    public long uploadedBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (RaylibTexture t in uploaded) bytes += 4L * t.width * t.height;
+            return bytes;
+        }
+    }
+
     /// <summary>True while a window with its GL context exists.</summary>
     public bool gpuReady;
 
@@ -284,11 +278,7 @@ public sealed class RaylibTextureFactory : ITextureFactory
             Raylib.UnloadImage(image);
             return null;
         }
-        int pixels = image.Width * image.Height;
-        var alpha = new byte[pixels];
-        byte* p = (byte*)image.Data;
-        for (int i = 0; i < pixels; i++) alpha[i] = p[i * 4 + 3];
-        return new RaylibTexture(this, name, image, alpha);
+        return new RaylibTexture(this, name, image, new AlphaSteps(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height));
     }
 
     /// <summary>Frees every texture still on the GPU; called before the window closes.</summary>

@@ -11,7 +11,10 @@ public interface ITexture
 {
     int width { get; }
     int height { get; }
-    /// <summary>Alpha 0..255 of the pixel at (x, y), counted from the image's top-left; 0 outside.</summary>
+    /// <summary>
+    /// Alpha 0..255 of the pixel at (x, y), counted from the image's top-left; 0 outside. A host may
+    /// keep it in steps: exact at 0 and 255, and between them on the right side of one half.
+    /// </summary>
     byte getAlpha(int x, int y);
     /// <summary>Releases the GPU side; pixel reads keep working.</summary>
     void release();
