@@ -38,3 +38,35 @@ public static class MemorySettings
         }
     }
 }
+
+/// <summary>
+/// The runtime sizes its youngest generation from the processor's cache, tens of megabytes on these
+/// machines, and its settings file has no key for that (only an environment variable, which a
+/// program cannot set for itself): a long play that allocates a little at each tap grew the process
+/// by as much before the first collection. Once a frame this asks for a collection of the youngest
+/// generation when <see cref="BYTES"/> have been allocated since the last one; a few live objects
+/// survive it, so it takes well under a millisecond.
+/// </summary>
+public sealed class YoungGeneration
+{
+    public const long BYTES = 4 * 1024 * 1024;
+    private long mark = -1;
+    private int collections;
+
+    public void frame()
+    {
+        long allocated = GC.GetTotalAllocatedBytes(false);
+        int count = GC.CollectionCount(0);
+        // The first frame, or the runtime collected by itself: count from here.
+        if (mark < 0 || count != collections)
+        {
+            mark = allocated;
+            collections = count;
+            return;
+        }
+        if (allocated - mark < BYTES) return;
+        GC.Collect(0, GCCollectionMode.Forced, true, false);
+        mark = allocated;
+        collections = GC.CollectionCount(0);
+    }
+}

@@ -137,12 +137,17 @@ public sealed class RaylibTexture : ITexture
     /// <summary>
     /// Uploads the pixels, strip by strip, until done or the deadline (a Stopwatch timestamp) has
     /// passed; the CPU copy of the image is freed once it is all up. True when nothing is left to do.
+    /// Making the texture's storage costs as much as a whole frame's budget for a large picture (the
+    /// software renderer maps and clears every byte of it), so against a deadline it is done only at
+    /// the start of a frame's loading and alone: the strips follow from the next frame on.
     /// </summary>
     internal unsafe bool upload(long deadline)
     {
         if (texture.Id != 0 || released || uploadFailed || !hasImage || !owner.gpuReady) return true;
         if (partId == 0)
         {
+            bool timed = deadline != long.MaxValue;
+            if (timed && deadline - System.Diagnostics.Stopwatch.GetTimestamp() < AssetWorker.budgetTicks * 9 / 10) return false;
             partId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
             if (partId == 0)
             {
@@ -153,6 +158,7 @@ public sealed class RaylibTexture : ITexture
                 return true;
             }
             rowsUp = 0;
+            if (timed) return false;
         }
         var part = new Texture2D { Id = partId, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         while (rowsUp < height)
@@ -164,7 +170,10 @@ public sealed class RaylibTexture : ITexture
         }
         texture = part;
         partId = 0;
-        Raylib.UnloadImage(image);
+        // Handing back many megabytes takes the system a while too: off the frame where there is a worker.
+        Image pixels = image;
+        if (owner.worker != null) owner.worker.offFrame(() => Raylib.UnloadImage(pixels));
+        else Raylib.UnloadImage(pixels);
         hasImage = false;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Texture coordinates arrive negated into 0..1 from the top row; clamping keeps the edges clean.
