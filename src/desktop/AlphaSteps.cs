@@ -43,7 +43,13 @@ public sealed class AlphaSteps
     }
 
     /// <summary>Whether every pixel of the rectangle (clipped to the picture) is wholly clear.</summary>
-    public bool clear(int x, int y, int w, int h)
+    public bool clear(int x, int y, int w, int h) => all(x, y, w, h, 0, 0);
+
+    /// <summary>Whether every pixel of the rectangle (clipped to the picture) is wholly opaque.</summary>
+    public bool opaque(int x, int y, int w, int h) => all(x, y, w, h, 3, 0xFF);
+
+    /// <summary>Whether every pixel of the rectangle (clipped) is at the step; a byte of four such pixels is the given one.</summary>
+    private bool all(int x, int y, int w, int h, int wanted, byte four)
     {
         int x0 = System.Math.Max(0, x), y0 = System.Math.Max(0, y);
         int x1 = System.Math.Min(width, x + w), y1 = System.Math.Min(height, y + h);
@@ -52,11 +58,11 @@ public sealed class AlphaSteps
             long i = (long)row * width + x0, end = (long)row * width + x1;
             // Single pixels up to a whole byte, then four at a time.
             for (; i < end && (i & 3) != 0; i++)
-                if (step(i) != 0) return false;
+                if (step(i) != wanted) return false;
             for (; i + 4 <= end; i += 4)
-                if (steps[i >> 2] != 0) return false;
+                if (steps[i >> 2] != four) return false;
             for (; i < end; i++)
-                if (step(i) != 0) return false;
+                if (step(i) != wanted) return false;
         }
         return true;
     }

@@ -28,13 +28,19 @@ public static class MethodWarmup
         return thread;
     }
 
-    /// <summary>Where a type comes in the order of warming up: the engine and front end, then chapter 1, 2, 3.</summary>
+    /// <summary>
+    /// Where a type comes in the order of warming up, as the game meets them: the engine, the host
+    /// and the game's managers (0), the front end's scenes (1), the chapter scene and what the
+    /// chapters share (2), then chapter 1, 2 and 3 (3 to 5).
+    /// </summary>
     public static int rank(Type type)
     {
         string name = type.Namespace ?? "";
         for (int chapter = 1; chapter <= 3; chapter++)
-            if (name.Contains(".level" + chapter, StringComparison.Ordinal))
-                return chapter;
+            if (name.Contains(".scenes.game.level" + chapter, StringComparison.Ordinal))
+                return 2 + chapter;
+        if (name.Contains(".scenes.game", StringComparison.Ordinal)) return 2;
+        if (name.Contains(".scenes", StringComparison.Ordinal)) return 1;
         return 0;
     }
 

@@ -40,6 +40,8 @@ public sealed class RaylibTexture : ITexture
 
     public byte getAlpha(int x, int y) => alpha.alpha(x, y);
 
+    public bool isOpaque(int x, int y, int width, int height) => alpha.opaque(x, y, width, height);
+
     /// <summary>Side of the square cells in which a rectangle's see-through parts are found.</summary>
     public const int CELL = 32;
 

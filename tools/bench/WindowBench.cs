@@ -575,12 +575,14 @@ public static class WindowBench
         Platform.install(platform);
 
         var loading = new List<(string what, double cpuMs, double wallMs)>();
-        long t = Clock.wall(), cpu = Clock.now();
+        long t = Clock.wall(), cpu = Clock.now(), jit = System.Runtime.JitInfo.GetCompilationTime(true).Ticks;
         game = new GameManager();
         game.start();
         lastWorkNs = Clock.wall() - t;
         lastWorkCpuNs = Clock.now() - cpu;
-        if (verbose) Console.Error.WriteLine("  the game's start: " + lastWorkNs / 1e6 + " ms");
+        if (verbose)
+            Console.Error.WriteLine("  the game's start: " + lastWorkNs / 1e6 + " ms, " + lastWorkCpuNs / 1e6 + " ms of CPU (compiling methods " +
+                                    (System.Runtime.JitInfo.GetCompilationTime(true).Ticks - jit) / 1e4 + ")");
         if (verbose) game.resourcesManager.texturesProvider.onTexturesAtlasLoaded += timeAtlas;
         (double titleCpu, double titleWall) = waitFor(ScenesCodes.SCENE_INTRO_MAIN);
         loading.Add(("the title", titleCpu, titleWall));

@@ -12,10 +12,11 @@ public class AlphaStepsTests
 {
     private const int WIDTH = 37, HEIGHT = 9;
 
-    /// <summary>RGBA pixels of a wholly clear picture but for one pixel of the given alpha.</summary>
-    private static byte[] onePixel(int x, int y, byte alpha)
+    /// <summary>RGBA pixels of a picture all of one alpha (wholly clear unless given) but for one pixel of another.</summary>
+    private static byte[] onePixel(int x, int y, byte alpha, byte background = 0)
     {
         var rgba = new byte[WIDTH * HEIGHT * 4];
+        for (int p = 3; p < rgba.Length; p += 4) rgba[p] = background;
         int i = (y * WIDTH + x) * 4;
         rgba[i] = rgba[i + 1] = rgba[i + 2] = 200;
         rgba[i + 3] = alpha;
@@ -46,6 +47,8 @@ public class AlphaStepsTests
         ITexture texture = decoded(onePixel(22, 3, alpha));
         byte read = texture.getAlpha(22, 3);
         Assert.Equal((clear, solid, opaque), (read == 0, read / 255f > 0.5f, read == 255));
+        Assert.Equal(opaque, texture.isOpaque(22, 3, 1, 1));
+        Assert.False(texture.isOpaque(21, 3, 2, 1));
         Assert.Equal(0, texture.getAlpha(21, 3));
         Assert.Equal(0, texture.getAlpha(23, 3));
         Assert.Equal(0, texture.getAlpha(22, 2));
@@ -53,11 +56,15 @@ public class AlphaStepsTests
         Assert.Equal(0, texture.getAlpha(-1, 3));
     }
 
-    [Fact]
-    public void aRectangleIsClearJustWhenItMissesTheOneVisiblePixel()
+    // A wholly clear picture but for one barely visible pixel, and a wholly opaque one but for one
+    // barely see-through pixel: the rectangles that miss that pixel are clear, or opaque.
+    [Theory]
+    [InlineData(0, 1, false)]
+    [InlineData(255, 254, true)]
+    public void aRectangleIsAllOfTheBackgroundJustWhenItMissesTheOneOtherPixel(byte background, byte pixel, bool opaque)
     {
         const int px = 21, py = 4;
-        var steps = new AlphaSteps(onePixel(px, py, 1), WIDTH, HEIGHT);
+        var steps = new AlphaSteps(onePixel(px, py, pixel, background), WIDTH, HEIGHT);
         // Every rectangle of rows 3 to 5 and every span of columns, reaching out of the picture too.
         for (int y = 3; y <= py + 1; y++)
             for (int h = 1; h <= 3; h++)
@@ -65,7 +72,8 @@ public class AlphaStepsTests
                     for (int w = 1; x + w <= WIDTH + 2; w++)
                     {
                         bool holds = px >= x && px < x + w && py >= y && py < y + h;
-                        Assert.True(holds != steps.clear(x, y, w, h), "rectangle " + x + "," + y + " " + w + "x" + h);
+                        bool all = opaque ? steps.opaque(x, y, w, h) : steps.clear(x, y, w, h);
+                        Assert.True(holds != all, "rectangle " + x + "," + y + " " + w + "x" + h);
                     }
     }
 }
