@@ -551,14 +551,19 @@ public static class WindowBench
         // Without a sound device raylib warns of every music stream; the game's own log says what matters.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        long opening = Clock.wall();
         Raylib.InitWindow(LOAD_WIDTH, LOAD_HEIGHT, "brimvane bench");
+        opening = Clock.wall() - opening;
         Raylib.SetTargetFPS(0);
         floorTexture = Raylib.LoadTexture(Path.Combine(assets, "Images", "level1_0", "images.png"));
         Raylib.SetTextureFilter(floorTexture, TextureFilter.Bilinear);
         for (int i = 0; i < 30; i++) floorTextured();
         double bareMb = memory().now;
-        // As the game does as it starts (its window opening meanwhile), once the bare window's memory is taken.
+        // The game starts compiling its methods ahead as it opens its window; here that starts once the
+        // bare window's memory is taken, and is given the time the window took to open.
         MethodWarmup.start(log, typeof(Platform).Assembly, typeof(GameManager).Assembly, typeof(RaylibDrawDevice).Assembly);
+        System.Threading.Thread.Sleep(TimeSpan.FromTicks(opening / 100));
+        if (verbose) Console.Error.WriteLine("  the window opened in " + opening / 1e6 + " ms");
 
         var raylibDevice = new RaylibDrawDevice(log) { offscreenPictures = offscreen };
         raylibDevice.init();
