@@ -14,8 +14,8 @@ namespace Brimvane.Desktop;
 public static class MemorySettings
 {
     // glibc's mallopt parameters.
-    private const int M_MMAP_THRESHOLD = -3;
-    private const int M_ARENA_MAX = -8;
+    private const int MALLOPT_MMAP_THRESHOLD = -3;
+    private const int MALLOPT_ARENA_MAX = -8;
 
     /// <summary>Blocks from this size up are mapped on their own (glibc's own starting value, kept fixed).</summary>
     public const int MAP_FROM_BYTES = 128 * 1024;
@@ -30,8 +30,8 @@ public static class MemorySettings
         if (!OperatingSystem.IsLinux()) return;
         try
         {
-            mallopt(M_MMAP_THRESHOLD, MAP_FROM_BYTES);
-            mallopt(M_ARENA_MAX, HEAPS);
+            mallopt(MALLOPT_MMAP_THRESHOLD, MAP_FROM_BYTES);
+            mallopt(MALLOPT_ARENA_MAX, HEAPS);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

@@ -180,7 +180,7 @@ public static class WindowBench
     public static bool offscreen = true;
 
     private static BenchHost host = null!;
-    private static readonly YoungGeneration youngGeneration = new YoungGeneration();
+    private static readonly YoungGeneration YOUNG_GENERATION = new YoungGeneration();
 
     private static void frame()
     {
@@ -201,7 +201,7 @@ public static class WindowBench
         lastJitNs = (System.Runtime.JitInfo.GetCompilationTime(true).Ticks - jit) * 100;
         host.pressed = host.released = false;
         endDrawing();
-        youngGeneration.frame();
+        YOUNG_GENERATION.frame();
     }
 
     private static bool ready(int code) =>

@@ -63,15 +63,15 @@ public class AlphaStepsTests
     [InlineData(255, 254, true)]
     public void aRectangleIsAllOfTheBackgroundJustWhenItMissesTheOneOtherPixel(byte background, byte pixel, bool opaque)
     {
-        const int px = 21, py = 4;
-        var steps = new AlphaSteps(onePixel(px, py, pixel, background), WIDTH, HEIGHT);
+        const int PX = 21, PY = 4;
+        var steps = new AlphaSteps(onePixel(PX, PY, pixel, background), WIDTH, HEIGHT);
         // Every rectangle of rows 3 to 5 and every span of columns, reaching out of the picture too.
-        for (int y = 3; y <= py + 1; y++)
+        for (int y = 3; y <= PY + 1; y++)
             for (int h = 1; h <= 3; h++)
                 for (int x = -2; x < WIDTH; x++)
                     for (int w = 1; x + w <= WIDTH + 2; w++)
                     {
-                        bool holds = px >= x && px < x + w && py >= y && py < y + h;
+                        bool holds = PX >= x && PX < x + w && PY >= y && PY < y + h;
                         bool all = opaque ? steps.opaque(x, y, w, h) : steps.clear(x, y, w, h);
                         Assert.True(holds != all, "rectangle " + x + "," + y + " " + w + "x" + h);
                     }

@@ -10,15 +10,15 @@ public class YoungGenerationTests
     [Fact]
     public void aGameAllocatingEveryFrameIsCollectedAtLeastEveryFourMegabytes()
     {
-        const int frames = 400, bytesAFrame = 100 * 1024;
+        const int FRAMES = 400, BYTES_A_FRAME = 100 * 1024;
         var young = new YoungGeneration();
         young.frame();
         int before = GC.CollectionCount(0);
         object? kept = null;
-        for (int i = 0; i < frames; i++)
+        for (int i = 0; i < FRAMES; i++)
         {
             // Many small objects, as a frame's work makes them: young ones, not the large-object heap.
-            for (int j = 0; j < bytesAFrame / 1024; j++) kept = new byte[1000];
+            for (int j = 0; j < BYTES_A_FRAME / 1024; j++) kept = new byte[1000];
             young.frame();
         }
         GC.KeepAlive(kept);
