@@ -35,6 +35,9 @@ public sealed class AssetWorker : IDisposable
     /// <summary>Main-thread time a frame may spend finishing loads (uploads and sound buffers).</summary>
     public const double BUDGET_MS = 6;
 
+    /// <summary>The budget in Stopwatch ticks.</summary>
+    public static long budgetTicks => (long)(BUDGET_MS * Stopwatch.Frequency / 1000);
+
     public readonly DesktopFiles files;
     private readonly ILog log;
     private readonly Queue<Job> inOrder = new Queue<Job>();
@@ -108,7 +111,7 @@ public sealed class AssetWorker : IDisposable
     public void pump()
     {
         if (inOrder.Count == 0) return;
-        long deadline = Stopwatch.GetTimestamp() + (long)(BUDGET_MS * Stopwatch.Frequency / 1000);
+        long deadline = Stopwatch.GetTimestamp() + budgetTicks;
         while (inOrder.Count > 0)
         {
             Job job = inOrder.Peek();
@@ -117,6 +120,16 @@ public sealed class AssetWorker : IDisposable
             job.deliver();
             if (Stopwatch.GetTimestamp() >= deadline) return;
         }
+    }
+
+    /// <summary>
+    /// Work that needs no device and gives nothing back (freeing a decoded picture): when threaded on
+    /// a pool thread at once, not behind the decoding; otherwise here and now.
+    /// </summary>
+    public void offFrame(Action work)
+    {
+        if (todo == null || todo.IsAddingCompleted) work();
+        else ThreadPool.UnsafeQueueUserWorkItem(_ => work(), null);
     }
 
     /// <summary>Stops the threads; loads still under way are dropped (the program is ending).</summary>

@@ -88,6 +88,7 @@ public sealed class DesktopHost : IAppHost
         }
         if (data == null) log.log(LogLevel.Warning, "Host: no save folder; progress will not be kept after the game closes");
 
+        MethodWarmup.start(log, typeof(Platform).Assembly, typeof(GameManager).Assembly, typeof(DesktopHost).Assembly);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.windowWidth, options.windowHeight, GameInfo.TITLE);
@@ -164,6 +165,8 @@ public sealed class DesktopHost : IAppHost
     /// </summary>
     public const string ALLOCATIONS_FROM_VARIABLE = "BRIMVANE_ALLOCATIONS_FROM";
 
+    private readonly YoungGeneration youngGeneration = new YoungGeneration();
+
     private void loop()
     {
         long measureFrom = long.TryParse(Environment.GetEnvironmentVariable(ALLOCATIONS_FROM_VARIABLE), out long f) && f > 0 ? f : long.MaxValue;
@@ -189,6 +192,7 @@ public sealed class DesktopHost : IAppHost
             if (last && options.screenshot != null) takeScreenshot();
             Raylib.EndDrawing();
             if (last) quitRequested = true;
+            youngGeneration.frame();
             if (platform.frame >= measureFrom)
             {
                 long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;

@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        MemorySettings.apply();
         if (!HostOptions.tryParse(args, out HostOptions options, out string? error))
             return fail(error + " (see --help)");
         if (options.help)

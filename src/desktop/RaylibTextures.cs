@@ -7,16 +7,17 @@ using Raylib_cs;
 namespace Brimvane.Desktop;
 
 /// <summary>
-/// A PNG decoded on the CPU. The alpha channel stays readable for collision maps; the pixels go to
-/// the GPU when the load hands the texture over (in strips of rows, over several frames if need be)
-/// or else on first use once the window exists, and the CPU copy of the image is then freed.
+/// A PNG decoded on the CPU. Its alpha stays readable in steps (<see cref="AlphaSteps"/>) for
+/// collision maps; the pixels go to the GPU when the load hands the texture over (in strips of rows,
+/// over several frames if need be) or else on first use once the window exists, and the CPU copy of
+/// the image is then freed.
 /// </summary>
 public sealed class RaylibTexture : ITexture
 {
     public readonly string name;
     public int width { get; }
     public int height { get; }
-    private readonly byte[] alpha;
+    private readonly AlphaSteps alpha;
     private readonly RaylibTextureFactory owner;
     private Image image;
     private bool hasImage;
@@ -24,7 +25,7 @@ public sealed class RaylibTexture : ITexture
     private bool uploadFailed;
     public bool released { get; private set; }
 
-    internal RaylibTexture(RaylibTextureFactory owner, string name, Image image, byte[] alpha)
+    internal RaylibTexture(RaylibTextureFactory owner, string name, Image image, AlphaSteps alpha)
     {
         this.owner = owner;
         this.name = name;
@@ -37,11 +38,9 @@ public sealed class RaylibTexture : ITexture
 
     public bool isUploaded => texture.Id != 0;
 
-    public byte getAlpha(int x, int y)
-    {
-        if (x < 0 || y < 0 || x >= width || y >= height) return 0;
-        return alpha[y * width + x];
-    }
+    public byte getAlpha(int x, int y) => alpha.alpha(x, y);
+
+    public bool isOpaque(int x, int y, int width, int height) => alpha.opaque(x, y, width, height);
 
     /// <summary>Side of the square cells in which a rectangle's see-through parts are found.</summary>
     public const int CELL = 32;
@@ -85,7 +84,7 @@ public sealed class RaylibTexture : ITexture
             int start = -1;
             for (int column = 0; column <= columns; column++)
             {
-                bool visible = column < columns && !clear(x + column * CELL - 1, y + row * CELL - 1, CELL + 2, CELL + 2);
+                bool visible = column < columns && !alpha.clear(x + column * CELL - 1, y + row * CELL - 1, CELL + 2, CELL + 2);
                 if (visible && start < 0) start = column;
                 if (!visible && start >= 0)
                 {
@@ -124,20 +123,6 @@ public sealed class RaylibTexture : ITexture
         return found.ToArray();
     }
 
-    /// <summary>Whether every pixel of the rectangle (clipped to the texture) is wholly transparent.</summary>
-    private bool clear(int x, int y, int w, int h)
-    {
-        int x0 = System.Math.Max(0, x), y0 = System.Math.Max(0, y);
-        int x1 = System.Math.Min(width, x + w), y1 = System.Math.Min(height, y + h);
-        for (int row = y0; row < y1; row++)
-        {
-            int i = row * width;
-            for (int column = x0; column < x1; column++)
-                if (alpha[i + column] != 0) return false;
-        }
-        return true;
-    }
-
     /// <summary>The GL texture id, uploading the pixels on first use; 0 when there is nothing to draw.</summary>
     internal uint textureId()
     {
@@ -154,12 +139,17 @@ public sealed class RaylibTexture : ITexture
     /// <summary>
     /// Uploads the pixels, strip by strip, until done or the deadline (a Stopwatch timestamp) has
     /// passed; the CPU copy of the image is freed once it is all up. True when nothing is left to do.
+    /// Making the texture's storage costs as much as a whole frame's budget for a large picture (the
+    /// software renderer maps and clears every byte of it), so against a deadline it is done only at
+    /// the start of a frame's loading and alone: the strips follow from the next frame on.
     /// </summary>
     internal unsafe bool upload(long deadline)
     {
         if (texture.Id != 0 || released || uploadFailed || !hasImage || !owner.gpuReady) return true;
         if (partId == 0)
         {
+            bool timed = deadline != long.MaxValue;
+            if (timed && deadline - System.Diagnostics.Stopwatch.GetTimestamp() < AssetWorker.budgetTicks * 9 / 10) return false;
             partId = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
             if (partId == 0)
             {
@@ -170,6 +160,7 @@ public sealed class RaylibTexture : ITexture
                 return true;
             }
             rowsUp = 0;
+            if (timed) return false;
         }
         var part = new Texture2D { Id = partId, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         while (rowsUp < height)
@@ -181,7 +172,10 @@ public sealed class RaylibTexture : ITexture
         }
         texture = part;
         partId = 0;
-        Raylib.UnloadImage(image);
+        // Handing back many megabytes takes the system a while too: off the frame where there is a worker.
+        Image pixels = image;
+        if (owner.worker != null) owner.worker.offFrame(() => Raylib.UnloadImage(pixels));
+        else Raylib.UnloadImage(pixels);
         hasImage = false;
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         // Texture coordinates arrive negated into 0..1 from the top row; clamping keeps the edges clean.
@@ -214,6 +208,17 @@ public sealed class RaylibTextureFactory : ITextureFactory
 {
     internal readonly ILog log;
     internal readonly List<RaylibTexture> uploaded = new List<RaylibTexture>();
+    /// <summary>Bytes of the textures on the GPU now (four a pixel).</summary>
+    public long uploadedBytes
+    {
+        get
+        {
+            long bytes = 0;
+            foreach (RaylibTexture t in uploaded) bytes += 4L * t.width * t.height;
+            return bytes;
+        }
+    }
+
     /// <summary>True while a window with its GL context exists.</summary>
     public bool gpuReady;
 
@@ -284,11 +289,7 @@ public sealed class RaylibTextureFactory : ITextureFactory
             Raylib.UnloadImage(image);
             return null;
         }
-        int pixels = image.Width * image.Height;
-        var alpha = new byte[pixels];
-        byte* p = (byte*)image.Data;
-        for (int i = 0; i < pixels; i++) alpha[i] = p[i * 4 + 3];
-        return new RaylibTexture(this, name, image, alpha);
+        return new RaylibTexture(this, name, image, new AlphaSteps(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4), image.Width, image.Height));
     }
 
     /// <summary>Frees every texture still on the GPU; called before the window closes.</summary>

@@ -21,6 +21,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // As the game sets it, before anything large is allocated.
+        MemorySettings.apply();
         bool headless = true, window = true;
         int frames = 2000, rounds = 5;
         for (int i = 0; i < args.Length; i++)
@@ -79,6 +81,13 @@ public static class Program
             Console.WriteLine("   draws one texture over the whole window, or only clears; flushes: the batches the GPU really");
             Console.WriteLine("   draws in a frame; batches: the begin..end blocks the game sends)");
             Console.WriteLine();
+            Console.WriteLine("Window, each chapter at 1280x720, at rest and chapter 1 with its panorama dragged (ms):");
+            Console.WriteLine("  while                  ours/floor   game frame   floor: texture   flushes   batches");
+            foreach (SizeCost c in report.chapters)
+                Console.WriteLine("  " + c.what.PadRight(22) + (c.gameMs / c.floorTextureMs).ToString("F2").PadLeft(11) +
+                                  c.gameMs.ToString("F3").PadLeft(13) + c.floorTextureMs.ToString("F3").PadLeft(17) +
+                                  c.flushes.ToString().PadLeft(10) + c.batches.ToString().PadLeft(10));
+            Console.WriteLine();
             Console.WriteLine("Loading, the longest frame of the game's own work (the picture's showing left out), ms:");
             Console.WriteLine("  while                  " + Clock.kind.PadLeft(30) + "   wall time");
             foreach ((string what, double cpuMs, double wallMs) in report.loading)
@@ -86,7 +95,8 @@ public static class Program
             Console.WriteLine("  (wall time also counts what other programs take of the machine meanwhile)");
             Console.WriteLine();
             Console.WriteLine("Memory: peak " + report.peakMb.ToString("F0") + " MB resident, against " + report.bareWindowMb.ToString("F0") +
-                              " MB for the bare window before the game started");
+                              " MB for the bare window before the game started; the most one scene had of textures: " +
+                              report.sceneTexturesMb.ToString("F1") + " MB");
             Console.WriteLine();
             Console.WriteLine("The game's raylib drawer against raylib's own drawing of the same quads, 1280x720 (ms per frame):");
             Console.WriteLine("  scene                  our drawer   raylib   ours/raylib   batches  quads (turned)");
@@ -98,8 +108,12 @@ public static class Program
             Console.WriteLine();
             foreach (SizeCost c in report.sizes)
                 Console.WriteLine("ours/floor " + c.width + "x" + c.height + ": " + (c.gameMs / c.floorTextureMs).ToString("F2"));
+            foreach (SizeCost c in report.chapters)
+                Console.WriteLine("ours/floor " + c.what + " " + c.width + "x" + c.height + ": " + (c.gameMs / c.floorTextureMs).ToString("F2"));
             Console.WriteLine("longest loading frame: " + report.loading.Max(l => l.cpuMs).ToString("F0") + " ms");
             Console.WriteLine("peak memory: " + report.peakMb.ToString("F0") + " MB");
+            Console.WriteLine("bare window memory: " + report.bareWindowMb.ToString("F0") + " MB");
+            Console.WriteLine("largest scene textures: " + report.sceneTexturesMb.ToString("F0") + " MB");
             Console.WriteLine();
         }
         if (headless)

@@ -14,9 +14,13 @@ using HostDrawMode = com.nax.core.host.DrawMode;
 
 namespace Brimvane.Bench;
 
-/// <summary>The window's size and an input that never touches anything.</summary>
+/// <summary>The window's size and an input that touches nothing unless the bench holds a finger on the window.</summary>
 public sealed class BenchHost : IAppHost, IInput
 {
+    /// <summary>The finger, in window pixels with y upward; pressed and released take effect in the next frame only.</summary>
+    public float x = -100, y = -100;
+    public bool pressed, released;
+
     public int screenWidth => Raylib.GetScreenWidth();
     public int screenHeight => Raylib.GetScreenHeight();
     public void setTargetFrameRate(int framesPerSecond, int vSyncCount) { }
@@ -25,10 +29,10 @@ public sealed class BenchHost : IAppHost, IInput
     public void quit() { }
     public int touchCount => 0;
     public TouchPoint getTouch(int index) => throw new IndexOutOfRangeException();
-    public float mouseX => -100;
-    public float mouseY => -100;
-    public bool mouseButtonDown => false;
-    public bool mouseButtonUp => false;
+    public float mouseX => x;
+    public float mouseY => y;
+    public bool mouseButtonDown => pressed;
+    public bool mouseButtonUp => released;
     public bool backKeyDown => false;
 }
 
@@ -169,13 +173,18 @@ public static class WindowBench
     private static long lastWorkCpuNs;
     /// <summary>The last frame's work in parts: finishing loads, update, cooperative tasks, redraw (ns).</summary>
     private static (long pump, long update, long tasks, long redraw) lastParts;
+    /// <summary>Of the last frame's work, the time the runtime spent compiling methods met for the first time (ns).</summary>
+    private static long lastJitNs;
     public static bool verbose;
     /// <summary>Whether the game may keep back layers in off-screen pictures (the desktop host's --offscreen).</summary>
     public static bool offscreen = true;
 
+    private static BenchHost host = null!;
+    private static readonly YoungGeneration YOUNG_GENERATION = new YoungGeneration();
+
     private static void frame()
     {
-        long t = Clock.wall(), cpu = Clock.now();
+        long t = Clock.wall(), cpu = Clock.now(), jit = System.Runtime.JitInfo.GetCompilationTime(true).Ticks;
         platform.frame++;
         worker.pump();
         long t1 = Clock.wall();
@@ -189,7 +198,10 @@ public static class WindowBench
         lastWorkNs = Clock.wall() - t;
         lastWorkCpuNs = Clock.now() - cpu;
         lastParts = (t1 - t, t2 - t1, t3 - t2, t + lastWorkNs - t3);
+        lastJitNs = (System.Runtime.JitInfo.GetCompilationTime(true).Ticks - jit) * 100;
+        host.pressed = host.released = false;
         endDrawing();
+        YOUNG_GENERATION.frame();
     }
 
     private static bool ready(int code) =>
@@ -208,7 +220,8 @@ public static class WindowBench
             if (verbose && lastWorkNs > 10_000_000)
                 Console.Error.WriteLine("  frame " + i + " of scene " + code + ": " + lastWorkNs / 1e6 + " ms, " + lastWorkCpuNs / 1e6 +
                                         " ms of CPU (loads " + lastParts.pump / 1e6 + ", update " + lastParts.update / 1e6 + ", tasks " +
-                                        lastParts.tasks / 1e6 + ", redraw " + lastParts.redraw / 1e6 + ")");
+                                        lastParts.tasks / 1e6 + ", redraw " + lastParts.redraw / 1e6 + "; compiling methods " +
+                                        lastJitNs / 1e6 + ")");
             longest = Math.Max(longest, lastWorkNs);
             longestCpu = Math.Max(longestCpu, lastWorkCpuNs);
         }
@@ -427,7 +440,7 @@ public static class WindowBench
     /// turns frame by frame, so that a busy moment of the machine falls on all of them alike, and
     /// each is the median of its frames.
     /// </summary>
-    private static SizeCost measureSize(int width, int height, int frames, int rounds)
+    private static SizeCost measureSize(int width, int height, int frames, int rounds, string what, Action<int>? input = null)
     {
         resize(width, height);
         int n = frames * rounds;
@@ -437,6 +450,7 @@ public static class WindowBench
         var work = new double[n];
         for (int i = 0; i < n; i++)
         {
+            input?.Invoke(i);
             long t0 = Clock.wall();
             frame();
             long t1 = Clock.wall();
@@ -451,12 +465,13 @@ public static class WindowBench
         }
         if (verbose)
         {
-            Console.Error.WriteLine("  " + width + "x" + height + ": the game's own work " + median(work).ToString("F3") + " ms of a frame of " +
-                                    median(game).ToString("F3"));
+            Console.Error.WriteLine("  " + what + " " + width + "x" + height + ": the game's own work " + median(work).ToString("F3") +
+                                    " ms of a frame of " + median(game).ToString("F3"));
         }
-        if (shots != null) shotName = "chapter-1-" + width + "x" + height + "-game";
+        if (shots != null) shotName = what.Replace(' ', '-') + "-" + width + "x" + height + "-game";
+        input?.Invoke(n);
         frame();
-        return new SizeCost(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), median(game), median(textured), median(clear),
+        return new SizeCost(what, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), median(game), median(textured), median(clear),
             device.inner.lastFrameFlushes, device.inner.lastFrameBatches);
     }
 
@@ -506,6 +521,29 @@ public static class WindowBench
 
     private static long kb(string line) => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
 
+    /// <summary>The window the game loads and plays its chapters in, as the game's own window opens by default.</summary>
+    public const int LOAD_WIDTH = HostOptions.DEFAULT_WIDTH, LOAD_HEIGHT = HostOptions.DEFAULT_HEIGHT;
+
+    /// <summary>How long working out an atlas's rectangles (their uv and whether each is opaque) takes, done again as it comes in.</summary>
+    private static void timeAtlas(string url, com.nax.core.graphics.TexturesAtlas? atlas)
+    {
+        if (atlas?.texture == null) return;
+        long t = Clock.now();
+        foreach (com.nax.core.graphics.TextureSettings r in atlas.settings) atlas.calcTextureUVSettings(r);
+        Console.Error.WriteLine("  atlas " + url + ": its " + atlas.settings.Count + " rectangles worked out in " + (Clock.now() - t) / 1e6 + " ms");
+    }
+
+    /// <summary>Enters a chapter from wherever the game is; the longest frame of its loading (CPU, wall), in ms.</summary>
+    private static (double cpu, double wall) enter(int level)
+    {
+        game.settingsManager!.activeLevel = level;
+        long t = Clock.wall(), cpu = Clock.now();
+        game.scenesManager!.setScene(ScenesCodes.SCENE_GAME);
+        lastWorkNs = Clock.wall() - t;
+        lastWorkCpuNs = Clock.now() - cpu;
+        return waitFor(ScenesCodes.SCENE_GAME);
+    }
+
     public static WindowReport run(string assetsFolder, (int w, int h)[] sizes, int frames, int rounds)
     {
         assets = assetsFolder;
@@ -513,12 +551,19 @@ public static class WindowBench
         // Without a sound device raylib warns of every music stream; the game's own log says what matters.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(sizes[0].w, sizes[0].h, "brimvane bench");
+        long opening = Clock.wall();
+        Raylib.InitWindow(LOAD_WIDTH, LOAD_HEIGHT, "brimvane bench");
+        opening = Clock.wall() - opening;
         Raylib.SetTargetFPS(0);
         floorTexture = Raylib.LoadTexture(Path.Combine(assets, "Images", "level1_0", "images.png"));
         Raylib.SetTextureFilter(floorTexture, TextureFilter.Bilinear);
         for (int i = 0; i < 30; i++) floorTextured();
         double bareMb = memory().now;
+        // The game starts compiling its methods ahead as it opens its window; here that starts once the
+        // bare window's memory is taken, and is given the time the window took to open.
+        MethodWarmup.start(log, typeof(Platform).Assembly, typeof(GameManager).Assembly, typeof(RaylibDrawDevice).Assembly);
+        System.Threading.Thread.Sleep(TimeSpan.FromTicks(opening / 100));
+        if (verbose) Console.Error.WriteLine("  the window opened in " + opening / 1e6 + " ms");
 
         var raylibDevice = new RaylibDrawDevice(log) { offscreenPictures = offscreen };
         raylibDevice.init();
@@ -528,48 +573,50 @@ public static class WindowBench
         var textures = new RaylibTextureFactory(log) { gpuReady = true, worker = worker };
         // The clips are decoded as in the game; no sound device is opened (its mixing thread would spin a core).
         var audio = new RaylibAudio(log) { worker = worker };
-        var host = new BenchHost();
+        host = new BenchHost();
         var ads = new HeadlessAdNetwork { mode = AdMode.Off };
         platform = new Platform(host, device, textures, audio, files, host,
             new HeadlessPreferences(), new HeadlessUrls(), new HeadlessLocale(), ads, new HeadlessRandom(1), log);
         Platform.install(platform);
 
         var loading = new List<(string what, double cpuMs, double wallMs)>();
-        long t = Clock.wall(), cpu = Clock.now();
+        long t = Clock.wall(), cpu = Clock.now(), jit = System.Runtime.JitInfo.GetCompilationTime(true).Ticks;
         game = new GameManager();
         game.start();
         lastWorkNs = Clock.wall() - t;
         lastWorkCpuNs = Clock.now() - cpu;
-        if (verbose) Console.Error.WriteLine("  the game's start: " + lastWorkNs / 1e6 + " ms");
+        if (verbose)
+            Console.Error.WriteLine("  the game's start: " + lastWorkNs / 1e6 + " ms, " + lastWorkCpuNs / 1e6 + " ms of CPU (compiling methods " +
+                                    (System.Runtime.JitInfo.GetCompilationTime(true).Ticks - jit) / 1e4 + ")");
+        if (verbose) game.resourcesManager.texturesProvider.onTexturesAtlasLoaded += timeAtlas;
         (double titleCpu, double titleWall) = waitFor(ScenesCodes.SCENE_INTRO_MAIN);
         loading.Add(("the title", titleCpu, titleWall));
-        resize(1280, 720);
         // The game's drawer against raylib's own batch, replaying the same quads while their atlases are in.
         double peakMb = memory().peak;
         var replays = new List<WindowCost> { replay("title", capture(), frames, rounds) };
         dropRaylibCopies();
         resetPeak();
 
-        var costs = new List<SizeCost>();
+        var chapters = new List<SizeCost>();
+        long sceneBytes = 0;
         for (int level = 1; level <= 3; level++)
         {
-            game.settingsManager!.activeLevel = level;
-            t = Clock.wall();
-            cpu = Clock.now();
-            game.scenesManager!.setScene(ScenesCodes.SCENE_GAME);
-            lastWorkNs = Clock.wall() - t;
-            lastWorkCpuNs = Clock.now() - cpu;
-            (double chapterCpu, double chapterWall) = waitFor(ScenesCodes.SCENE_GAME);
+            (double chapterCpu, double chapterWall) = enter(level);
             loading.Add(("chapter " + level, chapterCpu, chapterWall));
-            if (level != 1) continue;
-            foreach ((int w, int h) in sizes) costs.Add(measureSize(w, h, frames, rounds));
-            resize(1280, 720);
-            peakMb = Math.Max(peakMb, memory().peak);
-            replays.Add(replay("chapter 1 panorama", capture(), frames, rounds));
-            dropRaylibCopies();
-            resetPeak();
+            sceneBytes = Math.Max(sceneBytes, textures.uploadedBytes);
+            chapters.Add(measureSize(LOAD_WIDTH, LOAD_HEIGHT, frames, rounds, "chapter " + level));
+            if (level == 1) chapters.Add(dragged(frames, rounds));
         }
+        // The peak of the game's own loading and play in the window it loads in; the larger windows'
+        // buffers, and raylib's copies of the textures, come after.
         peakMb = Math.Max(peakMb, memory().peak);
+
+        enter(1);
+        var costs = new List<SizeCost>();
+        foreach ((int w, int h) in sizes) costs.Add(measureSize(w, h, frames, rounds, "chapter 1"));
+        resize(LOAD_WIDTH, LOAD_HEIGHT);
+        replays.Add(replay("chapter 1 panorama", capture(), frames, rounds));
+        dropRaylibCopies();
 
         game.onDestroy();
         worker.Dispose();
@@ -579,7 +626,28 @@ public static class WindowBench
         raylibDevice.shutdown();
         Raylib.CloseWindow();
         foreach (string line in log.lines.Where(l => l.Contains("Error")).Take(5)) Console.Error.WriteLine(line);
-        return new WindowReport(costs, loading, replays, bareMb, peakMb);
+        return new WindowReport(costs, chapters, loading, replays, bareMb, peakMb, sceneBytes / (1024.0 * 1024.0));
+    }
+
+    /// <summary>
+    /// Chapter 1 at 1280x720 with a finger held on the panorama and moved to and fro, so that the
+    /// ring scrolls every frame and nothing can be kept; then let go and left to come to rest.
+    /// </summary>
+    private static SizeCost dragged(int frames, int rounds)
+    {
+        resize(LOAD_WIDTH, LOAD_HEIGHT);
+        float w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        // Low on the window, where the inventory bar lies: pressing there starts a drag and touches no element.
+        host.x = w / 2;
+        host.y = h / 8;
+        host.pressed = true;
+        frame();
+        SizeCost cost = measureSize(LOAD_WIDTH, LOAD_HEIGHT, frames, rounds, "chapter 1 dragged", i => host.x = w / 2 + w / 3 * MathF.Sin(i * 0.02f));
+        host.released = true;
+        frame();
+        host.x = host.y = -100;
+        for (int i = 0; i < 200; i++) frame();
+        return cost;
     }
 
     /// <summary>How many times over the window the batches cover it (each triangle's area within the window), blended and opaque.</summary>
@@ -695,7 +763,12 @@ public static class WindowBench
 }
 
 /// <summary>One window size: the game's frame and the floor's two frames (ms), and the game's flushes and begin/end batches in a frame.</summary>
-public readonly record struct SizeCost(int width, int height, double gameMs, double floorTextureMs, double floorClearMs, int flushes, int batches);
+public readonly record struct SizeCost(string what, int width, int height, double gameMs, double floorTextureMs, double floorClearMs, int flushes, int batches);
 
-public readonly record struct WindowReport(List<SizeCost> sizes, List<(string what, double cpuMs, double wallMs)> loading, List<WindowCost> replays,
-    double bareWindowMb, double peakMb);
+/// <summary>
+/// What the window part found: chapter 1 at each size, each chapter (and chapter 1 dragged) at
+/// 1280x720, the loading frames, the replays, and memory: the bare window's, the peak, and the
+/// most bytes of textures one scene had on the GPU, in MB of 2^20 bytes.
+/// </summary>
+public readonly record struct WindowReport(List<SizeCost> sizes, List<SizeCost> chapters, List<(string what, double cpuMs, double wallMs)> loading,
+    List<WindowCost> replays, double bareWindowMb, double peakMb, double sceneTexturesMb);

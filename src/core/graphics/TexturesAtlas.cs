@@ -109,10 +109,7 @@ public class TexturesAtlas
         if (width <= 2 || height <= 2 || x < 0 || y < 0 || x + width > texture.width || y + height > texture.height) return false;
         // The corners first: most pictures are not rectangles and end here.
         if (texture.getAlpha(x, y) != 255 || texture.getAlpha(x + width - 1, y + height - 1) != 255) return false;
-        for (int row = y; row < y + height; row++)
-            for (int column = x; column < x + width; column++)
-                if (texture.getAlpha(column, row) != 255) return false;
-        return true;
+        return texture.isOpaque(x, y, width, height);
     }
 
     /// <summary>The first rectangle of that name (null finds the whole texture), or null.</summary>

@@ -11,8 +11,19 @@ public interface ITexture
 {
     int width { get; }
     int height { get; }
-    /// <summary>Alpha 0..255 of the pixel at (x, y), counted from the image's top-left; 0 outside.</summary>
+    /// <summary>
+    /// Alpha 0..255 of the pixel at (x, y), counted from the image's top-left; 0 outside. A host may
+    /// keep it in steps: exact at 0 and 255, and between them on the right side of one half.
+    /// </summary>
     byte getAlpha(int x, int y);
+    /// <summary>Whether every pixel of the rectangle, which lies within the texture, is wholly opaque (alpha 255).</summary>
+    bool isOpaque(int x, int y, int width, int height)
+    {
+        for (int row = y; row < y + height; row++)
+            for (int column = x; column < x + width; column++)
+                if (getAlpha(column, row) != 255) return false;
+        return true;
+    }
     /// <summary>Releases the GPU side; pixel reads keep working.</summary>
     void release();
 }

@@ -28,6 +28,7 @@ public class OpaquePicturesTests
     // A pixel just outside the rectangle is read by filtering at its edge.
     [InlineData(0, 3, 1, 1, 6, 6, false)]
     [InlineData(7, 7, 1, 1, 6, 6, false)]
+    [InlineData(3, 7, 1, 1, 6, 6, false)]
     [InlineData(0, 0, 2, 2, 4, 4, true)]
     // At the texture's edge there is no ring to be sure of.
     [InlineData(-1, -1, 0, 0, 8, 8, false)]
