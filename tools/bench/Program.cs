@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Linq;
@@ -68,6 +69,7 @@ public static class Program
                 window = false;
             }
         }
+        var scriptLines = new List<string>();
         if (window)
         {
             WindowReport report = WindowBench.run(assets, SIZES, System.Math.Max(100, frames / 4), rounds);
@@ -107,14 +109,13 @@ public static class Program
             Console.WriteLine("  (raylib: DrawTexturePro, turned or mirrored quads as rlgl quads, the rest as rlgl triangles)");
             Console.WriteLine();
             foreach (SizeCost c in report.sizes)
-                Console.WriteLine("ours/floor " + c.width + "x" + c.height + ": " + (c.gameMs / c.floorTextureMs).ToString("F2"));
+                scriptLines.Add("ours/floor " + c.width + "x" + c.height + ": " + (c.gameMs / c.floorTextureMs).ToString("F2"));
             foreach (SizeCost c in report.chapters)
-                Console.WriteLine("ours/floor " + c.what + " " + c.width + "x" + c.height + ": " + (c.gameMs / c.floorTextureMs).ToString("F2"));
-            Console.WriteLine("longest loading frame: " + report.loading.Max(l => l.cpuMs).ToString("F0") + " ms");
-            Console.WriteLine("peak memory: " + report.peakMb.ToString("F0") + " MB");
-            Console.WriteLine("bare window memory: " + report.bareWindowMb.ToString("F0") + " MB");
-            Console.WriteLine("largest scene textures: " + report.sceneTexturesMb.ToString("F0") + " MB");
-            Console.WriteLine();
+                scriptLines.Add("ours/floor " + c.what + " " + c.width + "x" + c.height + ": " + (c.gameMs / c.floorTextureMs).ToString("F2"));
+            scriptLines.Add("longest loading frame: " + report.loading.Max(l => l.cpuMs).ToString("F0") + " ms");
+            scriptLines.Add("peak memory: " + report.peakMb.ToString("F0") + " MB");
+            scriptLines.Add("bare window memory: " + report.bareWindowMb.ToString("F0") + " MB");
+            scriptLines.Add("largest scene textures: " + report.sceneTexturesMb.ToString("F0") + " MB");
         }
         if (headless)
         {
@@ -124,7 +125,10 @@ public static class Program
                 Console.WriteLine("  " + c.scene.PadRight(30) + c.updateUs.ToString("F1").PadLeft(10) + c.redrawUs.ToString("F1").PadLeft(12) +
                                   c.bytesPerFrame.ToString("F1").PadLeft(14) + c.draws.ToString().PadLeft(10));
             Console.WriteLine("  (batches: the begin..end blocks sent, not flushes)");
+            Console.WriteLine();
         }
+        // The lines for scripts come last, whichever parts ran.
+        foreach (string line in scriptLines) Console.WriteLine(line);
         return 0;
     }
 }
