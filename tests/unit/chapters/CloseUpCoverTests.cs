@@ -21,6 +21,7 @@ namespace Brimvane.Tests.chapters;
 /// ink of the back button, the hint button or the hint bubble (drawn after the close-up). Only a
 /// close-up's ground, a picture that spans its middle, may reach under them.
 /// </summary>
+[Trait("Speed", "Slow")]
 public class CloseUpCoverTests
 {
     /// <summary>Alpha from which a pixel counts as ink.</summary>

@@ -267,6 +267,7 @@ public sealed class ListeningTests
 /// The game's loudest sounds together over its music stay under full scale at the device's
 /// master volume, read from the generated clips themselves.
 /// </summary>
+[Trait("Speed", "Slow")]
 public sealed class HeadroomTests
 {
     /// <summary>

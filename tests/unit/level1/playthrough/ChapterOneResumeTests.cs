@@ -13,6 +13,7 @@ namespace Brimvane.Tests.level1.playthrough;
 /// menu's restart dialog (continue): by the back key, by closing the game, by the process dying
 /// before the save was written, and with a puzzle screen open.
 /// </summary>
+[Trait("Speed", "Slow")]
 public class ChapterOneResumeTests
 {
     [Fact]

@@ -14,6 +14,7 @@ namespace Brimvane.Tests.level2.playthrough;
 /// menu's continue: by the back key, by closing the game, with the wiring open and half done, and
 /// by the process dying before and after the save was written; then played to its end.
 /// </summary>
+[Trait("Speed", "Slow")]
 public class ChapterTwoResumeTests
 {
     [Fact]

@@ -48,6 +48,7 @@ public class ChapterThreePlaythroughTests
     }
 
     [Fact]
+    [Trait("Speed", "Slow")]
     public void aChapterLeftMidMirrorAndMidCupboardIsTakenUpAgainThroughTheMenusContinueAndFinished()
     {
         var s = new Chapter3Session(Chapter3Session.chapterThreeUnlocked());

@@ -6,6 +6,7 @@ using Xunit;
 namespace Brimvane.Tests.level3.playthrough;
 
 /// <summary>The whole game from a new save: chapters 1, 2 and 3 in turn through the chapter menu, each by hand, to the story after chapter 3.</summary>
+[Trait("Speed", "Slow")]
 public class WholeGameTests
 {
     [Fact]
