@@ -41,6 +41,18 @@ public sealed class Chapter3Kit : IChapterKit
     /// <summary>Chapter 3 with the given level x at screen x 400.</summary>
     public static Chapter3Kit at(int levelX, Action<Chapter3Kit>? before = null) => new Chapter3Kit(levelX - CENTRED, before);
 
+    /// <summary>
+    /// Chapter 3 at the given level x with doors 1 to <paramref name="doors"/> already open, so that the
+    /// rooms behind them are lit and take taps; <paramref name="before"/> prepares the rest.
+    /// </summary>
+    public static Chapter3Kit withDoorsOpen(int doors, int levelX, Action<Chapter3Kit>? before = null) =>
+        at(levelX, k =>
+        {
+            int[] opened = { Level3Constants.STATE_DOOR_1_OPENED, Level3Constants.STATE_DOOR_2_OPENED, Level3Constants.STATE_DOOR_3_OPENED };
+            foreach (int state in opened.Take(doors)) k.setState(state, 1);
+            before?.Invoke(k);
+        });
+
     public HeadlessHost host => kit.host;
     public ElementsList elements => level.elementsList;
     public Level3 level => (Level3)game.level!;

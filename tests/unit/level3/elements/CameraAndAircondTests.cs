@@ -13,18 +13,11 @@ namespace Brimvane.Tests.level3.elements;
 public class CameraAndAircondTests
 {
 
-    private static Chapter3Kit room2(int levelX, System.Action<Chapter3Kit>? before = null) =>
-        Chapter3Kit.at(levelX, k =>
-        {
-            k.setState(C.STATE_DOOR_1_OPENED, 1);
-            k.setState(C.STATE_DOOR_2_OPENED, 1);
-            before?.Invoke(k);
-        });
 
     [Fact]
     public void theCameraOpensItsPanelTheRightPatternTiltsItAndItsKeyDropsAndIsTaken()
     {
-        using var k = room2(3582);
+        using var k = Chapter3Kit.withDoorsOpen(2, 3582);
         var camera = k.element<ElementCamera>();
         int mark = k.soundMark;
         k.tapPoint(camera, "HIT_CAMERA");
@@ -53,7 +46,7 @@ public class CameraAndAircondTests
     [Fact]
     public void aSolvedCameraComesBackTiltedWithItsKeyLyingUntilTaken()
     {
-        using var k = room2(3582, c => c.setState(C.STATE_CAMERA_COMPLETED, 1));
+        using var k = Chapter3Kit.withDoorsOpen(2, 3582, c => c.setState(C.STATE_CAMERA_COMPLETED, 1));
         var camera = k.element<ElementCamera>();
         Assert.Equal(1f, camera.cameraState);
         Assert.True(camera.itemKey.isActive());
@@ -63,7 +56,7 @@ public class CameraAndAircondTests
     [Fact]
     public void theBoltsComeOutWithTheScrewdriverTheCoverBlinksAwayAndTheDrawingInsideWinsTheKey()
     {
-        using var k = room2(3606, c => c.give(C.INVENTORY_SCREWDRIVER));
+        using var k = Chapter3Kit.withDoorsOpen(2, 3606, c => c.give(C.INVENTORY_SCREWDRIVER));
         var unit = k.element<ElementAircond>();
         // Locked: a tap on the unit shakes the cover.
         int mark = k.soundMark;
@@ -112,7 +105,7 @@ public class CameraAndAircondTests
     [Fact]
     public void withTheScrewdriverATapBetweenTheBoltsShakesTheLockedCover()
     {
-        using var k = room2(3606, c => c.give(C.INVENTORY_SCREWDRIVER));
+        using var k = Chapter3Kit.withDoorsOpen(2, 3606, c => c.give(C.INVENTORY_SCREWDRIVER));
         var unit = k.element<ElementAircond>();
         k.select(C.INVENTORY_SCREWDRIVER);
         int mark = k.soundMark;

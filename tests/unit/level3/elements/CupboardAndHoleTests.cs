@@ -9,19 +9,11 @@ namespace Brimvane.Tests.level3.elements;
 /// <summary>The cupboard's door, close-up and drawers, and the hole dug with the spoon, in the last room.</summary>
 public class CupboardAndHoleTests
 {
-    private static Chapter3Kit room3(int levelX, System.Action<Chapter3Kit>? before = null) =>
-        Chapter3Kit.at(levelX, k =>
-        {
-            k.setState(C.STATE_DOOR_1_OPENED, 1);
-            k.setState(C.STATE_DOOR_2_OPENED, 1);
-            k.setState(C.STATE_DOOR_3_OPENED, 1);
-            before?.Invoke(k);
-        });
 
     [Fact]
     public void theDoorOpensThenTheClothesOpenAndOnceSortedEachDrawerDropsItsDressOnce()
     {
-        using var k = room3(4595);
+        using var k = Chapter3Kit.withDoorsOpen(3, 4595);
         var cupboard = k.element<ElementCupboard>();
         int mark = k.soundMark;
         k.tapPoint(cupboard, "HIT_DOOR");
@@ -67,7 +59,7 @@ public class CupboardAndHoleTests
     [Fact]
     public void droppedDressesAndTheOpenDoorComeBackAfterARestart()
     {
-        using var k = room3(4595, c =>
+        using var k = Chapter3Kit.withDoorsOpen(3, 4595, c =>
         {
             c.setState(C.STATE_CUPBOARD_DOOR_OPENED, 1);
             c.setState(C.STATE_CUPBOARD_COMPLETED, 1);
@@ -83,7 +75,7 @@ public class CupboardAndHoleTests
     [Fact]
     public void threeSpoonDigsBringTheKeyOutAndUseTheSpoonUp()
     {
-        using var k = room3(4267, c => c.give(C.INVENTORY_SPOON));
+        using var k = Chapter3Kit.withDoorsOpen(3, 4267, c => c.give(C.INVENTORY_SPOON));
         var hole = k.element<ElementHole>();
         // Without the spoon the sand takes no tap.
         k.tapPoint(hole, "HIT_HOLE");
@@ -115,7 +107,7 @@ public class CupboardAndHoleTests
     [InlineData(9)]    // a count no dig can reach: three digs, the key out
     public void aReloadAfterSomeDigsShowsTheSandSunkAndCountsOnFromThere(int digs)
     {
-        using var k = room3(4267, c => c.setState(C.STATE_HOLE_DIGS, digs));
+        using var k = Chapter3Kit.withDoorsOpen(3, 4267, c => c.setState(C.STATE_HOLE_DIGS, digs));
         var hole = k.element<ElementHole>();
         int expected = System.Math.Min(3, digs);
         Assert.Equal(expected, hole.digCount);

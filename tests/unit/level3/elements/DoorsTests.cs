@@ -90,7 +90,7 @@ public class DoorsTests
     [Fact]
     public void door2OpensByPlayInTheGuardRoom()
     {
-        using var c = GuardRoomTests.roomOpen(GuardRoomTests.ALARM_X, k => k.give(C.INVENTORY_STONE));
+        using var c = Chapter3Kit.withDoorsOpen(1, GuardRoomTests.ALARM_X, k => k.give(C.INVENTORY_STONE));
         var alarm = c.element<ElementAlarm>();
         c.tapPoint(alarm, "HIT_ALARM", 2);
         CellMoves.unscrewCover(c.host);

@@ -16,13 +16,6 @@ public class GuardRoomTests
 {
     internal const int ALARM_X = 2436, POLICEMAN_X = 2347;
 
-    internal static Chapter3Kit roomOpen(int x, System.Action<Chapter3Kit>? more = null) =>
-        Chapter3Kit.at(x, k =>
-        {
-            k.setState(C.STATE_DOOR_1_OPENED, 1);
-            more?.Invoke(k);
-        });
-
     internal static void pull(Chapter3Kit c, int s) => CellMoves.pull(c.host, (MiniGameAlarm)c.game.miniGameManager.activeGame!, s);
 
     [Fact]
@@ -53,7 +46,7 @@ public class GuardRoomTests
     [Fact]
     public void theAlarmOpensWhenItsCoverIsUnscrewedAndTheWiresComeOutInOrder()
     {
-        using var c = roomOpen(ALARM_X);
+        using var c = Chapter3Kit.withDoorsOpen(1, ALARM_X);
         var alarm = c.element<ElementAlarm>();
         c.tapPoint(alarm, "HIT_ALARM", 2);
         // Clockwise first: the cover stays where it is.
@@ -86,7 +79,7 @@ public class GuardRoomTests
     [Fact]
     public void aWrongWireRingsThenPlugsEveryWireBack()
     {
-        using var c = roomOpen(ALARM_X, k => k.setState(C.STATE_ALARM_COVER_OPENED, 1));
+        using var c = Chapter3Kit.withDoorsOpen(1, ALARM_X, k => k.setState(C.STATE_ALARM_COVER_OPENED, 1));
         c.tapPoint(c.element<ElementAlarm>(), "HIT_ALARM", 2);
         pull(c, 3);
         int mark = c.soundMark;
@@ -103,7 +96,7 @@ public class GuardRoomTests
     [Fact]
     public void closingTheRingingAlarmAndOpeningItAgainPlugsTheWrongWireBack()
     {
-        using var c = roomOpen(ALARM_X, k => k.setState(C.STATE_ALARM_COVER_OPENED, 1));
+        using var c = Chapter3Kit.withDoorsOpen(1, ALARM_X, k => k.setState(C.STATE_ALARM_COVER_OPENED, 1));
         var alarm = c.element<ElementAlarm>();
         c.tapPoint(alarm, "HIT_ALARM", 2);
         pull(c, 3);
@@ -132,7 +125,7 @@ public class GuardRoomTests
     [Fact]
     public void wiresPulledInOrderAndAnOpenCoverComeBackAfterARestart()
     {
-        var c = roomOpen(ALARM_X, k => k.setState(C.STATE_ALARM_COVER_OPENED, 1));
+        var c = Chapter3Kit.withDoorsOpen(1, ALARM_X, k => k.setState(C.STATE_ALARM_COVER_OPENED, 1));
         c.tapPoint(c.element<ElementAlarm>(), "HIT_ALARM", 2);
         foreach (int s in ModelsTests.WIRE_ORDER_SOCKETS.Take(4)) pull(c, s);
         c = c.restart();
@@ -151,7 +144,7 @@ public class GuardRoomTests
     [Fact]
     public void aStoneStunsTheGuardAndOnlyThenIsHisKeyTaken()
     {
-        using var c = roomOpen(POLICEMAN_X, k => k.give(C.INVENTORY_STONE));
+        using var c = Chapter3Kit.withDoorsOpen(1, POLICEMAN_X, k => k.give(C.INVENTORY_STONE));
         var cop = c.element<ElementPoliceman>();
         int mark = c.soundMark;
         c.tapPoint(cop, "HIT_KEY");
@@ -172,7 +165,7 @@ public class GuardRoomTests
     [Fact]
     public void theStoneLiesInTheRoomAfterARestartAndCanBeThrownAgain()
     {
-        var c = roomOpen(POLICEMAN_X, k => k.give(C.INVENTORY_STONE));
+        var c = Chapter3Kit.withDoorsOpen(1, POLICEMAN_X, k => k.give(C.INVENTORY_STONE));
         c.select(C.INVENTORY_STONE);
         c.tapPoint(c.element<ElementPoliceman>(), "HIT_BODY");
         c.step(10);
@@ -194,7 +187,7 @@ public class GuardRoomTests
     [Fact]
     public void theBirdGivesItsKeyOnceAndStillCallsAfterARestart()
     {
-        var c = roomOpen(DoorsTests.WINDOW2_X);
+        var c = Chapter3Kit.withDoorsOpen(1, DoorsTests.WINDOW2_X);
         var window = c.element<ElementWindow2>();
         for (int i = 0; i < 600 && !(window.isBirdVisible && window.birdX < -60); i++) c.step();
         c.tapPoint(window, "HIT_BIRD");
@@ -217,7 +210,7 @@ public class GuardRoomTests
     [Fact]
     public void aSkipWithTheCloseUpOpenDropsTheWiresClosesItAndTheKeyFalls()
     {
-        using var c = roomOpen(ALARM_X);
+        using var c = Chapter3Kit.withDoorsOpen(1, ALARM_X);
         var alarm = c.element<ElementAlarm>();
         c.tapPoint(alarm, "HIT_ALARM", 2);
         var screen = (MiniGameAlarm)c.game.miniGameManager.activeGame!;

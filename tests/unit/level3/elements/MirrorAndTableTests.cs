@@ -11,13 +11,6 @@ public class MirrorAndTableTests
 {
     private const int MIRROR_X = 3198;
 
-    private static Chapter3Kit open(int levelX, System.Action<Chapter3Kit>? before = null) =>
-        Chapter3Kit.at(levelX, k =>
-        {
-            k.setState(C.STATE_DOOR_1_OPENED, 1);
-            k.setState(C.STATE_DOOR_2_OPENED, 1);
-            before?.Invoke(k);
-        });
 
     /// <summary>Holds the finger on the glass and sweeps it row by row over every spot, then lifts it.</summary>
     internal static void paintAll(Chapter3Kit k, ElementMirror mirror) => CellMoves.paintMirror(k.host, k.game.toScreenX(mirror.x), mirror.y, 135, 320);
@@ -25,7 +18,7 @@ public class MirrorAndTableTests
     [Fact]
     public void theBrushDippedInTheBucketBecomesTheColouredBrushAndAnythingElseOnlyMakesTheBucketJump()
     {
-        using var k = open(2042, c => c.give(C.INVENTORY_BRUSH, C.INVENTORY_STONE));
+        using var k = Chapter3Kit.withDoorsOpen(2, 2042, c => c.give(C.INVENTORY_BRUSH, C.INVENTORY_STONE));
         var bucket = k.element<ElementPaintBucket>();
         int mark = k.soundMark;
         k.tapPoint(bucket, "HIT_PAINT");
@@ -46,7 +39,7 @@ public class MirrorAndTableTests
     [Fact]
     public void theScrewdriverIsRefusedWithAngryHeadsUntilTheMirrorIsPaintedAllOverThenTaken()
     {
-        using var k = open(MIRROR_X, c => c.give(C.INVENTORY_BRUSH_COLOR));
+        using var k = Chapter3Kit.withDoorsOpen(2, MIRROR_X, c => c.give(C.INVENTORY_BRUSH_COLOR));
         var mirror = k.element<ElementMirror>();
         var table = k.element<ElementTable>();
 
@@ -86,7 +79,7 @@ public class MirrorAndTableTests
     public void aHalfPaintedMirrorComesBackWithExactlyThoseSpotsAndTheNextStrokeWritesAllEightyOne()
     {
         int[] half = Enumerable.Range(0, 81).Select(i => i < 40 ? 1 : 0).ToArray();
-        using var k = open(MIRROR_X, c =>
+        using var k = Chapter3Kit.withDoorsOpen(2, MIRROR_X, c =>
         {
             c.setArrState(C.ARR_STATE_MIRROR_PAINT, half);
             c.give(C.INVENTORY_BRUSH_COLOR);
@@ -103,7 +96,7 @@ public class MirrorAndTableTests
     [Fact]
     public void withoutTheColouredBrushOrBeforeDoor2IsOpenAPressOnTheGlassDragsThePanorama()
     {
-        using var k = open(MIRROR_X, c => c.give(C.INVENTORY_BRUSH_COLOR));
+        using var k = Chapter3Kit.withDoorsOpen(2, MIRROR_X, c => c.give(C.INVENTORY_BRUSH_COLOR));
         var mirror = k.element<ElementMirror>();
         float before = k.game.levelBaseX;
         var (x, y) = k.onScreen(mirror, 0, 220);
